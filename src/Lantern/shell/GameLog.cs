@@ -1,8 +1,10 @@
+using Lantern.Shell.Logging;
+
 namespace Lantern.Shell;
 
 /// <summary>
 /// The game's log. Everything outside the rules library writes here; the sink is swapped at
-/// start-up (console and file) and by tests (a recorder).
+/// start-up (console and file, <see cref="GameLogging.Start"/>) and by tests (a recorder).
 /// </summary>
 public static class GameLog
 {
@@ -19,13 +21,4 @@ public static class GameLog
     public static void Warning(string message) => sink.Warning(message);
 
     public static void Error(string message) => sink.Error(message);
-
-    private sealed class ConsoleLog : ILog
-    {
-        public void Info(string message) => Console.WriteLine(message);
-
-        public void Warning(string message) => Console.WriteLine("Warning: " + message);
-
-        public void Error(string message) => Console.Error.WriteLine("Error: " + message);
-    }
 }

@@ -1,0 +1,5 @@
+using Lantern.Shell.Logging;
+
+namespace Lantern.Tests.TestSupport;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
