@@ -1,0 +1,59 @@
+using Lantern.Shell;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Lantern.Tests.Shell;
+
+public class MonoGameAudioDeviceTests
+{
+    [Fact]
+    public void Without_a_sound_card_it_logs_once_and_stays_silent()
+    {
+        using var log = new LogCapture();
+        int attempts = 0;
+        using var device = new MonoGameAudioDevice(_ =>
+        {
+            attempts++;
+            throw new NoAudioHardwareException("no device");
+        });
+        SoundClip click = SoundSynth.Click();
+
+        device.PlayOnce(click, 1f);
+        device.PlayOnce(click, 1f);
+        Assert.Null(device.CreateVoice(SoundSynth.Turn()));
+
+        Assert.True(device.IsSilent);
+        Assert.Equal(1, attempts);
+        Assert.Equal([MonoGameAudioDevice.NoDeviceMessage], log.Warnings);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_real_backend_plays_or_goes_silent_without_failing()
+    {
+        // CI runs OpenAL's null backend; a machine without one goes silent.
+        using var log = new LogCapture();
+        using var device = new MonoGameAudioDevice();
+
+        foreach (AudioModel model in SoundSynth.BuildAll())
+        {
+            device.PlayOnce(model.audioClip!, 0.5f);
+        }
+
+        using IAudioVoice? music = device.CreateVoice(SoundSynth.Pass());
+        if (device.IsSilent)
+        {
+            Assert.Null(music);
+            Assert.Equal([MonoGameAudioDevice.NoDeviceMessage], log.Warnings);
+        }
+        else
+        {
+            Assert.NotNull(music);
+            music.IsLooped = true;
+            music.Play();
+            music.Volume = 0f;
+            Assert.True(music.IsLooped);
+            music.Stop();
+            Assert.Empty(log.Warnings);
+        }
+    }
+}
