@@ -1,13 +1,14 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
 public sealed partial class LocalizeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lantern-localize-" + Guid.NewGuid().ToString("N"));
-    private readonly LogCapture log = new();
+    private readonly RecordingLog log = RecordingLog.Install();
 
     public LocalizeTests()
     {

@@ -1,4 +1,5 @@
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Lantern.Tests.Shell;
@@ -8,7 +9,7 @@ public class MonoGameAudioDeviceTests
     [Fact]
     public void Without_a_sound_card_it_logs_once_and_stays_silent()
     {
-        using var log = new LogCapture();
+        using var log = RecordingLog.Install();
         int attempts = 0;
         using var device = new MonoGameAudioDevice(_ =>
         {
@@ -31,7 +32,7 @@ public class MonoGameAudioDeviceTests
     public void The_real_backend_plays_or_goes_silent_without_failing()
     {
         // CI runs OpenAL's null backend; a machine without one goes silent.
-        using var log = new LogCapture();
+        using var log = RecordingLog.Install();
         using var device = new MonoGameAudioDevice();
 
         foreach (AudioModel model in SoundSynth.BuildAll())

@@ -1,4 +1,5 @@
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
