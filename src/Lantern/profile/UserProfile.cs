@@ -23,7 +23,7 @@ public static partial class UserProfile
     private static bool savesBlocked;
 
     /// <summary>The store the record lives in; the data folder's file unless <see cref="Attach"/> chose another.</summary>
-    public static IKeyValueStore Store => store ??= FileKeyValueStore.InDataFolder();
+    public static IKeyValueStore Store => store ??= OpenDefaultStore();
 
     /// <summary>The daily state of the current record.</summary>
     public static UserDailyRewardData RewardData
@@ -95,7 +95,27 @@ public static partial class UserProfile
         Store.SetString(UserKey, Serialize(user));
     }
 
+    /// <summary>Goes back to the data folder's store; the next use loads from it.</summary>
+    internal static void UseDefaultStore()
+    {
+        Attach(new MemoryKeyValueStore());
+        store = null;
+    }
+
     internal static string Serialize(UserModel model) => JsonSerializer.Serialize(model, ProfileJsonContext.Default.UserModel);
+
+    private static IKeyValueStore OpenDefaultStore()
+    {
+        try
+        {
+            return FileKeyValueStore.InDataFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("The data folder cannot be used, coins and rewards are kept only until the game closes: " + e.Message);
+            return new MemoryKeyValueStore();
+        }
+    }
 
     private static void Prepare()
     {

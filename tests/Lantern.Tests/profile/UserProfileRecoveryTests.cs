@@ -100,6 +100,50 @@ public class UserProfileRecoveryTests
         Assert.Contains("\"money\":50001", new FileKeyValueStore(path).GetString(UserProfile.UserKey), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_keeps_the_profile_in_memory()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("occupied"), "a file where the folder should be");
+        using var scope = new ProfileScope(Start);
+        AppPaths.Override(Path.Combine(folder.File("occupied"), "Lantern"));
+        try
+        {
+            UserProfile.UseDefaultStore();
+
+            UserProfile.AddMoney(5);
+
+            Assert.Equal(50005, UserProfile.GetMoney());
+            Assert.IsType<MemoryKeyValueStore>(UserProfile.Store);
+            Assert.StartsWith("The data folder cannot be used, coins and rewards are kept only until the game closes: ", Assert.Single(scope.Log.Errors), StringComparison.Ordinal);
+        }
+        finally
+        {
+            TestDataFolder.Restore();
+        }
+    }
+
+    [Fact]
+    public void By_default_the_profile_lives_in_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        using var scope = new ProfileScope(Start);
+        AppPaths.Override(folder.Path);
+        try
+        {
+            UserProfile.UseDefaultStore();
+
+            UserProfile.AddMoney(5);
+
+            Assert.Equal(folder.File(FileKeyValueStore.FileName), Assert.IsType<FileKeyValueStore>(UserProfile.Store).FilePath);
+            Assert.Contains("\"money\":50005", new FileKeyValueStore(folder.File(FileKeyValueStore.FileName)).GetString("KEY_USER"), StringComparison.Ordinal);
+        }
+        finally
+        {
+            TestDataFolder.Restore();
+        }
+    }
+
     private sealed class NoKeepAsideStore : IKeyValueStore
     {
         private readonly MemoryKeyValueStore inner = new();
