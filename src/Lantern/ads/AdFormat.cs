@@ -1,0 +1,7 @@
+namespace Lantern.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    RewardedVideo,
+}
