@@ -1,0 +1,151 @@
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Engine;
+
+public sealed partial class Scene
+{
+    private readonly DebugLabels debugLabels = new();
+    private DrawEntry[] drawList = new DrawEntry[128];
+    private int drawCount;
+
+    private struct DrawEntry
+    {
+        public Graphic graphic;
+        public long key;
+    }
+
+    /// <summary>Number of elements the last draw (or hit test) found to draw.</summary>
+    public int drawnCount => drawCount;
+
+    /// <summary>Draws every enabled element on an active object, back to front, then the debug labels.</summary>
+    public void Draw(ISceneRenderer? renderer)
+    {
+        BuildDrawList();
+        if (renderer is not null)
+        {
+            for (int i = 0; i < drawCount; i++)
+            {
+                Graphic g = drawList[i].graphic;
+                try
+                {
+                    g.DrawWith(renderer);
+                }
+                catch (Exception e)
+                {
+                    ReportException(g, "Draw", e);
+                }
+            }
+        }
+
+        debugLabels.Clear();
+        GUI.Begin(debugLabels);
+        try
+        {
+            int n = TakeSnapshot();
+            for (int i = 0; i < n; i++)
+            {
+                Component c = snapshot[i];
+                if (c.enabledState && !c.destroyed)
+                {
+                    Invoke(c, Hook.OnGUI);
+                }
+            }
+
+            ClearSnapshot(n);
+        }
+        finally
+        {
+            GUI.End();
+        }
+
+        if (renderer is not null)
+        {
+            for (int i = 0; i < debugLabels.count; i++)
+            {
+                ref readonly DebugLabels.Entry e = ref debugLabels[i];
+                renderer.DrawLabel(e.rect, e.text, e.color, e.fontSize);
+            }
+        }
+    }
+
+    /// <summary>The topmost element under the point that catches presses, or null.</summary>
+    public Graphic? Raycast(Vector2 worldPoint)
+    {
+        BuildDrawList();
+        for (int i = drawCount - 1; i >= 0; i--)
+        {
+            Graphic g = drawList[i].graphic;
+            if (g.raycastTarget && g.Raycast(worldPoint))
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    private void BuildDrawList()
+    {
+        Array.Clear(drawList, 0, drawCount);
+        drawCount = 0;
+        int layer = sortingLayers.IndexOf(SortingLayers.DefaultName);
+        for (int i = 0; i < rootTransforms.Count; i++)
+        {
+            CollectDrawables(rootTransforms[i], layer, 0);
+        }
+
+        // Stable insertion sort by surface: the list is nearly sorted, so this is linear in practice.
+        for (int i = 1; i < drawCount; i++)
+        {
+            DrawEntry item = drawList[i];
+            int j = i - 1;
+            while (j >= 0 && drawList[j].key > item.key)
+            {
+                drawList[j + 1] = drawList[j];
+                j--;
+            }
+
+            drawList[j + 1] = item;
+        }
+    }
+
+    private void CollectDrawables(Transform t, int layer, int order)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeInHierarchyField)
+        {
+            return;
+        }
+
+        List<Component> comps = go.components;
+        for (int c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is Canvas canvas && canvas.enabledState)
+            {
+                layer = sortingLayers.IndexOf(canvas.sortingLayerName);
+                order = canvas.sortingOrder;
+                break;
+            }
+        }
+
+        long key = ((long)layer << 32) | (uint)(order ^ int.MinValue);
+        for (int c = 0; c < comps.Count; c++)
+        {
+            if (comps[c] is Graphic g && g.enabledState)
+            {
+                if (drawCount == drawList.Length)
+                {
+                    Array.Resize(ref drawList, drawList.Length * 2);
+                }
+
+                drawList[drawCount++] = new DrawEntry { graphic = g, key = key };
+            }
+        }
+
+        List<Transform> children = t.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectDrawables(children[i], layer, order);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Lantern.Engine;
+
+/// <summary>
+/// A label drawn in its rectangle. Unlike images, labels let presses through by default
+/// (<see cref="Graphic.raycastTarget"/> off), so a caption never hides the button under it.
+/// </summary>
+public sealed class Text : Graphic
+{
+    [SerializeField]
+    private string textField = string.Empty;
+
+    public Text() => raycastTarget = false;
+
+    public string text
+    {
+        get => textField;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(textField, value, StringComparison.Ordinal))
+            {
+                textField = value;
+                version++;
+            }
+        }
+    }
+
+    /// <summary>Font size in scene units (pixels at the 1280×720 design size).</summary>
+    public float fontSize { get; set; } = 24f;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width; off, each line runs on.</summary>
+    public bool wrap { get; set; } = true;
+
+    public bool bold { get; set; }
+
+    /// <summary>Line height as a multiple of the font's own.</summary>
+    public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Changes whenever the text does, so a renderer can keep its layout until then.</summary>
+    internal int version { get; private set; }
+
+    protected override void OnDraw(ISceneRenderer renderer) => renderer.DrawText(this);
+}
