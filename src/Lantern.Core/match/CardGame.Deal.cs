@@ -1,0 +1,375 @@
+using Lantern.Rules;
+
+namespace Lantern.Match;
+
+// The start of a deal: money check, shuffle, deal, instant wins and the first player.
+public partial class CardGame
+{
+    private readonly List<CardPlayer> instantWinners = new(4);
+
+    /// <summary>
+    /// Deals a new deal: true when it was dealt (and handed to its first player or settled by an
+    /// instant win), false when the user's seat cannot cover the room or the deal failed.
+    /// </summary>
+    public override bool StartGame()
+    {
+        try
+        {
+            int multiple = context.MinMoneyJoinGame;
+            long threshold = betMoney * multiple;
+            bool ok = true;
+            for (int i = 0; i < players.Count; i++)
+            {
+                CardPlayer seat = Seat(i);
+                if (seat.pxMoney >= threshold)
+                {
+                    continue;
+                }
+
+                if (seat.isBots)
+                {
+                    // Bots never run dry; the user is topped up only by the rewards.
+                    int k = context.Random.Range(multiple, 2 * multiple);
+                    AddMoney(seat, betMoney * k);
+                }
+                else
+                {
+                    ok = false;
+                }
+            }
+
+            if (!ok)
+            {
+                return false;
+            }
+
+            currentCard.Clear();
+
+            // A chain left over from the last deal (or an abandoned one) belongs to nobody now.
+            pigKillInfo.EndTrace();
+            InitCardDeck();
+            SetCardNormal();
+            ProcessDrawCard();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            context.Log.Error(ex.ToString());
+            return false;
+        }
+    }
+
+    /// <summary>Fills <see cref="GameBase.cards"/> with the 52 ids in random order.</summary>
+    public void InitCardDeck()
+    {
+        cards.Clear();
+        deckPool.Clear();
+        for (int id = 0; id < 52; id++)
+        {
+            deckPool.Add(id);
+        }
+
+        for (int n = 0; n < 52; n++)
+        {
+            int i = context.Random.Range(0, deckPool.Count);
+            cards.Add(deckPool[i]);
+            deckPool.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Resets the seats for a deal, deals 13 cards round the table, fixes <see cref="minCard"/>, sorts the hands.</summary>
+    public void SetCardNormal()
+    {
+        minCard = 100;
+        countBig = 4;
+        for (int s = 0; s < players.Count; s++)
+        {
+            CardPlayer seat = Seat(s);
+            seat.point = 0;
+            seat.cacheMoney = seat.pxMoney;
+            if (!seat.isCardTest)
+            {
+                seat.hand.Clear();
+            }
+
+            seat.rank = -1;
+            seat.isBanneds = false;
+            seat.isDead = false;
+        }
+
+        for (int round = 0; round < 13; round++)
+        {
+            for (int s = 0; s < players.Count; s++)
+            {
+                CardPlayer seat = Seat(s);
+                if (seat.isCardTest)
+                {
+                    continue;
+                }
+
+                int i = context.Random.Range(0, cards.Count);
+                int c = cards[i];
+
+                // The 3♠ never counts here: it is the opening card only in an opening deal.
+                if (c < minCard && c != 0)
+                {
+                    minCard = c;
+                }
+
+                seat.hand.Add(c);
+                cards.RemoveAt(i);
+            }
+        }
+
+        if (isLastFirstBlood)
+        {
+            minCard = 0;
+        }
+
+        for (int s = 0; s < players.Count; s++)
+        {
+            CardUtils.SortCard(players[s].hand);
+        }
+    }
+
+    /// <summary>Pays and ends the deal when some hand wins on the spot; otherwise gives the first player the turn.</summary>
+    public void ProcessDrawCard()
+    {
+        instantWinners.Clear();
+        for (int s = 0; s < players.Count; s++)
+        {
+            CardPlayer seat = Seat(s);
+            if (CheckInstantWin(seat.hand, out cardWin) != InstantWinType.None)
+            {
+                instantWinners.Add(seat);
+            }
+        }
+
+        if (instantWinners.Count == 0)
+        {
+            waitingPlayer = (CardPlayer)FindFirstPlayer();
+            lastRank.Clear();
+            isPlaying = true;
+            isThreeWin = false;
+            forceDuel = true;
+            StartCountDownForPlayer(waitingPlayer);
+            return;
+        }
+
+        for (int w = 0; w < instantWinners.Count; w++)
+        {
+            PayInstantWin(instantWinners[w]);
+        }
+
+        lastRank.Clear();
+        ranks.Clear();
+        forceDuel = true;
+        EndGame();
+
+        // After an instant win the series starts over with an opening deal.
+        firstBlood = true;
+        isLastFirstBlood = true;
+    }
+
+    private void PayInstantWin(CardPlayer winner)
+    {
+        int point = 0;
+        long money = 0;
+        CheckInstantWin(winner.hand, out cardWin);
+        for (int s = 0; s < players.Count; s++)
+        {
+            CardPlayer seat = Seat(s);
+            if (IsInstantWinner(seat))
+            {
+                continue;
+            }
+
+            long bet = betMoney;
+            seat.addPoint(-6);
+            point += 6;
+            long sum = 0;
+            List<int> hand = seat.hand;
+            for (int i = 0; i < hand.Count; i++)
+            {
+                int c = hand[i];
+                float v;
+                if (c >= 50)
+                {
+                    v = CardConstants.RED_PIG_MONEY;
+                }
+                else if (c >= 48)
+                {
+                    v = CardConstants.BLACK_PIG_MONEY;
+                }
+                else
+                {
+                    continue;
+                }
+
+                sum += betMoney * (long)v;
+                seat.addPoint(-(c % 47));
+                point += c % 47;
+            }
+
+            List<int> rest = CardUtils.RemovePig(hand);
+            int a = rest.Count;
+            rest = CardUtils.RemoveQuadruple(rest);
+            int b = rest.Count;
+            if (b < a)
+            {
+                // Points once, however many fours; coins per four.
+                seat.addPoint(-(int)CardConstants.FOUR_OF_KIND);
+                point += (int)CardConstants.FOUR_OF_KIND;
+                sum += betMoney * (long)CardConstants.FOUR_OF_KIND * ((a - b) / 4);
+            }
+
+            int c2 = CardUtils.RemoveStraightPair(rest).Count;
+            if (c2 < b)
+            {
+                float v = b - c2 == 6 ? CardConstants.THREE_DOUBLE_FLUSH : CardConstants.FOUR_DOUBLE_FLUSH;
+                seat.addPoint(-(int)v);
+                point += (int)v;
+                sum += betMoney * (long)v;
+            }
+
+            sum += bet * 6;
+            money += sum;
+            if (sum > 0)
+            {
+                AddMoney(seat, -sum);
+            }
+        }
+
+        winner.addPoint(point);
+        AddMoney(winner, money);
+        context.Log.Info(CardUtils.ToString(winner.hand));
+    }
+
+    private bool IsInstantWinner(CardPlayer seat)
+    {
+        for (int w = 0; w < instantWinners.Count; w++)
+        {
+            if (SameSeat(instantWinners[w], seat))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Classifies an ascending hand; <paramref name="card"/> receives the cards that make the
+    /// instant win (a copy of the hand when the whole hand makes it, or when there is none).
+    /// </summary>
+    public InstantWinType CheckInstantWin(List<int> tryCards, out List<int> card)
+    {
+        bool oneColour = true;
+        bool rising = true;
+        for (int i = 1; i < tryCards.Count; i++)
+        {
+            if (oneColour && IsRed(tryCards[i]) != IsRed(tryCards[i - 1]))
+            {
+                oneColour = false;
+            }
+
+            if (rising && CardUtils.GetCardRank(tryCards[i]) <= CardUtils.GetCardRank(tryCards[i - 1]))
+            {
+                rising = false;
+            }
+
+            if (!oneColour && !rising)
+            {
+                break;
+            }
+        }
+
+        if (oneColour)
+        {
+            card = CopyList(tryCards);
+            return InstantWinType.Flush;
+        }
+
+        if (rising)
+        {
+            card = CopyList(tryCards);
+            return InstantWinType.DragonStraight;
+        }
+
+        List<int> quads = CardUtils.GetSubList(tryCards, CardUtils.RemoveQuadruple(tryCards));
+        if (quads.Count > 0)
+        {
+            if (quads.Contains(48))
+            {
+                card = quads;
+                return InstantWinType.QuadrupleHeo;
+            }
+
+            if (firstBlood && quads.Contains(0))
+            {
+                card = quads;
+                return InstantWinType.FourTripple;
+            }
+        }
+
+        List<int> runs = CardUtils.GetSubList(tryCards, CardUtils.RemoveStraightPair(tryCards));
+        if (runs.Count > 0)
+        {
+            if (runs.Count == 10)
+            {
+                card = runs;
+                return InstantWinType.StraightPair5;
+            }
+
+            if (firstBlood && runs.Contains(0))
+            {
+                card = runs;
+                return InstantWinType.StraightPairWith3;
+            }
+        }
+
+        card = CopyList(tryCards);
+        return CardUtils.RemovePair(tryCards).Count == 1 ? InstantWinType.SixPairs : InstantWinType.None;
+    }
+
+    private static bool IsRed(int card) => CardUtils.GetCardSuit(card) >= 2;
+
+    /// <summary>
+    /// The seat that leads the deal: the holder of the 3♠ in an opening deal, otherwise the winner
+    /// of the last finished deal, otherwise the first seat.
+    /// </summary>
+    public PlayerBase FindFirstPlayer()
+    {
+        if (isLastFirstBlood)
+        {
+            for (int s = 0; s < players.Count; s++)
+            {
+                if (players[s].hand.Contains(0))
+                {
+                    return players[s];
+                }
+            }
+        }
+        else if (ranks.Count >= 2)
+        {
+            int seated = 0;
+            PlayerBase? best = null;
+            for (int r = 0; r < ranks.Count; r++)
+            {
+                PlayerBase? seat = GetPlayer(ranks[r].name);
+                if (seat != null)
+                {
+                    seated++;
+                    best ??= seat;
+                }
+            }
+
+            if (seated >= 2 && best != null)
+            {
+                return best;
+            }
+        }
+
+        return players[0];
+    }
+}

@@ -1,0 +1,62 @@
+namespace Lantern.Match;
+
+/// <summary>
+/// The pig-kill chain of a round: who will pay (the last seat to play a pig, or an uncut bomb),
+/// who will be paid (the last cutter) and the amount at stake in bets and in points.
+/// </summary>
+public class PigKillInfo
+{
+    public CardPlayer? victim;
+
+    public CardPlayer? killer;
+
+    /// <summary>The amount at stake, in bets and in points.</summary>
+    public float heoBase;
+
+    /// <summary>The last cutting bomb's value; it joins the stake only when that bomb is cut in turn.</summary>
+    public float cacheBase;
+
+    public int multi = 1;
+
+    /// <summary>A cut has happened, so the chain is paid when the round closes.</summary>
+    public bool isActive;
+
+    public void EndTrace()
+    {
+        isActive = false;
+        victim = null;
+        killer = null;
+        multi = 1;
+        heoBase = 0;
+        cacheBase = 0;
+    }
+
+    public void AddPigBase(float value, CardPlayer victim)
+    {
+        this.victim = victim;
+        heoBase += value;
+    }
+
+    public void KillPig(CardPlayer? killer, float ratio)
+    {
+        if (killer == null || victim == null)
+        {
+            return;
+        }
+
+        this.killer = killer;
+        isActive = true;
+        heoBase += cacheBase;
+        cacheBase = ratio;
+    }
+
+    public CardPlayer? GetVictim() => victim;
+
+    public CardPlayer? GetKiller() => killer;
+
+    public float GetPigBase() => heoBase;
+
+    public int GetMulti() => multi;
+
+    public bool IsActive() => isActive;
+}
