@@ -27,8 +27,6 @@ public partial class CardGame
             }
 
             List<int> hand = mover.hand;
-            bool holdsRunOfPairs = hand.Count - CardUtils.RemoveStraightPair(hand).Count > 3;
-
             List<List<int>>? candidates = CardUtils.PrepareQuickChoice(currentCard, hand);
             if (candidates == null || candidates.Count == 0)
             {
@@ -64,7 +62,7 @@ public partial class CardGame
 
             if (pigOnTable)
             {
-                if (holdsRunOfPairs && currentCard.Count == 1 && currentCard[0] == 48 && countBig >= 2)
+                if (currentCard.Count == 1 && currentCard[0] == 48 && countBig >= 2 && HoldsRunOfPairs(hand))
                 {
                     // Keep the run for a bigger pig.
                     Pass(mover);
@@ -94,6 +92,9 @@ public partial class CardGame
 
     /// <summary>One pig fewer is left to be played in this deal.</summary>
     public void OnRemoveBig() => countBig--;
+
+    // Only asked with a pig on the table, so most moves skip the decomposition.
+    private static bool HoldsRunOfPairs(List<int> hand) => hand.Count - CardUtils.RemoveStraightPair(hand).Count > 3;
 
     private void Pass(CardPlayer mover) => LogicMakeMove(mover.name, null, true, false);
 

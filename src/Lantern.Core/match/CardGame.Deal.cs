@@ -296,9 +296,12 @@ public partial class CardGame
             return InstantWinType.DragonStraight;
         }
 
-        List<int> quads = CardUtils.GetSubList(tryCards, CardUtils.RemoveQuadruple(tryCards));
-        if (quads.Count > 0)
+        // The cards taken out are worked out only when a removal took any: most hands hold
+        // neither a four of a kind nor a run of pairs, and the deal checks every hand.
+        List<int> rest = CardUtils.RemoveQuadruple(tryCards);
+        if (rest.Count < tryCards.Count)
         {
+            List<int> quads = CardUtils.GetSubList(tryCards, rest);
             if (quads.Contains(48))
             {
                 card = quads;
@@ -312,9 +315,10 @@ public partial class CardGame
             }
         }
 
-        List<int> runs = CardUtils.GetSubList(tryCards, CardUtils.RemoveStraightPair(tryCards));
-        if (runs.Count > 0)
+        rest = CardUtils.RemoveStraightPair(tryCards);
+        if (rest.Count < tryCards.Count)
         {
+            List<int> runs = CardUtils.GetSubList(tryCards, rest);
             if (runs.Count == 10)
             {
                 card = runs;

@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lantern.Match;
+
+namespace Lantern.Simulation;
+
+/// <summary>
+/// <c>Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--no-timing]</c>: plays N
+/// deals with the bot in every seat and checks every deal. Everything but the timing lines is a
+/// function of the arguments, so two runs with the same seed can be compared with diff.
+/// </summary>
+public static class SimulateCommand
+{
+    private const string Usage = "usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--no-timing]";
+
+    // Long runs show progress even when stderr is not a terminal.
+    private const long LongRun = 200_000;
+
+    public static int Run(string[] args)
+    {
+        if (!TryParse(args, out Options options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        PlayMode mode = options.Coin ? PlayMode.WinCoin : PlayMode.WinScore;
+        long bet = options.Coin ? options.Bet : 0;
+        var table = new SimulationTable(new SeededRandom(options.Seed), mode, bet);
+        var stats = new SimulationStats();
+        var progress = new Progress(options.Deals, !Console.IsErrorRedirected || options.Deals >= LongRun);
+
+        string? fault = null;
+        long brokenAt = 0;
+        var clock = Stopwatch.StartNew();
+        for (long d = 0; d < options.Deals; d++)
+        {
+            if (!table.PlayDeal(stats))
+            {
+                fault = table.Fault;
+                brokenAt = d + 1;
+                break;
+            }
+
+            progress.Report(d + 1);
+        }
+
+        clock.Stop();
+        progress.Done();
+
+        TextWriter o = Console.Out;
+        o.WriteLine(Invariant($"simulate: {options.Deals} deals, seed {options.Seed}, mode {(options.Coin ? "coin" : "point")}, bet {bet}"));
+        WriteStats(o, stats);
+        if (fault != null)
+        {
+            o.WriteLine(Invariant($"BROKEN at deal {brokenAt}: {fault}"));
+        }
+        else
+        {
+            o.WriteLine("invariants: ok");
+        }
+
+        if (options.Timing)
+        {
+            double seconds = clock.Elapsed.TotalSeconds;
+            o.WriteLine(Invariant($"time: {seconds:F2} s, {stats.Deals / Math.Max(seconds, 1e-9):F0} deals/s"));
+            double floor = MeasureFloor(Math.Min(options.Deals, 200_000), options.Seed);
+            o.WriteLine(Invariant($"floor (shuffle, deal and sort alone): {floor:F0} deals/s"));
+        }
+
+        return fault == null ? 0 : 1;
+    }
+
+    private static void WriteStats(TextWriter o, SimulationStats stats)
+    {
+        long deals = Math.Max(stats.Deals, 1);
+        long played = stats.Deals - stats.InstantWinDeals;
+        o.WriteLine(Invariant($"deals played: {stats.Deals}"));
+        o.WriteLine(Invariant($"moves per deal: {stats.Moves / (double)Math.Max(played, 1):F3} (min {(played > 0 ? stats.MinMoves : 0)}, max {stats.MaxMoves})"));
+        o.WriteLine(Invariant($"instant wins: {stats.InstantWinDeals} deals ({100.0 * stats.InstantWinDeals / deals:F4}%)"));
+        for (int t = 1; t < stats.InstantWins.Length; t++)
+        {
+            o.WriteLine(Invariant($"  {(InstantWinType)t,-18} {stats.InstantWins[t],10} ({100.0 * stats.InstantWins[t] / deals:F4}% of deals)"));
+        }
+
+        o.WriteLine(Invariant($"pig cuts paid: {stats.PigCuts} ({stats.PigCuts / (double)deals:F4} per deal)"));
+        o.WriteLine(Invariant($"wins by seat: {SeatCounts(stats.WinsBySeat, played)}"));
+        o.WriteLine(Invariant($"instant wins by seat: {SeatCounts(stats.InstantWinsBySeat, 0)}"));
+        o.WriteLine(Invariant($"card-to-seat chi-square: {stats.ChiSquare():F2} (156 degrees of freedom)"));
+        o.WriteLine(Invariant($"top-ups: {stats.TopUps} coins, {stats.RefusedStarts} deals refused for the user's balance"));
+    }
+
+    private static string SeatCounts(long[] counts, long of)
+    {
+        string[] names = ["One", "Two", "Three", "Four"];
+        var parts = new string[counts.Length];
+        for (int s = 0; s < counts.Length; s++)
+        {
+            parts[s] = of > 0
+                ? Invariant($"{names[s]} {counts[s]} ({100.0 * counts[s] / of:F2}%)")
+                : Invariant($"{names[s]} {counts[s]}");
+        }
+
+        return string.Join(", ", parts);
+    }
+
+    /// <summary>Deals per second for the shuffle, the deal and the sort alone, on the same engine code.</summary>
+    private static double MeasureFloor(long deals, ulong seed)
+    {
+        var table = new SimulationTable(new SeededRandom(seed ^ 0x5EED), PlayMode.WinScore, 0);
+        var clock = Stopwatch.StartNew();
+        for (long d = 0; d < deals; d++)
+        {
+            table.Game.InitCardDeck();
+            table.Game.SetCardNormal();
+        }
+
+        clock.Stop();
+        return deals / Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private static bool TryParse(string[] args, out Options options, out string? error)
+    {
+        options = new Options();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            if (arg == "--no-timing")
+            {
+                options.Timing = false;
+                continue;
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                error = $"missing value after {arg}";
+                return false;
+            }
+
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--deals" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long deals) && deals > 0:
+                    options.Deals = deals;
+                    break;
+                case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed):
+                    options.Seed = seed;
+                    break;
+                case "--bet" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long bet) && bet > 0:
+                    options.Bet = bet;
+                    break;
+                case "--mode" when value is "point" or "coin":
+                    options.Coin = value == "coin";
+                    break;
+                default:
+                    error = $"bad argument: {arg} {value}";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    private sealed class Options
+    {
+        public long Deals = 10_000;
+        public ulong Seed = 1;
+        public bool Coin;
+        public long Bet = 100;
+        public bool Timing = true;
+    }
+
+    /// <summary>A bar on stderr, redrawn in place on a terminal and as occasional lines otherwise.</summary>
+    private sealed class Progress
+    {
+        private const int Width = 40;
+        private readonly long total;
+        private readonly bool enabled;
+        private readonly bool terminal = !Console.IsErrorRedirected;
+        private readonly long step;
+        private long next;
+
+        public Progress(long total, bool enabled)
+        {
+            this.total = total;
+            this.enabled = enabled;
+            step = Math.Max(1, total / (terminal ? 200 : 10));
+            next = step;
+        }
+
+        public void Report(long done)
+        {
+            if (!enabled || done < next)
+            {
+                return;
+            }
+
+            next += step;
+            int filled = (int)(Width * done / total);
+            string line = Invariant($"[{new string('#', filled)}{new string('.', Width - filled)}] {100 * done / total,3}% {done}/{total}");
+            if (terminal)
+            {
+                Console.Error.Write("\r" + line);
+            }
+            else
+            {
+                Console.Error.WriteLine(line);
+            }
+        }
+
+        public void Done()
+        {
+            if (enabled && terminal)
+            {
+                Console.Error.WriteLine();
+            }
+        }
+    }
+}

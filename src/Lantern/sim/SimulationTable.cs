@@ -1,0 +1,320 @@
+using Lantern.Match;
+
+namespace Lantern.Simulation;
+
+/// <summary>
+/// A table of four bot-played seats on the real match engine, with a throwaway in-memory balance
+/// for the user's seat. <see cref="PlayDeal"/> plays one whole deal and checks that nothing was
+/// lost on the way.
+/// </summary>
+internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
+{
+    // A deal has at most 52 plays and a few passes per play; far beyond this it is stuck.
+    private const int MoveLimit = 2000;
+
+    private static readonly string[] Names = ["One", "Two", "Three", "Four"];
+
+    private readonly IRandomSource random;
+    private readonly CardPlayer[] seats = new CardPlayer[4];
+
+    private CardPlayer? pendingTurn;
+    private bool ended;
+    private int moves;
+    private long playedMask;
+    private int playedCount;
+    private int pigCuts;
+    private string? fault;
+
+    public SimulationTable(IRandomSource random, PlayMode mode, long betMoney, int minMoneyJoinGame = 20)
+    {
+        this.random = random;
+        Mode = mode;
+        MinMoneyJoinGame = minMoneyJoinGame;
+        Game = new CardGame(betMoney, 10, this, this);
+        for (int i = 0; i < seats.Length; i++)
+        {
+            bool bot = i != 0;
+            long money = bot ? betMoney * random.Range(minMoneyJoinGame, 2 * minMoneyJoinGame) : UserBalance;
+            seats[i] = new CardPlayer(Names[i], Names[i], i + 1, money, i, bot);
+            Game.AddPlayer(seats[i]);
+        }
+    }
+
+    public CardGame Game { get; }
+
+    /// <summary>The user's stored balance, kept here instead of the profile.</summary>
+    public long UserBalance { get; private set; } = 50000;
+
+    public int MinMoneyJoinGame { get; }
+
+    public PlayMode Mode { get; }
+
+    public IRandomSource Random => random;
+
+    public ILog Log => this;
+
+    /// <summary>The first broken invariant of the last deal, or null.</summary>
+    public string? Fault => fault;
+
+    /// <summary>Plays one deal with every seat run by the bot; false when an invariant broke (see <see cref="Fault"/>).</summary>
+    public bool PlayDeal(SimulationStats stats)
+    {
+        fault = null;
+        ended = false;
+        pendingTurn = null;
+        moves = 0;
+        playedMask = 0;
+        playedCount = 0;
+        pigCuts = 0;
+
+        long moneyBefore = SumMoney();
+        bool firstBloodBefore = Game.firstBlood;
+        if (!Game.StartGame())
+        {
+            if (fault != null)
+            {
+                return false;
+            }
+
+            // The user cannot cover the room: credit what a reward video would, then deal again.
+            stats.RefusedStarts++;
+            long reward = UserBalance < 100000 ? 25000 : 15000;
+            UserBalance += reward;
+            seats[0].AddMoney(reward);
+            moneyBefore += reward;
+            if (!Game.StartGame())
+            {
+                return Fail(fault ?? "a deal was refused after the user's seat was topped up");
+            }
+        }
+
+        long cached = 0;
+        for (int s = 0; s < seats.Length; s++)
+        {
+            cached += seats[s].cacheMoney;
+            List<int> hand = seats[s].hand;
+            for (int i = 0; i < hand.Count; i++)
+            {
+                stats.Dealt[(hand[i] * SimulationStats.Seats) + s]++;
+            }
+        }
+
+        stats.TopUps += cached - moneyBefore;
+
+        if (ended)
+        {
+            CountInstantWins(stats, firstBloodBefore);
+        }
+
+        while (!ended && fault == null)
+        {
+            CardPlayer? turn = pendingTurn;
+            if (turn == null)
+            {
+                return Fail("no seat has the turn and the deal has not ended");
+            }
+
+            pendingTurn = null;
+            int before = moves;
+            Game.ProcessForBot(turn);
+            if (fault == null && moves == before && !ended)
+            {
+                return Fail($"{turn.name} made no move on its turn");
+            }
+
+            if (moves > MoveLimit)
+            {
+                return Fail($"the deal went past {MoveLimit} moves");
+            }
+        }
+
+        if (fault != null)
+        {
+            return false;
+        }
+
+        stats.Deals++;
+        if (moves > 0)
+        {
+            stats.AddMoves(moves);
+        }
+
+        stats.PigCuts += pigCuts;
+        if (!ended || Game.waitingPlayer != null)
+        {
+            return Fail("the deal did not end");
+        }
+
+        if (!CardsAccountedFor())
+        {
+            return false;
+        }
+
+        long moneyAfter = SumMoney();
+        if (moneyAfter != cached)
+        {
+            return Fail($"coins over the table went from {cached} to {moneyAfter}");
+        }
+
+        if (UserBalance != seats[0].pxMoney)
+        {
+            return Fail($"the user's balance {UserBalance} differs from the seat's {seats[0].pxMoney}");
+        }
+
+        int points = 0;
+        for (int s = 0; s < seats.Length; s++)
+        {
+            points += seats[s].point;
+        }
+
+        if (points != 0)
+        {
+            return Fail($"points of the deal sum to {points}");
+        }
+
+        if (moves > 0)
+        {
+            int winners = 0;
+            for (int s = 0; s < seats.Length; s++)
+            {
+                if (seats[s].rank == 1)
+                {
+                    winners++;
+                    stats.WinsBySeat[s]++;
+                }
+                else if (seats[s].rank != seats.Length)
+                {
+                    return Fail($"{seats[s].name} ended with rank {seats[s].rank}");
+                }
+            }
+
+            if (winners != 1)
+            {
+                return Fail($"{winners} seats won the deal");
+            }
+        }
+
+        return true;
+    }
+
+    private void CountInstantWins(SimulationStats stats, bool firstBloodBefore)
+    {
+        stats.InstantWinDeals++;
+
+        // The check depends on the opening flag as it was at the deal; the match sets it again afterwards.
+        bool now = Game.firstBlood;
+        Game.firstBlood = firstBloodBefore;
+        for (int s = 0; s < seats.Length; s++)
+        {
+            InstantWinType type = Game.CheckInstantWin(seats[s].hand, out _);
+            if (type != InstantWinType.None)
+            {
+                stats.InstantWins[(int)type]++;
+                stats.InstantWinsBySeat[s]++;
+            }
+        }
+
+        Game.firstBlood = now;
+    }
+
+    private bool CardsAccountedFor()
+    {
+        long mask = playedMask;
+        int count = playedCount;
+        for (int s = 0; s < seats.Length; s++)
+        {
+            List<int> hand = seats[s].hand;
+            for (int i = 0; i < hand.Count; i++)
+            {
+                long bit = 1L << hand[i];
+                if ((mask & bit) != 0)
+                {
+                    return Fail($"card {hand[i]} is held twice or held after it was played");
+                }
+
+                mask |= bit;
+                count++;
+            }
+        }
+
+        if (count != 52 || mask != (1L << 52) - 1)
+        {
+            return Fail($"{count} cards accounted for instead of 52");
+        }
+
+        return true;
+    }
+
+    private long SumMoney()
+    {
+        long sum = 0;
+        for (int s = 0; s < seats.Length; s++)
+        {
+            sum += seats[s].pxMoney;
+        }
+
+        return sum;
+    }
+
+    private bool Fail(string message)
+    {
+        fault ??= message;
+        return false;
+    }
+
+    public void AddUserMoney(long money) => UserBalance += money;
+
+    public void OnTurn(CardPlayer p)
+    {
+        if (pendingTurn != null)
+        {
+            Fail($"{p.name} was given the turn while {pendingTurn.name} still had it");
+        }
+
+        pendingTurn = p;
+    }
+
+    public void OnEndTurn(CardPlayer p)
+    {
+    }
+
+    public void OnCombatSuccess(CardPlayer p, List<int> cards)
+    {
+        moves++;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            long bit = 1L << cards[i];
+            if ((playedMask & bit) != 0)
+            {
+                Fail($"card {cards[i]} was played twice");
+            }
+
+            playedMask |= bit;
+            playedCount++;
+        }
+    }
+
+    public void OnPassTurnSuccess(CardPlayer p) => moves++;
+
+    public void OnNewRound()
+    {
+    }
+
+    public void OnKillPig(CardPlayer killer, CardPlayer victim, long point) => pigCuts++;
+
+    public void OnDeadSuccess(CardPlayer p)
+    {
+    }
+
+    public void OnEndGame() => ended = true;
+
+    void ILog.Info(string message)
+    {
+    }
+
+    void ILog.Warning(string message)
+    {
+    }
+
+    void ILog.Error(string message) => Fail("error logged: " + message);
+}
