@@ -134,7 +134,7 @@ public sealed partial class LocalizeTests : IDisposable
         {
             foreach (string file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
             {
-                foreach (Match match in KeyLiteral().Matches(File.ReadAllText(file)))
+                foreach (System.Text.RegularExpressions.Match match in KeyLiteral().Matches(File.ReadAllText(file)))
                 {
                     found.Add(match.Groups[1].Value);
                 }
