@@ -1,0 +1,26 @@
+using Lantern.Match;
+using Lantern.Profile;
+
+namespace Lantern.Tests.Profile;
+
+public class JoinGameHelperTests
+{
+    [Fact]
+    public void Starts_from_the_defaults()
+    {
+        var join = new JoinGameHelper();
+
+        Assert.Equal((20, PlayMode.None, Level.EASY, 0L), (join.MIN_MONEY_JOIN_GAME, join.mode, join.level, join.betMoney));
+        Assert.Same(JoinGameHelper.Instance, JoinGameHelper.Instance);
+    }
+
+    [Fact]
+    public void Leaving_clears_mode_and_bet_but_keeps_the_level_and_the_multiple()
+    {
+        var join = new JoinGameHelper { mode = PlayMode.WinCoin, betMoney = 5000, level = Level.HARD, MIN_MONEY_JOIN_GAME = 30 };
+
+        join.LeaveGame();
+
+        Assert.Equal((30, PlayMode.None, Level.HARD, 0L), (join.MIN_MONEY_JOIN_GAME, join.mode, join.level, join.betMoney));
+    }
+}
