@@ -209,7 +209,7 @@ public sealed class ArtPath
     }
 
     /// <summary>Flattens into polylines in canvas space; tolerance is in canvas pixels.</summary>
-    internal void Flatten(Affine map, Polylines into, float tolerance = 0.15f)
+    internal void Flatten(Affine map, Polylines into, float tolerance = 0.06f)
     {
         float cx = 0;
         float cy = 0;

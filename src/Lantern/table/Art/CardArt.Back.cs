@@ -8,7 +8,7 @@ public static partial class CardArt
     private static readonly Rgba LanternRed = Rgba.Hex(0xD9482B);
 
     /// <summary>The back: navy with a gold lattice and a paper lantern in a medallion.</summary>
-    internal static void DrawBack(Canvas canvas)
+    internal static void DrawBack(ArtCanvas canvas)
     {
         canvas.Fill(Outline(), Edge);
         canvas.Fill(new ArtPath().AddRoundRect(1, 1, DesignWidth - 2, DesignHeight - 2, Corner - 1), FaceTop);
@@ -31,7 +31,7 @@ public static partial class CardArt
     }
 
     /// <summary>A paper lantern about 40 × 52 design pixels (times <paramref name="size"/>) centred on (cx, cy).</summary>
-    internal static void DrawLantern(Canvas canvas, float cx, float cy, float size)
+    internal static void DrawLantern(ArtCanvas canvas, float cx, float cy, float size)
     {
         Affine saved = canvas.Transform;
         canvas.Transform = Affine.Scaling(size).Then(Affine.Translation(cx, cy)).Then(saved);

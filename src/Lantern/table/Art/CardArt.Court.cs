@@ -19,7 +19,7 @@ public static partial class CardArt
         : (Rgba.Hex(0x24324F), Rgba.Hex(0x3F77C9));
 
     /// <summary>A framed, double-headed figure: king with crown and sword, queen with tiara and flower, jack with cap and staff.</summary>
-    private static void DrawCourt(Canvas canvas, int rank, int suit)
+    private static void DrawCourt(ArtCanvas canvas, int rank, int suit)
     {
         (Rgba main, Rgba second) = CourtColours(suit);
         Paint ink = SuitShapes.IsRed(suit) ? Red : Ink;
@@ -48,7 +48,7 @@ public static partial class CardArt
         canvas.Stroke(panel, 1.2f, ink);
     }
 
-    internal static void DrawLattice(Canvas canvas, float x, float y, float w, float h, float step, Rgba colour, float width)
+    internal static void DrawLattice(ArtCanvas canvas, float x, float y, float w, float h, float step, Rgba colour, float width)
     {
         var lines = new ArtPath();
         for (float d = -h; d < w + h; d += step)
@@ -61,7 +61,7 @@ public static partial class CardArt
     }
 
     // One half figure in the panel's top half: 0 … PanelW across, 0 … HalfH down, cut at the divider.
-    private static void DrawFigure(Canvas canvas, int rank, Rgba main, Rgba second)
+    private static void DrawFigure(ArtCanvas canvas, int rank, Rgba main, Rgba second)
     {
         Rgba robe = rank == 9 ? second : main;
         Rgba band = rank == 9 ? main : second;
@@ -136,7 +136,7 @@ public static partial class CardArt
         }
     }
 
-    private static void DrawKingCrown(Canvas canvas, Rgba jewel)
+    private static void DrawKingCrown(ArtCanvas canvas, Rgba jewel)
     {
         var beard = new ArtPath()
             .MoveTo(Mid - 8, 26)
@@ -157,7 +157,7 @@ public static partial class CardArt
         canvas.Fill(new ArtPath().AddCircle(Mid - 11, 7, 1).AddCircle(Mid, 4, 1.1f).AddCircle(Mid + 11, 7, 1), Rgba.White);
     }
 
-    private static void DrawQueenCrown(Canvas canvas, Rgba jewel)
+    private static void DrawQueenCrown(ArtCanvas canvas, Rgba jewel)
     {
         var fringe = new ArtPath()
             .MoveTo(Mid - 8.5f, 27)
@@ -182,7 +182,7 @@ public static partial class CardArt
         canvas.Fill(new ArtPath().AddCircle(Mid - 7, 11, 0.9f).AddCircle(Mid + 7, 11, 0.9f).AddCircle(Mid, 7.5f, 0.9f), Rgba.White);
     }
 
-    private static void DrawFlower(Canvas canvas, float cx, float cy, Rgba petals)
+    private static void DrawFlower(ArtCanvas canvas, float cx, float cy, Rgba petals)
     {
         var p = new ArtPath();
         for (int i = 0; i < 5; i++)
@@ -195,7 +195,7 @@ public static partial class CardArt
         canvas.Fill(new ArtPath().AddCircle(cx, cy, 1.3f), Gold);
     }
 
-    private static void DrawJackHat(Canvas canvas, Rgba cap)
+    private static void DrawJackHat(ArtCanvas canvas, Rgba cap)
     {
         canvas.Fill(new ArtPath().AddRoundRect(Mid - 9, 20, 3.2f, 9, 1.5f).AddRoundRect(Mid + 5.8f, 20, 3.2f, 9, 1.5f), Rgba.Hex(0x8A5A2B));
         var feather = new ArtPath()

@@ -20,7 +20,7 @@ public static partial class CardArt
         [(0, 0), (2, 0), (1, 1 / 6f), (0, 1 / 3f), (2, 1 / 3f), (0, 2 / 3f), (2, 2 / 3f), (1, 5 / 6f), (0, 1), (2, 1)],
     ];
 
-    private static void DrawPips(Canvas canvas, int rank, int suit, Paint ink)
+    private static void DrawPips(ArtCanvas canvas, int rank, int suit, Paint ink)
     {
         int count = rank == 12 ? 2 : rank + 3;
         bool crowded = count >= 9;
@@ -38,7 +38,7 @@ public static partial class CardArt
         }
     }
 
-    private static void DrawAce(Canvas canvas, int suit, Paint ink)
+    private static void DrawAce(ArtCanvas canvas, int suit, Paint ink)
     {
         float cx = DesignWidth / 2f;
         float cy = DesignHeight / 2f;
@@ -53,7 +53,7 @@ public static partial class CardArt
     }
 
     // The pigs wear a small gold snout medallion so they stand out in a fanned hand.
-    private static void DrawPigMark(Canvas canvas, float cx, float cy)
+    private static void DrawPigMark(ArtCanvas canvas, float cx, float cy)
     {
         Rgba dark = Rgba.Hex(0x7A5A12);
         canvas.Shadow(new ArtPath().AddCircle(cx, cy, 13), 0, 1, 1.5f, Rgba.Black.WithAlpha(0.25f));

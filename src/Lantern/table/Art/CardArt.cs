@@ -37,18 +37,21 @@ public static partial class CardArt
         (Math.Max(1, (int)MathF.Round(DesignWidth * scale)), Math.Max(1, (int)MathF.Round(DesignHeight * scale)));
 
     /// <summary>The face of card <paramref name="id"/> (rank × 4 + suit).</summary>
-    public static PixelImage RenderFace(int id, float scale = 2f)
+    public static PixelImage RenderFace(int id, float scale = 2f) => RenderFace(id, scale, ArtFonts.Bold);
+
+    /// <summary>A face lettered with <paramref name="font"/>; with none, the indices are drawn as strokes.</summary>
+    internal static PixelImage RenderFace(int id, float scale, OutlineFont? font)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(id);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(id, CardCount);
-        Canvas canvas = NewCard(scale);
-        DrawFace(canvas, id);
+        ArtCanvas canvas = NewCard(scale);
+        DrawFace(canvas, id, font);
         return canvas.ToImage();
     }
 
     public static PixelImage RenderBack(float scale = 2f)
     {
-        Canvas canvas = NewCard(scale);
+        ArtCanvas canvas = NewCard(scale);
         DrawBack(canvas);
         return canvas.ToImage();
     }
@@ -58,7 +61,7 @@ public static partial class CardArt
         new ArtPath().AddRoundRect(0, 0, DesignWidth, DesignHeight, Corner);
 
     /// <summary>Draws a face through the canvas's transform (design pixels in).</summary>
-    internal static void DrawFace(Canvas canvas, int id)
+    internal static void DrawFace(ArtCanvas canvas, int id, OutlineFont? font)
     {
         int rank = id / 4;
         int suit = id % 4;
@@ -69,8 +72,8 @@ public static partial class CardArt
             new ArtPath().AddRoundRect(1, 1, DesignWidth - 2, DesignHeight - 2, Corner - 1),
             Paint.Linear(0, 0, 0, DesignHeight, FaceTop, FaceBottom));
 
-        DrawIndex(canvas, rank, suit, ink, false);
-        DrawIndex(canvas, rank, suit, ink, true);
+        DrawIndex(canvas, rank, suit, ink, font, false);
+        DrawIndex(canvas, rank, suit, ink, font, true);
 
         switch (rank)
         {
@@ -86,13 +89,13 @@ public static partial class CardArt
         }
     }
 
-    private static Canvas NewCard(float scale)
+    private static ArtCanvas NewCard(float scale)
     {
         (int w, int h) = PixelSize(scale);
-        return new Canvas(w, h) { Transform = Affine.Scaling(w / (float)DesignWidth, h / (float)DesignHeight) };
+        return new ArtCanvas(w, h) { Transform = Affine.Scaling(w / (float)DesignWidth, h / (float)DesignHeight) };
     }
 
-    private static void DrawIndex(Canvas canvas, int rank, int suit, Paint ink, bool bottom)
+    private static void DrawIndex(ArtCanvas canvas, int rank, int suit, Paint ink, OutlineFont? font, bool bottom)
     {
         Affine saved = canvas.Transform;
         if (bottom)
@@ -100,7 +103,7 @@ public static partial class CardArt
             canvas.Transform = Affine.HalfTurnAbout(DesignWidth / 2f, DesignHeight / 2f).Then(saved);
         }
 
-        DrawText(canvas, FaceText(rank), IndexX, RankTop, RankHeight, 22f, ink, -0.08f);
+        DrawText(canvas, font, FaceText(rank), IndexX, RankTop, RankHeight, 22f, ink, -0.08f);
         SuitShapes.Draw(canvas, suit, IndexX, IndexSuitTop + (IndexSuitHeight / 2), IndexSuitHeight, ink);
         canvas.Transform = saved;
     }
@@ -109,9 +112,8 @@ public static partial class CardArt
     /// Capital-height text centred on <paramref name="cx"/> with its top at <paramref name="top"/>,
     /// squeezed sideways when wider than <paramref name="maxWidth"/>.
     /// </summary>
-    internal static void DrawText(Canvas canvas, string text, float cx, float top, float capHeight, float maxWidth, Paint paint, float tracking = 0)
+    internal static void DrawText(ArtCanvas canvas, OutlineFont? font, string text, float cx, float top, float capHeight, float maxWidth, Paint paint, float tracking = 0)
     {
-        OutlineFont? font = ArtFonts.Bold;
         if (font != null)
         {
             ArtPath path = font.Layout(text, tracking);

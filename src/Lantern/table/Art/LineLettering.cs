@@ -6,7 +6,7 @@ namespace Lantern.Table.Art;
 /// </summary>
 internal static class LineLettering
 {
-    public const float StrokeWidth = 0.17f;
+    public const float StrokeWidth = 0.21f;
 
     public static float Advance(char c) => c == '1' ? 0.5f : 0.72f;
 

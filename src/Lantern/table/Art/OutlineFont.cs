@@ -44,6 +44,14 @@ public sealed class OutlineFont
     public static OutlineFont? FromBytes(string name, byte[] data, out string? problem)
     {
         problem = null;
+        // The reader below follows offsets in the file without bounds checks, so the table
+        // directory is checked here first: a damaged file must not read outside its buffer.
+        problem = CheckTables(data);
+        if (problem != null)
+        {
+            return null;
+        }
+
         StbTrueType.stbtt_fontinfo? info = null;
         try
         {
@@ -58,7 +66,7 @@ public sealed class OutlineFont
             font.Read(info);
             return font;
         }
-        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or NullReferenceException or AccessViolationException)
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or NullReferenceException)
         {
             // A broken file must not take the start-up down; the caller falls back.
             problem = e.Message;
@@ -69,6 +77,47 @@ public sealed class OutlineFont
             info?.Dispose();
         }
     }
+
+    private static string? CheckTables(byte[] data)
+    {
+        if (data.Length < 12)
+        {
+            return "too short for a font";
+        }
+
+        uint version = ReadU32(data, 0);
+        if (version is not (0x00010000u or 0x74727565u or 0x4F54544Fu))
+        {
+            return "not a TrueType font";
+        }
+
+        int count = (data[4] << 8) | data[5];
+        if (12 + (16L * count) > data.Length)
+        {
+            return "table directory runs past the end of the file";
+        }
+
+        var tags = new HashSet<string>();
+        for (int i = 0; i < count; i++)
+        {
+            int at = 12 + (16 * i);
+            long offset = ReadU32(data, at + 8);
+            long length = ReadU32(data, at + 12);
+            if (offset + length > data.Length)
+            {
+                return "a table runs past the end of the file";
+            }
+
+            tags.Add(System.Text.Encoding.ASCII.GetString(data, at, 4));
+        }
+
+        string[] needed = ["cmap", "head", "hhea", "hmtx", "maxp"];
+        bool outlines = (tags.Contains("glyf") && tags.Contains("loca")) || tags.Contains("CFF ");
+        return needed.All(tags.Contains) && outlines ? null : "required font tables are missing";
+    }
+
+    private static uint ReadU32(byte[] data, int at) =>
+        ((uint)data[at] << 24) | ((uint)data[at + 1] << 16) | ((uint)data[at + 2] << 8) | data[at + 3];
 
     public bool Has(char c) => glyphs.ContainsKey(c);
 

@@ -24,7 +24,7 @@ public static class SuitShapes
     public static float Aspect(int suit) => Aspects[suit & 3];
 
     /// <summary>Draws a suit of the given height centred at (cx, cy), turned half round when asked.</summary>
-    public static void Draw(Canvas canvas, int suit, float cx, float cy, float height, Paint paint, bool upsideDown = false)
+    public static void Draw(ArtCanvas canvas, int suit, float cx, float cy, float height, Paint paint, bool upsideDown = false)
     {
         Affine map = Affine.Scaling(height);
         if (upsideDown)

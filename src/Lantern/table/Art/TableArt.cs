@@ -18,7 +18,7 @@ public static class TableArt
 
     public static PixelImage RenderBackground(TableTheme theme, int width = DefaultWidth, int height = DefaultHeight)
     {
-        var canvas = new Canvas(width, height);
+        var canvas = new ArtCanvas(width, height);
         PaintFelt(canvas, theme, withTable: true, vignette: 0.55f);
         return canvas.ToImage();
     }
@@ -26,7 +26,7 @@ public static class TableArt
     /// <summary>The menu's take on a theme: the same cloth, darker, with a faint lantern lattice.</summary>
     public static PixelImage RenderMenuBackground(TableTheme theme, int width = DefaultWidth, int height = DefaultHeight)
     {
-        var canvas = new Canvas(width, height);
+        var canvas = new ArtCanvas(width, height);
         PaintFelt(canvas, theme, withTable: false, vignette: 0.7f);
         float unit = height / 720f;
         CardArt.DrawLattice(canvas, 0, 0, width, height, 64 * unit, Rgba.Hex(0xF2C35B, 0.07f), 1.5f * unit);
@@ -36,7 +36,7 @@ public static class TableArt
         return canvas.ToImage();
     }
 
-    private static void PaintFelt(Canvas canvas, TableTheme theme, bool withTable, float vignette)
+    private static void PaintFelt(ArtCanvas canvas, TableTheme theme, bool withTable, float vignette)
     {
         (Rgba centre, Rgba edge, uint seed) = Palette(theme);
         float w = canvas.Width;

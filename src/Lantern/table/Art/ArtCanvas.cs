@@ -5,13 +5,13 @@ namespace Lantern.Table.Art;
 /// <see cref="ToImage"/> packs them into bytes. Paths and paints are given in the units of
 /// <see cref="Transform"/>, which maps them to canvas pixels.
 /// </summary>
-public sealed partial class Canvas
+public sealed partial class ArtCanvas
 {
     private readonly float[] pixels;
     private readonly Polylines scratch = new();
     private float[]? clip;
 
-    public Canvas(int width, int height)
+    public ArtCanvas(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);

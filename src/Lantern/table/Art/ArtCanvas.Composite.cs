@@ -1,6 +1,6 @@
 namespace Lantern.Table.Art;
 
-public sealed partial class Canvas
+public sealed partial class ArtCanvas
 {
     private void FillPolylines(Polylines lines, bool union, Paint paint, float opacity, float dx, float dy)
     {
