@@ -181,9 +181,9 @@ public static partial class CardUtils
         return (1000 * (cards.Length - 1)) - sum;
     }
 
+    // Expects taken all clear, as fresh scratch always is.
     private static void Mark(Removal removal, ReadOnlySpan<int> cards, Span<bool> taken)
     {
-        taken.Clear();
         switch (removal)
         {
             case Removal.Pig:
@@ -258,6 +258,7 @@ public static partial class CardUtils
         int n = cards.Length;
         Span<int> run = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         int runLength = 0;
+        int lastRank = 0;
         int minimum = pairs ? 6 : 3;
         int i = 0;
         while (i < n)
@@ -269,71 +270,62 @@ public static partial class CardUtils
                 continue;
             }
 
-            if (runLength == 0)
-            {
-                i = StartOrExtend(cards, run, ref runLength, i, pairs);
-                continue;
-            }
-
-            int last = GetCardRank(cards[run[runLength - 1]]);
             int rank = GetCardRank(card);
-            if (rank > last + 1)
+            if (runLength > 0)
             {
-                // A gap ends the run; the same card may start the next one.
-                CloseRun(cards, taken, run, ref runLength, minimum);
-                continue;
+                if (rank > lastRank + 1)
+                {
+                    // A gap ends the run; this card may start the next one.
+                    CloseRun(cards, taken, run[..runLength], minimum);
+                    runLength = 0;
+                }
+                else if (rank != lastRank + 1)
+                {
+                    // The rank just taken again (or a lower one in an unsorted list): one per rank.
+                    i++;
+                    continue;
+                }
             }
 
-            if (rank == last + 1)
+            if (!pairs)
             {
-                i = StartOrExtend(cards, run, ref runLength, i, pairs);
-                continue;
+                run[runLength++] = i++;
+                lastRank = rank;
             }
-
-            // The rank just taken again (or a lower one in an unsorted list): only one per rank.
-            i++;
+            else if (i < n - 1 && GetCardRank(cards[i + 1]) == rank)
+            {
+                run[runLength++] = i;
+                run[runLength++] = i + 1;
+                lastRank = rank;
+                i += 2;
+            }
+            else
+            {
+                // A lone card: an open run stays open and the next higher card decides.
+                i++;
+            }
         }
 
-        CloseRun(cards, taken, run, ref runLength, minimum);
+        CloseRun(cards, taken, run[..runLength], minimum);
     }
 
-    // Adds the card at i to the run (with its partner when runs are of pairs); returns the next position.
-    private static int StartOrExtend(ReadOnlySpan<int> cards, Span<int> run, ref int runLength, int i, bool pairs)
+    private static void CloseRun(ReadOnlySpan<int> cards, Span<bool> taken, Span<int> run, int minimum)
     {
-        if (!pairs)
+        if (run.Length < minimum)
         {
-            run[runLength++] = i;
-            return i + 1;
+            return;
         }
 
-        if (i < cards.Length - 1 && SameRank(cards[i], cards[i + 1]))
+        // The top of the run takes the highest card of its rank.
+        ref int top = ref run[^1];
+        while (top < cards.Length - 1 && SameRank(cards[top + 1], cards[top]))
         {
-            run[runLength++] = i;
-            run[runLength++] = i + 1;
-            return i + 2;
+            top++;
         }
 
-        // A lone card: an open run stays open and the next higher card decides.
-        return i + 1;
-    }
-
-    private static void CloseRun(ReadOnlySpan<int> cards, Span<bool> taken, Span<int> run, ref int runLength, int minimum)
-    {
-        if (runLength >= minimum)
+        foreach (int position in run)
         {
-            // The top of the run takes the highest card of its rank.
-            ref int top = ref run[runLength - 1];
-            while (top < cards.Length - 1 && SameRank(cards[top + 1], cards[top]))
-            {
-                top++;
-            }
-
-            foreach (int position in run[..runLength])
-            {
-                taken[position] = true;
-            }
+            taken[position] = true;
         }
-
-        runLength = 0;
     }
 }

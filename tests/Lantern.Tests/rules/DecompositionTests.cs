@@ -143,4 +143,20 @@ public class DecompositionTests
             Assert.Equal(odd.Order(), taken.Concat(rest).Order());
         }
     }
+
+    [Fact]
+    public void Lists_longer_than_any_hand_still_work()
+    {
+        // Two decks' worth of ids: only a bug could build this, but nothing may throw.
+        List<int> big = [.. Enumerable.Range(0, 52).Concat(Enumerable.Range(0, 52)).Order()];
+        foreach (Func<List<int>, List<int>> removal in Removals.Values)
+        {
+            List<int> rest = removal(big);
+            Assert.Equal(big, CardUtils.GetSubList(big, rest).Concat(rest).Order());
+        }
+
+        Assert.NotNull(CardUtils.GetStraights(big, 3));
+        Assert.NotEmpty(CardUtils.PrepareQuickChoice([], big)!);
+        Assert.NotEmpty(CardUtils.ChooseButcher(big));
+    }
 }
