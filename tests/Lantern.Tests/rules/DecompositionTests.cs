@@ -155,7 +155,10 @@ public class DecompositionTests
             Assert.Equal(big, CardUtils.GetSubList(big, rest).Concat(rest).Order());
         }
 
-        Assert.NotNull(CardUtils.GetStraights(big, 3));
+        _ = CardUtils.GetStraights(big, 3);
+
+        List<int> spadesAndJunk = [.. Enumerable.Range(0, 12).Select(r => r * 4).Concat(Enumerable.Repeat(100, 60))];
+        Assert.Equal(10, CardUtils.GetStraights(spadesAndJunk, 3)!.Count);
         Assert.NotEmpty(CardUtils.PrepareQuickChoice([], big)!);
         Assert.NotEmpty(CardUtils.ChooseButcher(big));
     }
