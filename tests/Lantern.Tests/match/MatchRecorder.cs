@@ -46,7 +46,14 @@ internal sealed class MatchRecorder : IMatchEvents, IMatchContext, ILog
 
     public void OnDeadSuccess(CardPlayer p) => Add($"Dead {p.name}");
 
-    public void OnEndGame() => Add("EndGame");
+    public void OnEndGame()
+    {
+        EndGameProbe?.Invoke();
+        Add("EndGame");
+    }
+
+    /// <summary>Runs inside OnEndGame, to see the match's state at that moment.</summary>
+    public Action? EndGameProbe { get; set; }
 
     void ILog.Info(string message) => Infos.Add(message);
 

@@ -1,0 +1,99 @@
+using Lantern.Match;
+using Lantern.Simulation;
+
+namespace Lantern.Tests.Simulation;
+
+public class SimulationTests
+{
+    [Theory]
+    [InlineData("point")]
+    [InlineData("coin")]
+    public void The_same_seed_gives_the_same_report(string mode)
+    {
+        string[] args = ["--deals", "300", "--seed", "9", "--mode", mode, "--no-timing"];
+
+        (int code, string first) = Capture(args);
+        (int again, string second) = Capture(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, again);
+        Assert.Equal(first, second);
+        Assert.Contains("deals played: 300", first, StringComparison.Ordinal);
+        Assert.Contains("invariants: ok", first, StringComparison.Ordinal);
+        Assert.DoesNotContain("deals/s", first, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Timing_lines_come_after_the_comparable_part()
+    {
+        (int code, string output) = Capture(["--deals", "50", "--seed", "1", "--mode", "coin"]);
+
+        Assert.Equal(0, code);
+        string[] lines = output.TrimEnd().Split('\n');
+        Assert.StartsWith("time: ", lines[^2], StringComparison.Ordinal);
+        Assert.StartsWith("floor (shuffle, deal and sort alone): ", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--deals", "0")]
+    [InlineData("--mode", "chips")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--deals")]
+    [InlineData("--colour", "red")]
+    public void Bad_arguments_are_refused(params string[] args)
+    {
+        (int code, string output) = Capture(args);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+    }
+
+    [Fact]
+    public void A_broken_invariant_stops_the_run()
+    {
+        var table = new SimulationTable(new SeededRandom(3), PlayMode.WinCoin, 100);
+        var stats = new SimulationStats();
+        Assert.True(table.PlayDeal(stats), table.Fault);
+
+        // Coins that appear from nowhere on the user's seat, outside the stored balance.
+        table.Game.players[0].pxMoney += 1;
+
+        Assert.False(table.PlayDeal(stats));
+        Assert.Contains("balance", table.Fault, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_card_is_dealt_to_each_seat_about_equally()
+    {
+        var table = new SimulationTable(new SeededRandom(5), PlayMode.WinScore, 0);
+        var stats = new SimulationStats();
+        for (int d = 0; d < 2000; d++)
+        {
+            Assert.True(table.PlayDeal(stats), table.Fault);
+        }
+
+        // 156 degrees of freedom: far beyond 250 the deal would be plainly biased.
+        Assert.InRange(stats.ChiSquare(), 80, 250);
+        Assert.Equal(2000 * 13, stats.Dealt.Where((_, i) => i % 4 == 2).Sum());
+    }
+
+    private static (int Code, string Output) Capture(string[] args)
+    {
+        TextWriter previousOut = Console.Out;
+        TextWriter previousError = Console.Error;
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        try
+        {
+            Console.SetOut(output);
+            Console.SetError(errors);
+            int code = SimulateCommand.Run(args);
+            return (code, output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(previousOut);
+            Console.SetError(previousError);
+        }
+    }
+}
