@@ -1,0 +1,38 @@
+using Lantern.Engine;
+
+namespace Lantern.Shell;
+
+/// <summary>Shows the translation of a key on the label it sits on, from the moment the label first appears.</summary>
+public class LocalizeText : MonoBehaviour
+{
+    public string currentKey = string.Empty;
+
+    public string currentTranslate = string.Empty;
+
+    public void SetTranslateKey(string key)
+    {
+        if (string.Equals(key, currentKey, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        currentKey = key;
+        Apply();
+    }
+
+    public string GetTranslateKey() => currentKey;
+
+    public string GetTranslation() => currentTranslate;
+
+    // Translated as the label comes alive, so it never shows its key for a frame.
+    protected internal override void Awake() => Apply();
+
+    private void Apply()
+    {
+        currentTranslate = Localize.Translate(currentKey);
+        if (GetComponent<Text>() is { } label)
+        {
+            label.text = currentTranslate;
+        }
+    }
+}
