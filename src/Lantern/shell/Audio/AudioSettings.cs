@@ -1,3 +1,5 @@
+using Lantern.Engine;
+
 namespace Lantern.Shell;
 
 /// <summary>

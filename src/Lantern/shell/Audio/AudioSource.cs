@@ -81,7 +81,7 @@ public class AudioSource : MonoBehaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (playOnAwake)
         {
@@ -89,7 +89,7 @@ public class AudioSource : MonoBehaviour
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         voice?.Dispose();
         voice = null;

@@ -78,7 +78,7 @@ public class SoundBase : MonoBehaviour
     public virtual AudioModel? GetAudioModelByKey(string key) =>
         models.Count > 0 && models.TryGetValue(key, out AudioModel? model) ? model : null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         models = new Dictionary<string, AudioModel>(StringComparer.Ordinal);
         foreach (AudioModel entry in audios)
@@ -90,7 +90,7 @@ public class SoundBase : MonoBehaviour
         OnLoadSound(AudioSettings.Instance?.data);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // A destroyed player must not keep reacting to the switches.
         if (connected != null && musicHandler != null && soundHandler != null)

@@ -162,7 +162,7 @@ public class ModalController : MonoSingleton<ModalController>
     }
 
     // Found on first access rather than registered by its own creation.
-    protected internal override void Awake()
+    protected override void Awake()
     {
     }
 

@@ -25,7 +25,7 @@ public class LocalizeText : MonoBehaviour
     public string GetTranslation() => currentTranslate;
 
     // Translated as the label comes alive, so it never shows its key for a frame.
-    protected internal override void Awake() => Apply();
+    protected override void Awake() => Apply();
 
     private void Apply()
     {

@@ -7,7 +7,7 @@ public class Startup : MonoBehaviour
 {
     public List<PoolDefinition> poolDefinitions = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         foreach (PoolDefinition definition in poolDefinitions)
         {

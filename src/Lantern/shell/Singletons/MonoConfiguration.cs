@@ -22,7 +22,7 @@ public abstract class MonoConfiguration<T> : MonoBehaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!SingletonSlot.IsLive(m_Instance))
         {
@@ -30,5 +30,5 @@ public abstract class MonoConfiguration<T> : MonoBehaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => m_Instance = null;
+    protected override void OnApplicationQuit() => m_Instance = null;
 }

@@ -36,7 +36,7 @@ public abstract class MonoSingleton<T> : MonoBehaviour
     {
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!SingletonSlot.IsLive(m_Instance))
         {
@@ -45,5 +45,5 @@ public abstract class MonoSingleton<T> : MonoBehaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => m_Instance = null;
+    protected override void OnApplicationQuit() => m_Instance = null;
 }
