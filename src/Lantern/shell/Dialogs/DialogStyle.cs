@@ -1,0 +1,49 @@
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Shell;
+
+/// <summary>The look shared by the game's dialogs: warm paper panels, crimson and gold accents.</summary>
+public static class DialogStyle
+{
+    /// <summary>The screen the dialogs are laid out for, in world units.</summary>
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 720;
+
+    public static readonly Color Dim = new(8, 12, 10, 150);
+
+    public static readonly Color PanelTop = new(253, 249, 240);
+    public static readonly Color PanelBottom = new(238, 229, 212);
+    public static readonly Color PanelBorder = new(205, 160, 82);
+    public const float PanelRadius = 24f;
+    public const float PanelBorderWidth = 3f;
+
+    public static readonly Color Title = new(146, 28, 36);
+    public static readonly Color Body = new(52, 44, 38);
+    public static readonly Color Divider = new(205, 160, 82, 150);
+
+    public static readonly Color ConfirmTop = new(204, 56, 58);
+    public static readonly Color ConfirmBottom = new(158, 30, 38);
+    public static readonly Color ConfirmBorder = new(120, 20, 28);
+    public static readonly Color ConfirmText = new(255, 248, 232);
+
+    public static readonly Color CancelTop = new(246, 239, 226);
+    public static readonly Color CancelBottom = new(222, 210, 190);
+    public static readonly Color CancelBorder = new(178, 156, 120);
+    public static readonly Color CancelText = new(74, 60, 48);
+
+    public static readonly Color ToastFill = new(24, 26, 30, 232);
+    public static readonly Color ToastBorder = new(232, 190, 110, 200);
+    public static readonly Color ToastText = new(250, 246, 236);
+
+    public const int ButtonWidth = 200;
+    public const int ButtonHeight = 60;
+    public const float ButtonRadius = 16f;
+
+    public const float TitleSize = 34f;
+    public const float BodySize = 25f;
+    public const float ButtonTextSize = 26f;
+    public const float ToastTextSize = 24f;
+
+    public const float ShadowBlur = 18f;
+    public const byte ShadowOpacity = 120;
+}

@@ -1,0 +1,75 @@
+using Lantern.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Shell;
+
+/// <summary>Small helpers for building dialogs in code: nodes, images, labels and buttons.</summary>
+public static class ShellUi
+{
+    /// <summary>A node under <paramref name="parent"/>; with no parent, the root of a new template.</summary>
+    public static GameObject Node(Transform? parent, string name, Vector2 position, Vector2 size)
+    {
+        GameObject go = parent == null ? GameObject.CreateTemplate(name) : new GameObject(name, parent);
+        go.transform.localPosition = position;
+        go.transform.size = size;
+        return go;
+    }
+
+    public static Image AddImage(GameObject go, Sprite? sprite, Color color, bool catchesPresses = true) =>
+        go.AddComponent<Image>(image =>
+        {
+            image.sprite = sprite;
+            image.color = color;
+            image.raycastTarget = catchesPresses;
+        });
+
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        GameObject go = Node(parent, name, position, size);
+        return go.AddComponent<Text>(text =>
+        {
+            text.fontSize = fontSize;
+            text.color = color;
+            text.bold = bold;
+            text.alignment = alignment;
+        });
+    }
+
+    /// <summary>A label whose text is the translation of <paramref name="key"/>.</summary>
+    public static Text TranslatedLabel(Transform parent, string name, string key, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = false)
+    {
+        Text text = Label(parent, name, position, size, fontSize, color, bold);
+        text.gameObject.AddComponent<LocalizeText>(l => l.currentKey = key);
+        return text;
+    }
+
+    /// <summary>A rounded button with a translated caption; <paramref name="confirm"/> picks the strong colours.</summary>
+    public static Button RoundButton(ShellArt art, Transform parent, string name, string captionKey, Vector2 position, bool confirm, int width = DialogStyle.ButtonWidth)
+    {
+        var size = new Vector2(width, DialogStyle.ButtonHeight);
+        GameObject go = Node(parent, name, position, size);
+        Sprite face = confirm
+            ? art.Panel(width, DialogStyle.ButtonHeight, DialogStyle.ButtonRadius, DialogStyle.ConfirmTop, DialogStyle.ConfirmBottom, DialogStyle.ConfirmBorder, 2f)
+            : art.Panel(width, DialogStyle.ButtonHeight, DialogStyle.ButtonRadius, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 2f);
+        Image image = AddImage(go, face, Color.White);
+        Button button = go.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = image;
+            b.highlightedColor = new Color(255, 250, 240);
+            b.pressedColor = new Color(215, 205, 195);
+        });
+        TranslatedLabel(go.transform, "Caption", captionKey, new Vector2(0, 2), size, DialogStyle.ButtonTextSize, confirm ? DialogStyle.ConfirmText : DialogStyle.CancelText, bold: true);
+        return button;
+    }
+
+    /// <summary>A panel with its shadow: the shadow first, so the panel draws over it.</summary>
+    public static GameObject Panel(ShellArt art, Transform parent, string name, Vector2 position, int width, int height)
+    {
+        GameObject shadow = Node(parent, name + " Shadow", position + new Vector2(0, -6), new Vector2(width + (2 * DialogStyle.ShadowBlur), height + (2 * DialogStyle.ShadowBlur)));
+        AddImage(shadow, art.Shadow(width, height, DialogStyle.PanelRadius, DialogStyle.ShadowBlur, DialogStyle.ShadowOpacity), Color.White, catchesPresses: false);
+
+        GameObject panel = Node(parent, name, position, new Vector2(width, height));
+        AddImage(panel, art.Panel(width, height, DialogStyle.PanelRadius, DialogStyle.PanelTop, DialogStyle.PanelBottom, DialogStyle.PanelBorder, DialogStyle.PanelBorderWidth), Color.White);
+        return panel;
+    }
+}

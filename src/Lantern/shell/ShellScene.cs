@@ -1,0 +1,95 @@
+using Lantern.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Shell;
+
+/// <summary>
+/// The shell's part of the scene configuration: the dialog manager with its container, message
+/// box and toast, the audio settings and the sound player with the game's clips, and the pool's
+/// start-up list. Views of other screens go under their own objects; dialogs always draw above them.
+/// </summary>
+public sealed class ShellScene
+{
+    /// <summary>Drawing order of the dialog layer and of the toast above it.</summary>
+    public const int DialogOrder = 100;
+    public const int ToastOrder = 200;
+
+    private ShellScene(ModalController modals, Transform container, Notification notification, AudioSettings audio, SoundBase sound, Startup startup)
+    {
+        this.modals = modals;
+        this.container = container;
+        this.notification = notification;
+        this.audio = audio;
+        this.sound = sound;
+        this.startup = startup;
+    }
+
+    public ModalController modals { get; }
+
+    public Transform container { get; }
+
+    public Notification notification { get; }
+
+    public AudioSettings audio { get; }
+
+    public SoundBase sound { get; }
+
+    /// <summary>Add the pool's definitions here while the scene is being built.</summary>
+    public Startup startup { get; }
+
+    /// <summary>Creates the shell's objects at the top level of the scene being built.</summary>
+    public static ShellScene Build(ShellArt art, IReadOnlyList<AudioModel>? clips = null)
+    {
+        GameObject dialogs = new("Dialogs");
+        dialogs.transform.size = new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight);
+        dialogs.AddComponent<Canvas>(c => c.sortingOrder = DialogOrder);
+
+        GameObject toastLayer = new("Toasts");
+        toastLayer.transform.size = new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight);
+        toastLayer.AddComponent<Canvas>(c => c.sortingOrder = ToastOrder);
+        Notification notification = NotificationView.Build(art, toastLayer.transform);
+
+        MessageBox messageBox = MessageBoxTemplate.Build(art);
+        ModalController modals = new GameObject("ModalController").AddComponent<ModalController>(m =>
+        {
+            m.modalContainer = dialogs.transform;
+            m.messageBoxPrefab = messageBox;
+            m.notification = notification;
+        });
+
+        AudioSettings audio = new GameObject("AudioSettings").AddComponent<AudioSettings>();
+        SoundBase sound = BuildSound(clips ?? SoundSynth.BuildAll());
+        Startup startup = new GameObject("Startup").AddComponent<Startup>();
+        return new ShellScene(modals, dialogs.transform, notification, audio, sound, startup);
+    }
+
+    private static SoundBase BuildSound(IReadOnlyList<AudioModel> clips)
+    {
+        var go = new GameObject("Sound");
+        SoundClip? music = null;
+        foreach (AudioModel model in clips)
+        {
+            if (model.key == "BG")
+            {
+                music = model.audioClip;
+                break;
+            }
+        }
+
+        // The music plays from the start, looping, until the player first changes the switch.
+        AudioSource musicSource = new GameObject("Music", go.transform).AddComponent<AudioSource>(s =>
+        {
+            s.clip = music;
+            s.loop = true;
+            s.playOnAwake = true;
+            s.volume = 0.55f;
+        });
+        AudioSource effectSource = new GameObject("Effects", go.transform).AddComponent<AudioSource>(s => s.volume = 0.9f);
+        return go.AddComponent<SoundBase>(p =>
+        {
+            p.audioMusic = musicSource;
+            p.audioSound = effectSource;
+            p.audios.AddRange(clips);
+        });
+    }
+}
