@@ -1,15 +1,15 @@
 using Lantern.Match;
+using Lantern.Shell;
 
 namespace Lantern.Profile;
 
 /// <summary>
 /// The user's choices carried from the menus to the table: play mode, level, the room's bet and
 /// the multiple of the bet a seat must hold. Nothing here is stored; every launch starts from the defaults.
+/// The scene's object registers itself when created and is reached through <c>Instance</c>.
 /// </summary>
-public sealed class JoinGameHelper
+public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
 {
-    private static readonly JoinGameHelper Shared = new();
-
     /// <summary>A seat needs at least bet × this many coins to join or start a coin deal.</summary>
     public int MIN_MONEY_JOIN_GAME = 20;
 
@@ -19,9 +19,6 @@ public sealed class JoinGameHelper
 
     /// <summary>The room's bet; 0 in point mode.</summary>
     public long betMoney;
-
-    /// <summary>The one object of the run.</summary>
-    public static JoinGameHelper Instance => Shared;
 
     /// <summary>Back to no table: mode and bet are cleared, the multiple and the level stay.</summary>
     public void LeaveGame()

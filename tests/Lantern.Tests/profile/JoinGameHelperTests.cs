@@ -1,3 +1,4 @@
+using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
 
@@ -11,7 +12,15 @@ public class JoinGameHelperTests
         var join = new JoinGameHelper();
 
         Assert.Equal((20, PlayMode.None, Level.EASY, 0L), (join.MIN_MONEY_JOIN_GAME, join.mode, join.level, join.betMoney));
-        Assert.Same(JoinGameHelper.Instance, JoinGameHelper.Instance);
+    }
+
+    [Fact]
+    public void The_scene_object_registers_itself_when_created()
+    {
+        using var host = new HeadlessHost();
+        JoinGameHelper join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
+
+        Assert.Same(join, JoinGameHelper.Instance);
     }
 
     [Fact]
