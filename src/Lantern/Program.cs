@@ -1,3 +1,5 @@
+using Lantern.Engine.Backend;
+using Lantern.Engine.Demo;
 using Lantern.Table.Art;
 
 namespace Lantern;
@@ -12,7 +14,7 @@ internal static class Program
             return artExit;
         }
 
-        Console.WriteLine("Lantern");
-        return 0;
+        // The first screen's builder: the scene configuration the window opens with.
+        return GameLauncher.Run(args, DemoScene.Build);
     }
 }

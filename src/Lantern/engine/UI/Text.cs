@@ -41,5 +41,8 @@ public sealed class Text : Graphic
     /// <summary>Changes whenever the text does, so a renderer can keep its layout until then.</summary>
     internal int version { get; private set; }
 
+    // The renderer's line layout, kept until the text or its size changes.
+    internal object? renderCache;
+
     protected override void OnDraw(ISceneRenderer renderer) => renderer.DrawText(this);
 }

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Lantern.Engine.Backend;
+
+/// <summary>
+/// Measures our own CPU per frame (the scene's update, and its draw up to handing the batch to
+/// GL, never the driver's Present) and the bytes allocated on the main thread per frame. A
+/// diagnostic: the game's clock never reads it.
+/// </summary>
+internal sealed class FrameReport(int frames)
+{
+    private readonly long[] updateTicks = new long[frames];
+    private readonly long[] drawTicks = new long[frames];
+    private readonly long[] allocated = new long[frames];
+    private long mark;
+    private long allocMark;
+
+    public int frames { get; } = frames;
+
+    public int recorded { get; private set; }
+
+    public bool isDone => recorded >= frames;
+
+    /// <summary>Frames left out of the steady-state figures while caches fill and the JIT settles.</summary>
+    public int warmUp => Math.Min(120, frames / 4);
+
+    public void BeginUpdate()
+    {
+        allocMark = GC.GetAllocatedBytesForCurrentThread();
+        mark = Stopwatch.GetTimestamp();
+    }
+
+    public void EndUpdate()
+    {
+        if (!isDone)
+        {
+            updateTicks[recorded] += Stopwatch.GetTimestamp() - mark;
+            allocated[recorded] += GC.GetAllocatedBytesForCurrentThread() - allocMark;
+        }
+    }
+
+    public void BeginDraw()
+    {
+        allocMark = GC.GetAllocatedBytesForCurrentThread();
+        mark = Stopwatch.GetTimestamp();
+    }
+
+    public void EndDraw()
+    {
+        if (!isDone)
+        {
+            drawTicks[recorded] = Stopwatch.GetTimestamp() - mark;
+            allocated[recorded] += GC.GetAllocatedBytesForCurrentThread() - allocMark;
+            recorded++;
+        }
+    }
+
+    public string Format(string what, double firstFrameMs)
+    {
+        var sb = new StringBuilder();
+        CultureInfo c = CultureInfo.InvariantCulture;
+        int from = warmUp;
+        sb.AppendLine(c, $"Frame report: {what}; {frames} frames, the first {from} left out as warm-up.");
+        sb.AppendLine(c, $"  update  {Stats(updateTicks, from)}");
+        sb.AppendLine(c, $"  draw    {Stats(drawTicks, from)}");
+        long[] total = new long[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            total[i] = updateTicks[i] + drawTicks[i];
+        }
+
+        sb.AppendLine(c, $"  total   {Stats(total, from)}");
+        long sum = 0, max = 0, warm = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            if (i < from)
+            {
+                warm += allocated[i];
+            }
+            else
+            {
+                sum += allocated[i];
+                max = Math.Max(max, allocated[i]);
+            }
+        }
+
+        int steady = Math.Max(1, frames - from);
+        sb.AppendLine(c, $"  allocated per frame: mean {sum / (double)steady:0.#} B, max {max} B (steady state); {warm} B during warm-up");
+        sb.Append(c, $"  first frame drawn {firstFrameMs:0} ms after start");
+        return sb.ToString();
+    }
+
+    private static string Stats(long[] ticks, int from)
+    {
+        int n = ticks.Length - from;
+        if (n <= 0)
+        {
+            return "no frames";
+        }
+
+        double[] ms = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            ms[i] = ticks[from + i] * 1000.0 / Stopwatch.Frequency;
+        }
+
+        double mean = ms.Average();
+        Array.Sort(ms);
+        return string.Create(CultureInfo.InvariantCulture, $"mean {mean:0.000} ms  p50 {ms[n / 2]:0.000}  p95 {ms[Math.Min(n - 1, n * 95 / 100)]:0.000}  max {ms[^1]:0.000}");
+    }
+}

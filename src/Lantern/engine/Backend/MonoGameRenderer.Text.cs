@@ -1,0 +1,78 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Engine.Backend;
+
+public sealed partial class MonoGameRenderer
+{
+    public void DrawText(Text text)
+    {
+        Color color = text.drawColor;
+        if (fonts is null || color.A == 0 || text.text.Length == 0 || text.fontSize <= 0)
+        {
+            return;
+        }
+
+        // Rasterise at the size the label has on screen, so it is sharp at every window size.
+        int raster = Math.Max(1, (int)MathF.Round(text.fontSize * box.scale));
+        DynamicSpriteFont font = fonts.Get(raster, text.bold);
+        Transform t = text.transform;
+        Rect r = t.rect;
+        if (text.renderCache is not TextLayout layout)
+        {
+            layout = new TextLayout();
+            text.renderCache = layout;
+        }
+
+        if (!layout.Matches(text, raster, r.width))
+        {
+            layout.Build(text, font, raster, r.width);
+        }
+
+        float unit = text.fontSize / raster;
+        float lineHeight = font.LineHeight * unit * text.lineSpacing;
+        float total = lineHeight * layout.lines.Count;
+        int row = (int)text.alignment / 3, col = (int)text.alignment % 3;
+        float top = row switch
+        {
+            0 => r.yMax,
+            1 => r.center.Y + (total / 2f),
+            _ => r.yMin + total,
+        };
+
+        Vector2 ws = t.lossyScale;
+        float rotation = t.rotation;
+        var scale = new Vector2(unit * ws.X, unit * ws.Y);
+        for (int i = 0; i < layout.lines.Count; i++)
+        {
+            float w = layout.widths[i];
+            float x = col switch
+            {
+                0 => r.xMin,
+                1 => r.center.X - (w / 2f),
+                _ => r.xMax - w,
+            };
+
+            Vector2 screen = ToScreen(t.TransformPoint(new Vector2(x, top - (i * lineHeight))));
+            if (rotation == 0f)
+            {
+                screen = SnapToPixel(screen);
+            }
+
+            font.DrawText(batch, layout.lines[i], screen, color, -MathHelper.ToRadians(rotation), Vector2.Zero, scale);
+        }
+    }
+
+    public void DrawLabel(Rect screenRect, string text, Color color, float fontSize)
+    {
+        if (fonts is null || text.Length == 0)
+        {
+            return;
+        }
+
+        int raster = Math.Max(1, (int)MathF.Round(fontSize * box.scale));
+        DynamicSpriteFont font = fonts.Get(raster, false);
+        float unit = fontSize / raster;
+        font.DrawText(batch, text, SnapToPixel(new Vector2(screenRect.x, screenRect.y)), color, 0f, Vector2.Zero, new Vector2(unit, unit));
+    }
+}

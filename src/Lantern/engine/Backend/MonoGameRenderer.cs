@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Lantern.Engine.Backend;
+
+/// <summary>
+/// Draws a scene with one SpriteBatch in design units, scaled into the letterboxed viewport.
+/// Textures hold straight (not premultiplied) alpha. Nothing is allocated per frame once the
+/// texts on screen have been laid out.
+/// </summary>
+public sealed partial class MonoGameRenderer : ISceneRenderer, IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly Texture2D white;
+    private readonly FontLibrary? fonts;
+    private Letterbox box;
+    private Matrix designToViewport;
+
+    public MonoGameRenderer(GraphicsDevice device, FontLibrary? fonts)
+    {
+        this.device = device;
+        this.fonts = fonts;
+        batch = new SpriteBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
+        fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    /// <summary>Colour of the design area behind everything the scene draws.</summary>
+    public Color background { get; set; } = new(20, 60, 40);
+
+    /// <summary>Starts a frame into the current render target, whose size is given.</summary>
+    public void Begin(int targetWidth, int targetHeight)
+    {
+        box = Letterbox.For(targetWidth, targetHeight);
+        device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        device.Clear(Color.Black);
+        device.Viewport = new Viewport(box.x, box.y, box.width, box.height);
+        designToViewport = Matrix.CreateScale(box.scale, box.scale, 1f);
+        BeginBatch();
+        batch.Draw(white, Vector2.Zero, null, background, 0f, Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height), SpriteEffects.None, 0f);
+    }
+
+    public void End() => batch.End();
+
+    public Letterbox letterbox => box;
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        white.Dispose();
+        fanEffect.Dispose();
+    }
+
+    private void BeginBatch() =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, designToViewport);
+
+    /// <summary>Screen position in design pixels (top-left origin) of a world point.</summary>
+    private static Vector2 ToScreen(Vector2 world) => new(world.X + (DesignSize.Width / 2f), (DesignSize.Height / 2f) - world.Y);
+
+    /// <summary>Rounds a design-pixel position to a whole window pixel, which keeps text sharp.</summary>
+    private Vector2 SnapToPixel(Vector2 design) =>
+        new(MathF.Round(design.X * box.scale) / box.scale, MathF.Round(design.Y * box.scale) / box.scale);
+}

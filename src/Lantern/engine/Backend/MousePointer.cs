@@ -1,0 +1,15 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace Lantern.Engine.Backend;
+
+/// <summary>The real mouse, in world units through the window's letterbox.</summary>
+internal sealed class MousePointer(Func<Letterbox> letterbox) : IPointerInput
+{
+    public PointerState Read()
+    {
+        MouseState m = Mouse.GetState();
+        Vector2 world = letterbox().WindowToWorld(new Vector2(m.X, m.Y));
+        return new PointerState(world, m.LeftButton == ButtonState.Pressed);
+    }
+}
