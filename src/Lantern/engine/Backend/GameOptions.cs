@@ -16,6 +16,7 @@ public sealed record GameOptions
           --screenshot FILE    draw the first screen into a PNG file and exit; needs no display
           --frame-report N     run N frames, print our CPU time and allocations per frame, exit
           --demo               show the engine's demo scene (52 moving cards and a dialog)
+          --art-sheet FILE     write a contact sheet of the game's art into a PNG file and exit
           -h, --help           show this help
           --version            show the version
         """;

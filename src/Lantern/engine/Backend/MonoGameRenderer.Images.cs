@@ -126,6 +126,18 @@ public sealed partial class MonoGameRenderer
         fanAngles[n++] = Start + sweep;
 
         batch.End();
+        try
+        {
+            DrawFan(image, texture, src, r, color, n, halfW, halfH);
+        }
+        finally
+        {
+            BeginBatch();
+        }
+    }
+
+    private void DrawFan(Image image, Texture2D texture, Rectangle src, Rect r, Color color, int n, float halfW, float halfH)
+    {
         Transform t = image.transform;
         Vector2 center = r.center;
         int v = 0;
@@ -140,7 +152,7 @@ public sealed partial class MonoGameRenderer
         fanEffect.World = designToViewport;
         fanEffect.View = Matrix.Identity;
         fanEffect.Projection = Matrix.CreateOrthographicOffCenter(0, box.width, box.height, 0, 0, 1);
-        device.BlendState = BlendState.NonPremultiplied;
+        device.BlendState = straightAlpha;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.RasterizerState = RasterizerState.CullNone;
         device.DepthStencilState = DepthStencilState.None;
@@ -149,8 +161,6 @@ public sealed partial class MonoGameRenderer
             pass.Apply();
             device.DrawUserPrimitives(PrimitiveType.TriangleList, fan, 0, v / 3);
         }
-
-        BeginBatch();
     }
 
     private static Vector2 EdgePoint(Vector2 center, float halfW, float halfH, float angle)

@@ -14,6 +14,16 @@ public sealed partial class MonoGameRenderer : ISceneRenderer, IDisposable
     private readonly SpriteBatch batch;
     private readonly Texture2D white;
     private readonly FontLibrary? fonts;
+    // Straight alpha over what is there; the target's own alpha stays opaque, so screenshots are too.
+    private readonly BlendState straightAlpha = new()
+    {
+        Name = "StraightAlphaOverOpaque",
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
     private Letterbox box;
     private Matrix designToViewport;
 
@@ -51,10 +61,11 @@ public sealed partial class MonoGameRenderer : ISceneRenderer, IDisposable
         batch.Dispose();
         white.Dispose();
         fanEffect.Dispose();
+        straightAlpha.Dispose();
     }
 
     private void BeginBatch() =>
-        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, designToViewport);
+        batch.Begin(SpriteSortMode.Deferred, straightAlpha, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, designToViewport);
 
     /// <summary>Screen position in design pixels (top-left origin) of a world point.</summary>
     private static Vector2 ToScreen(Vector2 world) => new(world.X + (DesignSize.Width / 2f), (DesignSize.Height / 2f) - world.Y);
