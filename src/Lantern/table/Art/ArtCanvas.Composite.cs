@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lantern.Table.Art;
 
 public sealed partial class ArtCanvas
@@ -54,6 +56,7 @@ public sealed partial class ArtCanvas
         return w > 0 && h > 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Composite(float[] coverage, int x0, int y0, int w, int h, Paint paint, float opacity)
     {
         Affine inverse = Transform.Inverse();

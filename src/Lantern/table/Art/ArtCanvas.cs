@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lantern.Table.Art;
 
 /// <summary>
@@ -109,6 +111,30 @@ public sealed partial class ArtCanvas
         }
     }
 
+    /// <summary>
+    /// Fills the canvas opaque, row by row in parallel: <paramref name="row"/> gets a row index
+    /// and writes R, G, B (0..1) for each pixel into its span of Width × 3 floats.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void ShadeOpaqueRows(Action<int, Span<float>> row)
+    {
+        Parallel.For(0, Height, () => new float[Width * 3], (y, _, rgb) =>
+        {
+            row(y, rgb);
+            int o = y * Width * 4;
+            for (int x = 0; x < Width; x++)
+            {
+                pixels[o + (x * 4)] = rgb[x * 3];
+                pixels[o + (x * 4) + 1] = rgb[(x * 3) + 1];
+                pixels[o + (x * 4) + 2] = rgb[(x * 3) + 2];
+                pixels[o + (x * 4) + 3] = 1;
+            }
+
+            return rgb;
+        }, _ => { });
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelImage ToImage()
     {
         byte[] bytes = new byte[Width * Height * 4];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lantern.Table.Art;
 
 /// <summary>
@@ -209,6 +211,7 @@ public sealed class ArtPath
     }
 
     /// <summary>Flattens into polylines in canvas space; tolerance is in canvas pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Flatten(Affine map, Polylines into, float tolerance = 0.06f)
     {
         float cx = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lantern.Table.Art;
 
 /// <summary>Three box blurs in a row: close enough to a Gaussian for soft shadows.</summary>
@@ -20,6 +22,7 @@ internal static class Blur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Line(float[] data, int start, int step, int n, int r, float[] tmp)
     {
         float inv = 1f / ((2 * r) + 1);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lantern.Table.Art;
 
 /// <summary>
@@ -12,6 +14,7 @@ internal static class CoverageRasterizer
     /// <paramref name="union"/> turns every contour the same way, so shapes made of overlapping
     /// pieces merge whatever way each piece was drawn.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Rasterize(Polylines lines, bool union, float ox, float oy, int w, int h, float[] coverage)
     {
         int stride = w + 2;
@@ -60,6 +63,7 @@ internal static class CoverageRasterizer
 
     // Splits an edge where it leaves the window sideways; the parts outside slide onto the border
     // so a shape wider than the window still fills the rows it crosses.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ClippedLine(float[] cells, int stride, int w, int h, float x0, float y0, float x1, float y1, float sign)
     {
         if (y0 == y1)
@@ -103,6 +107,7 @@ internal static class CoverageRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Line(float[] cells, int stride, int h, float x0, float y0, float x1, float y1, float sign)
     {
         if (y0 == y1)

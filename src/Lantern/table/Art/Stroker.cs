@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Lantern.Table.Art;
 
 /// <summary>Turns polylines into the outline of a stroke: a quad per segment and a disc per joint.</summary>
 internal static class Stroker
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Polylines Outline(Polylines lines, float half)
     {
         var result = new Polylines();
@@ -20,8 +23,11 @@ internal static class Stroker
             int segmentsInContour = closed ? count : count - 1;
             for (int i = 0; i < count; i++)
             {
-                Disc(lines.X(start + i), lines.Y(start + i), half, disc);
-                result.AddPolygon(disc);
+                if (NeedsJoin(lines, start, count, closed, i, half))
+                {
+                    Disc(lines.X(start + i), lines.Y(start + i), half, disc);
+                    result.AddPolygon(disc);
+                }
             }
 
             for (int i = 0; i < segmentsInContour; i++)
@@ -47,6 +53,34 @@ internal static class Stroker
         }
 
         return result;
+    }
+
+    // Along a flattened curve the segments barely turn, and the gap a missing join leaves is
+    // far under a pixel; only real corners and the ends of open lines get a disc.
+    private static bool NeedsJoin(Polylines lines, int start, int count, bool closed, int i, float half)
+    {
+        if (!closed && (i == 0 || i == count - 1))
+        {
+            return true;
+        }
+
+        int prev = start + ((i + count - 1) % count);
+        int at = start + i;
+        int next = start + ((i + 1) % count);
+        float ax = lines.X(at) - lines.X(prev);
+        float ay = lines.Y(at) - lines.Y(prev);
+        float bx = lines.X(next) - lines.X(at);
+        float by = lines.Y(next) - lines.Y(at);
+        float la = MathF.Sqrt((ax * ax) + (ay * ay));
+        float lb = MathF.Sqrt((bx * bx) + (by * by));
+        if (la < 1e-5f || lb < 1e-5f)
+        {
+            return true;
+        }
+
+        float cos = ((ax * bx) + (ay * by)) / (la * lb);
+        float angle = MathF.Acos(Math.Clamp(cos, -1, 1));
+        return half * angle > 0.08f;
     }
 
     private static void Disc(float cx, float cy, float r, Span<(float X, float Y)> into)

@@ -39,36 +39,63 @@ public static class TableArt
     private static void PaintFelt(ArtCanvas canvas, TableTheme theme, bool withTable, float vignette)
     {
         (Rgba centre, Rgba edge, uint seed) = Palette(theme);
-        float w = canvas.Width;
-        float h = canvas.Height;
+        int w = canvas.Width;
+        int h = canvas.Height;
         float unit = h / 720f;
-        canvas.Shade((x, y, _) =>
+
+        // The soft blotches change over ~90 px, so a coarse grid of them, smoothly read back, is enough.
+        const int cell = 8;
+        int gw = (w / cell) + 2;
+        int gh = (h / cell) + 2;
+        float[] blots = new float[gw * gh];
+        for (int gy = 0; gy < gh; gy++)
         {
-            float nx = ((x + 0.5f) / w * 2) - 1;
-            float ny = ((y + 0.5f) / h * 2) - 1;
-            float r = MathF.Sqrt((nx * nx) + (ny * ny * 0.9f));
-            Rgba c = centre.Mix(edge, SmoothStep(0.1f, 1.35f, r));
-
-            if (withTable)
+            for (int gx = 0; gx < gw; gx++)
             {
-                // A lighter oval where the cards lie, with a faint darker rim outside it.
-                float tx = nx / 0.9f;
-                float ty = (ny + 0.06f) / 0.8f;
-                float tr = MathF.Sqrt((tx * tx) + (ty * ty));
-                c = c.Lighten(0.06f * (1 - SmoothStep(0.96f, 1.02f, tr)));
-                float rim = MathF.Exp(-MathF.Pow((tr - 1.05f) / 0.035f, 2));
-                c = c.Darken(0.12f * rim);
+                blots[(gy * gw) + gx] = ValueNoise.Fractal(gx * cell / (90 * unit), gy * cell / (90 * unit), seed + 1, 3) - 0.5f;
             }
+        }
 
-            // Cloth: fine speckle, soft blotches and a slight weave along the rows.
-            float fine = ValueNoise.Hash(x, y, seed) - 0.5f;
-            float blot = ValueNoise.Fractal(x / (90 * unit), y / (90 * unit), seed + 1, 3) - 0.5f;
-            float weave = ValueNoise.Smooth(x / (1.2f * unit), y / (6 * unit), seed + 2) - 0.5f;
-            float grain = (fine * 0.05f) + (blot * 0.10f) + (weave * 0.035f);
-            c = grain >= 0 ? c.Lighten(grain) : c.Darken(-grain);
+        canvas.ShadeOpaqueRows((y, rgb) =>
+        {
+            float ny = ((y + 0.5f) / h * 2) - 1;
+            int gy = y / cell;
+            float fy = (y - (gy * cell)) / (float)cell;
+            for (int x = 0; x < w; x++)
+            {
+                float nx = ((x + 0.5f) / w * 2) - 1;
+                float r = MathF.Sqrt((nx * nx) + (ny * ny * 0.9f));
+                Rgba c = centre.Mix(edge, SmoothStep(0.1f, 1.35f, r));
 
-            float v = 1 - (vignette * SmoothStep(0.55f, 1.45f, r));
-            return new Rgba(c.R * v, c.G * v, c.B * v, 1);
+                if (withTable)
+                {
+                    // A lighter oval where the cards lie, with a faint darker rim outside it.
+                    float tx = nx / 0.9f;
+                    float ty = (ny + 0.06f) / 0.8f;
+                    float tr = MathF.Sqrt((tx * tx) + (ty * ty));
+                    c = c.Lighten(0.06f * (1 - SmoothStep(0.96f, 1.02f, tr)));
+                    float d = (tr - 1.05f) / 0.06f;
+                    float rim = d * d < 1 ? (1 - (d * d)) * (1 - (d * d)) : 0;
+                    c = c.Darken(0.12f * rim);
+                }
+
+                // Cloth: fine speckle, soft blotches and a slight weave along the rows.
+                int gx = x / cell;
+                float fx = (x - (gx * cell)) / (float)cell;
+                int g = (gy * gw) + gx;
+                float top = blots[g] + ((blots[g + 1] - blots[g]) * fx);
+                float bottom = blots[g + gw] + ((blots[g + gw + 1] - blots[g + gw]) * fx);
+                float blot = top + ((bottom - top) * fy);
+                float fine = ValueNoise.Hash(x, y, seed) - 0.5f;
+                float weave = ValueNoise.Smooth(x / (1.2f * unit), y / (6 * unit), seed + 2) - 0.5f;
+                float grain = (fine * 0.05f) + (blot * 0.10f) + (weave * 0.035f);
+                c = grain >= 0 ? c.Lighten(grain) : c.Darken(-grain);
+
+                float v = 1 - (vignette * SmoothStep(0.55f, 1.45f, r));
+                rgb[x * 3] = Math.Clamp(c.R * v, 0, 1);
+                rgb[(x * 3) + 1] = Math.Clamp(c.G * v, 0, 1);
+                rgb[(x * 3) + 2] = Math.Clamp(c.B * v, 0, 1);
+            }
         });
     }
 

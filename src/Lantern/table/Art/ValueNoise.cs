@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Lantern.Table.Art;
 
 /// <summary>Seeded hash noise: the same seed gives the same grain on every machine and run.</summary>
 internal static class ValueNoise
 {
     /// <summary>A repeatable value in [0, 1) for an integer lattice point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, uint seed)
     {
         uint h = seed ^ ((uint)x * 0x8DA6B343u) ^ ((uint)y * 0xD8163841u);
@@ -16,6 +19,7 @@ internal static class ValueNoise
     }
 
     /// <summary>Smoothly interpolated noise in [0, 1) with features about one unit apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Smooth(float x, float y, uint seed)
     {
         int xi = (int)MathF.Floor(x);
