@@ -1,13 +1,30 @@
+using Lantern.Engine;
 using Lantern.Shell;
 
 namespace Lantern.Ads;
 
-// Creation, the network watch and the frame tick.
+// Creation, the network watch, the frame tick.
 public sealed partial class AdManager
 {
-    internal Action<float>? timeScaleSink;
+    /// <summary>Replaces the stand-in networks (tests); null builds the stand-ins on an advert screen.</summary>
+    internal static Func<AppSettings, AdNetworks>? networksFactory;
 
-    /// <summary>The creation step: ids from the settings, then the first requests on both networks.</summary>
+    /// <summary>The creation step: the first requests on both networks, then the reachability seen now.</summary>
+    protected override void Awake()
+    {
+        AppSettings settings = AppSettings.Load();
+        AdNetworks adNetworks = networksFactory?.Invoke(settings) ?? AdNetworks.CreateStandIns(AdScreen.Create(), settings);
+        Create(adNetworks, settings);
+    }
+
+    /// <summary>First activation: the primary network is initialised; its answer does not matter.</summary>
+    protected override void Start() => networks?.Primary.Initialize(static () => { });
+
+    protected override void FixedUpdate() => WatchNetwork();
+
+    // The stand-ins' loads run on real time, like a network's, even while the game is frozen.
+    protected override void Update() => networks?.Advance(gameObject.scene?.clock.unscaledDeltaTime ?? 0f);
+
     internal void Create(AdNetworks adNetworks, AppSettings settings)
     {
         networks = adNetworks;
@@ -18,9 +35,6 @@ public sealed partial class AdManager
         InitChartboost();
         network = adNetworks.Network.Reachability;
     }
-
-    /// <summary>First activation: the primary network is initialised; its answer does not matter.</summary>
-    internal void OnFirstActive() => networks?.Primary.Initialize(static () => { });
 
     /// <summary>Every fixed step: a run that started offline renews its requests once the network is back.</summary>
     internal void WatchNetwork()
@@ -49,5 +63,11 @@ public sealed partial class AdManager
     private static string Pick(string? fromSettings, string current) =>
         string.IsNullOrWhiteSpace(fromSettings) ? current : fromSettings.Trim();
 
-    private void SetTimeScale(float scale) => timeScaleSink?.Invoke(scale);
+    private void SetTimeScale(float scale)
+    {
+        if (gameObject.scene is { } scene)
+        {
+            scene.clock.timeScale = scale;
+        }
+    }
 }

@@ -1,53 +1,68 @@
 using Lantern.Ads;
+using Lantern.Engine;
 using Lantern.Shell;
 
 namespace Lantern.Tests.Ads;
 
-/// <summary>An ad manager on stand-in networks, a hand-finished advert screen and a chosen remote configuration.</summary>
+/// <summary>
+/// An ad manager in a headless scene, on stand-in networks that play on a hand-finished screen
+/// (or on the real advert screen), with a chosen remote configuration and settings file.
+/// </summary>
 internal sealed class AdHarness : IDisposable
 {
     private readonly AnalyticsScope scope = new();
+    private AdNetworks? networks;
 
     /// <param name="adSelect">"REMOTE_AD_SELECT"; null leaves it to its default.</param>
     /// <param name="popupAds">"REMOTE_ENABLE_POPUP_ADS"; null leaves it to its default.</param>
-    public AdHarness(string? adSelect = null, bool? popupAds = null, string settingsJson = "{}", bool registerDefaults = true)
+    /// <param name="settingsJson">The settings file's text; null writes none.</param>
+    /// <param name="realScreen">Plays adverts on the game's own advert screen instead of a fake one.</param>
+    public AdHarness(string? adSelect = null, bool? popupAds = null, string? settingsJson = null, bool registerDefaults = true, bool realScreen = false)
     {
-        Settings = AppSettings.Parse(settingsJson);
-        var remote = new LocalRemoteConfig(Settings.RemoteConfig);
+        if (settingsJson is not null)
+        {
+            File.WriteAllText(scope.Folder.File(AppSettings.FileName), settingsJson);
+        }
+
+        var remote = new LocalRemoteConfig();
         if (registerDefaults)
         {
             remote.SetDefaults([new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, true), new(FirebaseManager.REMOTE_AD_SELECT, "chartboost")]);
         }
 
-        var overrides = new List<KeyValuePair<string, object>>();
+        // Registered after the defaults, these stand for values set remotely.
+        var values = new List<KeyValuePair<string, object>>();
         if (popupAds is { } p)
         {
-            overrides.Add(new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, p));
+            values.Add(new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, p));
         }
 
         if (adSelect is not null)
         {
-            overrides.Add(new(FirebaseManager.REMOTE_AD_SELECT, adSelect));
+            values.Add(new(FirebaseManager.REMOTE_AD_SELECT, adSelect));
         }
 
-        remote.SetDefaults(overrides);
+        remote.SetDefaults(values);
         FirebaseManager.RemoteConfig = remote;
 
-        Networks = AdNetworks.CreateStandIns(Screen, Settings);
-        Manager = new AdManager { timeScaleSink = s => TimeScale = s };
-        Manager.Create(Networks, Settings);
-        Manager.OnFirstActive();
+        if (!realScreen)
+        {
+            AdManager.networksFactory = settings => networks = AdNetworks.CreateStandIns(Screen, settings);
+        }
+
+        AdManager? manager = null;
+        Host = new HeadlessHost(_ => manager = new GameObject("Ads").AddComponent<AdManager>());
+        Manager = manager!;
+        Host.Step();
     }
 
-    public AppSettings Settings { get; }
+    public HeadlessHost Host { get; }
 
     public FakeAdScreen Screen { get; } = new();
 
-    public AdNetworks Networks { get; }
-
     public AdManager Manager { get; }
 
-    public float TimeScale { get; private set; } = 1f;
+    public AdNetworks Networks => networks ?? Manager.Networks!;
 
     public StandInAdService Service => Networks.StandIns!;
 
@@ -55,8 +70,15 @@ internal sealed class AdHarness : IDisposable
 
     public StandInRewardVideo PrimaryVideo => ((StandInPrimaryNetwork)Networks.Primary).StandInRewardVideo;
 
-    /// <summary>Lets every load running now finish.</summary>
-    public void Settle() => Networks.Advance(Settings.AdLoadSeconds + 0.01f);
+    public float TimeScale => Host.clock.timeScale;
 
-    public void Dispose() => scope.Dispose();
+    /// <summary>Lets every load running now finish.</summary>
+    public void Settle() => Host.Advance(Service.LoadSeconds + 0.05f);
+
+    public void Dispose()
+    {
+        AdManager.networksFactory = null;
+        Host.Dispose();
+        scope.Dispose();
+    }
 }

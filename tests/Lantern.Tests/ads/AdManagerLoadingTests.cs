@@ -44,20 +44,20 @@ public class AdManagerLoadingTests
         Assert.Equal(("Video fail to load", "Reward video fail to load"), (ads.Manager.vi, ads.Manager.rv));
         Assert.Equal(0, ads.Service.PendingLoads);
 
-        ads.Manager.WatchNetwork();
+        ads.Host.Advance(0.05);
         Assert.Equal(0, ads.Service.PendingLoads);
 
         ads.Network.Reachable = true;
-        ads.Manager.WatchNetwork();
+        ads.Host.Advance(0.05);
         Assert.Equal(2, ads.Service.PendingLoads);
         ads.Settle();
         Assert.Equal(("Video Loaded", "Reward video Loaded"), (ads.Manager.vi, ads.Manager.rv));
 
         // Once seen reachable, the watch stays quiet for the rest of the run.
         ads.Network.Reachable = false;
-        ads.Manager.WatchNetwork();
+        ads.Host.Advance(0.05);
         ads.Network.Reachable = true;
-        ads.Manager.WatchNetwork();
+        ads.Host.Advance(0.05);
         Assert.Equal(0, ads.Service.PendingLoads);
     }
 
@@ -68,9 +68,9 @@ public class AdManagerLoadingTests
         ads.Settle();
 
         ads.Network.Reachable = false;
-        ads.Manager.WatchNetwork();
+        ads.Host.Advance(0.05);
         ads.Network.Reachable = true;
-        ads.Manager.WatchNetwork();
+        ads.Host.Advance(0.05);
 
         Assert.Equal(0, ads.Service.PendingLoads);
     }
