@@ -9,12 +9,29 @@ public sealed partial class AdManager
     /// <summary>Replaces the stand-in networks (tests); null builds the stand-ins on an advert screen.</summary>
     internal static Func<AppSettings, AdNetworks>? networksFactory;
 
+    private AdScreen? ownScreen;
+
     /// <summary>The creation step: the first requests on both networks, then the reachability seen now.</summary>
     protected override void Awake()
     {
         AppSettings settings = AppSettings.Load();
-        AdNetworks adNetworks = networksFactory?.Invoke(settings) ?? AdNetworks.CreateStandIns(AdScreen.Create(), settings);
+        AdNetworks? adNetworks = networksFactory?.Invoke(settings);
+        if (adNetworks is null)
+        {
+            ownScreen = AdScreen.Create();
+            adNetworks = AdNetworks.CreateStandIns(ownScreen, settings);
+        }
+
         Create(adNetworks, settings);
+    }
+
+    // The advert screen belongs to this manager; it must not outlive it.
+    protected override void OnDestroy()
+    {
+        if (ownScreen is not null && !ownScreen.IsDestroyed)
+        {
+            Destroy(ownScreen.gameObject);
+        }
     }
 
     /// <summary>First activation: the primary network is initialised; its answer does not matter.</summary>

@@ -1,6 +1,36 @@
+using Lantern.Engine;
+using Lantern.Shell;
+
 namespace Lantern.Ads;
 
-/// <summary>Wrapper of the social analytics service.</summary>
-public sealed partial class FBManager
+/// <summary>Wrapper of the social analytics service; its creation starts the service.</summary>
+public sealed partial class FBManager : MonoBehaviour
 {
+    protected override void Awake()
+    {
+        GameLog.Info("Application.version: " + AppVersion.Text);
+        Init();
+        Application.targetFrameRate = 60;
+    }
+
+    /// <summary>Reports the activation, starting the service first if it has not started.</summary>
+    public static void Init()
+    {
+        try
+        {
+            ISocialAnalytics social = Service;
+            if (social.IsInitialized)
+            {
+                social.ActivateApp();
+            }
+            else
+            {
+                social.Init(social.ActivateApp);
+            }
+        }
+        catch (Exception e)
+        {
+            GameLog.Warning("Social analytics could not start: " + e.Message);
+        }
+    }
 }

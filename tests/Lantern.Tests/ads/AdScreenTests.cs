@@ -93,6 +93,18 @@ public class AdScreenTests
         Assert.Equal(1, pressedBelow);
     }
 
+    [Fact]
+    public void The_screen_goes_with_its_manager()
+    {
+        using var ads = new AdHarness(realScreen: true);
+        var screen = (AdScreen)ads.Service.Screen;
+
+        Component.Destroy(ads.Manager.gameObject);
+        ads.Host.Step();
+
+        Assert.True(screen.IsDestroyed);
+    }
+
     private static Dictionary<string, string> Labels(AdScreen screen) =>
         screen.GetComponentsInChildren<Text>(includeInactive: true).ToDictionary(t => t.name, t => t.text);
 }

@@ -1,0 +1,58 @@
+using Lantern.Ads;
+using Lantern.Engine;
+using Lantern.Tests.TestSupport;
+
+namespace Lantern.Tests.Ads;
+
+public class AnalyticsWrapperTests
+{
+    [Fact]
+    public void Creating_the_social_wrapper_logs_the_version_starts_the_service_and_reports_the_activation()
+    {
+        using var scope = new AnalyticsScope();
+        using var log = RecordingLog.Install();
+        Application.targetFrameRate = 30;
+
+        using var host = new HeadlessHost(_ => new GameObject("Analytics").AddComponent<FBManager>());
+
+        Assert.Contains("Application.version: 1.2.0", log.Infos);
+        Assert.True(FBManager.Service.IsInitialized);
+        Assert.Equal(LocalSocialAnalytics.ActivateAppEvent, Assert.Single(scope.Social).GetProperty("name").GetString());
+        Assert.Equal(60, Application.targetFrameRate);
+    }
+
+    [Fact]
+    public void A_second_start_only_reports_the_activation()
+    {
+        using var scope = new AnalyticsScope();
+
+        FBManager.Init();
+        FBManager.Init();
+
+        Assert.Equal(2, scope.Social.Count);
+    }
+
+    [Fact]
+    public void Creating_the_analytics_wrapper_registers_the_remote_defaults()
+    {
+        using var scope = new AnalyticsScope();
+
+        using var host = new HeadlessHost(_ => new GameObject("Analytics").AddComponent<FirebaseManager>());
+
+        Assert.True(SpinWait.SpinUntil(() => Has(FirebaseManager.REMOTE_AD_SELECT), TimeSpan.FromSeconds(5)));
+        Assert.Equal("chartboost", FirebaseManager.RemoteConfig.GetString(FirebaseManager.REMOTE_AD_SELECT));
+    }
+
+    private static bool Has(string key)
+    {
+        try
+        {
+            FirebaseManager.RemoteConfig.GetString(key);
+            return true;
+        }
+        catch (RemoteConfigException)
+        {
+            return false;
+        }
+    }
+}
