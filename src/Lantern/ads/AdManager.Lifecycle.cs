@@ -11,7 +11,7 @@ public sealed partial class AdManager
 
     private AdScreen? ownScreen;
 
-    /// <summary>The creation step: the first requests on both networks, then the reachability seen now.</summary>
+    // The creation step; the manager is registered on first access, not here.
     protected override void Awake()
     {
         AppSettings settings = AppSettings.Load();

@@ -7,7 +7,7 @@ namespace Lantern.Ads;
 /// The one place the game talks to advertising: interstitials paced to every fifth request and
 /// rewarded videos, from the network the remote configuration selects.
 /// </summary>
-public sealed partial class AdManager : MonoBehaviour
+public sealed partial class AdManager : MonoSingleton<AdManager>
 {
     /// <summary>Rewarded videos of the secondary network play here.</summary>
     public const string REWARD_LOCATION = "Main Menu";

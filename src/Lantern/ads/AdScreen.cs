@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lantern.Engine;
+using Lantern.Shell;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Ads;
@@ -89,9 +90,9 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen
         remaining = Math.Max(0f, seconds);
         shownSeconds = -1;
         bool rewarded = format == AdFormat.RewardedVideo;
-        SetText(titleText, TITLE);
-        SetText(kindText, (rewarded ? REWARDED_FROM : INTERSTITIAL_FROM) + network);
-        SetText(closeText, rewarded ? CLOSE_NO_REWARD : CLOSE);
+        SetText(titleText, Localize.Translate(TITLE));
+        SetText(kindText, Localize.Translate((rewarded ? REWARDED_FROM : INTERSTITIAL_FROM) + network));
+        SetText(closeText, Localize.Translate(rewarded ? CLOSE_NO_REWARD : CLOSE));
         ShowCountdown();
         BringToFront();
         gameObject.SetActive(true);
@@ -142,7 +143,7 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen
 
         shownSeconds = seconds;
         string[] cache = format == AdFormat.RewardedVideo ? rewardIn : closesIn;
-        string prefix = format == AdFormat.RewardedVideo ? REWARD_IN : CLOSES_IN;
+        string prefix = Localize.Translate(format == AdFormat.RewardedVideo ? REWARD_IN : CLOSES_IN);
         countdownText.text = seconds <= MaxCachedSeconds
             ? cache[seconds] ??= prefix + seconds.ToString(CultureInfo.InvariantCulture)
             : prefix + seconds.ToString(CultureInfo.InvariantCulture);

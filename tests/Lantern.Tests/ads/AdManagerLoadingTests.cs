@@ -1,4 +1,6 @@
 using Lantern.Ads;
+using Lantern.Engine;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;
 
@@ -16,6 +18,22 @@ public class AdManagerLoadingTests
 
         Assert.Equal(("Video Loaded", "Reward video Loaded"), (ads.Manager.vi, ads.Manager.rv));
         Assert.Equal(string.Empty, ads.Manager.bn);
+    }
+
+    [Fact]
+    public void A_scene_without_a_manager_gets_a_working_temporary_one_on_first_access()
+    {
+        using var scope = new AnalyticsScope();
+        using var log = RecordingLog.Install();
+        using var host = new HeadlessHost();
+
+        AdManager manager = AdManager.Instance!;
+        host.Advance(1);
+
+        Assert.Contains("No instance of AdManager, a temporary one is created.", log.Warnings);
+        Assert.Same(manager, AdManager.Instance);
+        Assert.Equal("Reward video Loaded", manager.rv);
+        Assert.IsType<AdScreen>(manager.Networks!.StandIns!.Screen);
     }
 
     [Fact]
