@@ -13,6 +13,7 @@ internal sealed class FrameReport(int frames)
 {
     private readonly long[] updateTicks = new long[frames];
     private readonly long[] drawTicks = new long[frames];
+    private readonly long[] flushTicks = new long[frames];
     private readonly long[] allocated = new long[frames];
     private long mark;
     private long allocMark;
@@ -47,11 +48,13 @@ internal sealed class FrameReport(int frames)
         mark = Stopwatch.GetTimestamp();
     }
 
-    public void EndDraw()
+    /// <param name="flush">Ticks of the draw that went to batch flushes: MonoGame's batcher and the GL driver.</param>
+    public void EndDraw(long flush)
     {
         if (!isDone)
         {
-            drawTicks[recorded] = Stopwatch.GetTimestamp() - mark;
+            drawTicks[recorded] = Stopwatch.GetTimestamp() - mark - flush;
+            flushTicks[recorded] = flush;
             allocated[recorded] += GC.GetAllocatedBytesForCurrentThread() - allocMark;
             recorded++;
         }
@@ -63,15 +66,16 @@ internal sealed class FrameReport(int frames)
         CultureInfo c = CultureInfo.InvariantCulture;
         int from = warmUp;
         sb.AppendLine(c, $"Frame report: {what}; {frames} frames, the first {from} left out as warm-up.");
-        sb.AppendLine(c, $"  update  {Stats(updateTicks, from)}");
-        sb.AppendLine(c, $"  draw    {Stats(drawTicks, from)}");
-        long[] total = new long[frames];
+        long[] ours = new long[frames];
         for (int i = 0; i < frames; i++)
         {
-            total[i] = updateTicks[i] + drawTicks[i];
+            ours[i] = updateTicks[i] + drawTicks[i];
         }
 
-        sb.AppendLine(c, $"  total   {Stats(total, from)}");
+        sb.AppendLine(c, $"  update        {Stats(updateTicks, from)}");
+        sb.AppendLine(c, $"  draw          {Stats(drawTicks, from)}");
+        sb.AppendLine(c, $"  ours (u+d)    {Stats(ours, from)}");
+        sb.AppendLine(c, $"  batch flush   {Stats(flushTicks, from)}   (MonoGame's batcher and the GL driver; Present not counted)");
         long sum = 0, max = 0, warm = 0;
         for (int i = 0; i < frames; i++)
         {

@@ -121,9 +121,15 @@ public sealed class LanternGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        report?.BeginDraw();
+        if (report is not null)
+        {
+            renderer!.measureFlushes = true;
+            renderer.flushTicks = 0;
+            report.BeginDraw();
+        }
+
         DrawScene(target);
-        report?.EndDraw();
+        report?.EndDraw(renderer!.flushTicks);
 
         if (options.screenshotPath is { } path && steppedFrames >= Math.Max(2, (int)(screenshotAfterSeconds * 60f)))
         {

@@ -125,13 +125,19 @@ public sealed partial class MonoGameRenderer
 
         fanAngles[n++] = Start + sweep;
 
-        batch.End();
+        Flush();
+        long start = measureFlushes ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         try
         {
             DrawFan(image, texture, src, r, color, n, halfW, halfH);
         }
         finally
         {
+            if (measureFlushes)
+            {
+                flushTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            }
+
             BeginBatch();
         }
     }

@@ -52,7 +52,23 @@ public sealed partial class MonoGameRenderer : ISceneRenderer, IDisposable
         batch.Draw(white, Vector2.Zero, null, background, 0f, Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height), SpriteEffects.None, 0f);
     }
 
-    public void End() => batch.End();
+    public void End() => Flush();
+
+    /// <summary>When on, time spent handing batches to GL is added to <see cref="flushTicks"/>.</summary>
+    public bool measureFlushes { get; set; }
+
+    /// <summary>Stopwatch ticks spent in batch flushes (MonoGame's batcher and the GL driver) since last reset.</summary>
+    public long flushTicks { get; set; }
+
+    private void Flush()
+    {
+        long start = measureFlushes ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        batch.End();
+        if (measureFlushes)
+        {
+            flushTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+    }
 
     public Letterbox letterbox => box;
 

@@ -156,6 +156,8 @@ public sealed partial class Transform
 
         Detach();
         parentField = newParent;
+        worldDirty = false;
+        MarkWorldDirty();
         if (newParent is not null)
         {
             newParent.children.Add(this);

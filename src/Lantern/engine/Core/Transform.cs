@@ -27,23 +27,51 @@ public sealed partial class Transform
         set => gameObject.name = value;
     }
 
+    // World values, recomputed on demand after this transform or an ancestor changed. A dirty
+    // transform's descendants are always dirty too, so marking stops at the first dirty one.
+    private bool worldDirty = true;
+    private Affine2D worldMatrix;
+    private float worldRotation;
+    private Vector2 worldScale;
+
     public Vector2 localPosition
     {
         get => localPositionField;
-        set => localPositionField = value;
+        set
+        {
+            if (localPositionField != value)
+            {
+                localPositionField = value;
+                MarkWorldDirty();
+            }
+        }
     }
 
     /// <summary>Rotation in degrees relative to the parent, counter-clockwise.</summary>
     public float localRotation
     {
         get => localRotationField;
-        set => localRotationField = value;
+        set
+        {
+            if (localRotationField != value)
+            {
+                localRotationField = value;
+                MarkWorldDirty();
+            }
+        }
     }
 
     public Vector2 localScale
     {
         get => localScaleField;
-        set => localScaleField = value;
+        set
+        {
+            if (localScaleField != value)
+            {
+                localScaleField = value;
+                MarkWorldDirty();
+            }
+        }
     }
 
     /// <summary>Width and height of the element's rectangle, in its own units (before scale).</summary>
@@ -63,7 +91,7 @@ public sealed partial class Transform
     }
 
     /// <summary>Sets <see cref="localScale"/> to (value, value).</summary>
-    public void SetUniformScale(float value) => localScaleField = new Vector2(value, value);
+    public void SetUniformScale(float value) => localScale = new Vector2(value, value);
 
     public Affine2D localMatrix => Affine2D.FromTrs(localPositionField, localRotationField, localScaleField);
 
@@ -71,13 +99,8 @@ public sealed partial class Transform
     {
         get
         {
-            Affine2D m = localMatrix;
-            for (Transform? p = parentField; p is not null; p = p.parentField)
-            {
-                m = p.localMatrix.Then(m);
-            }
-
-            return m;
+            UpdateWorld();
+            return worldMatrix;
         }
     }
 
@@ -86,19 +109,36 @@ public sealed partial class Transform
     /// <summary>World position.</summary>
     public Vector2 position
     {
-        get => parentField is null ? localPositionField : parentField.TransformPoint(localPositionField);
-        set => localPositionField = parentField is null ? value : parentField.InverseTransformPoint(value);
+        get
+        {
+            UpdateWorld();
+            return new Vector2(worldMatrix.tx, worldMatrix.ty);
+        }
+
+        set => localPosition = parentField is null ? value : parentField.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation in degrees.</summary>
     public float rotation
     {
-        get => parentField is null ? localRotationField : parentField.rotation + localRotationField;
-        set => localRotationField = parentField is null ? value : value - parentField.rotation;
+        get
+        {
+            UpdateWorld();
+            return worldRotation;
+        }
+
+        set => localRotation = parentField is null ? value : value - parentField.rotation;
     }
 
     /// <summary>World scale (product of the ancestors' scales).</summary>
-    public Vector2 lossyScale => parentField is null ? localScaleField : parentField.lossyScale * localScaleField;
+    public Vector2 lossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return worldScale;
+        }
+    }
 
     public Vector2 TransformPoint(Vector2 local) => localToWorldMatrix.Apply(local);
 
@@ -109,6 +149,45 @@ public sealed partial class Transform
 
     /// <summary>World position of the centre of the element's rectangle.</summary>
     public Vector2 worldCenter => TransformPoint(rect.center);
+
+    internal void MarkWorldDirty()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkWorldDirty();
+        }
+    }
+
+    private void UpdateWorld()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+
+        Affine2D local = localMatrix;
+        if (parentField is null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotationField;
+            worldScale = localScaleField;
+        }
+        else
+        {
+            parentField.UpdateWorld();
+            worldMatrix = parentField.worldMatrix.Then(local);
+            worldRotation = parentField.worldRotation + localRotationField;
+            worldScale = parentField.worldScale * localScaleField;
+        }
+
+        worldDirty = false;
+    }
 
     public override string ToString() => gameObject.name;
 }
