@@ -269,6 +269,7 @@ public sealed class LanternGame : Game
 
         graphics.ApplyChanges();
         resizing = false;
+        Lantern.Shell.GameLog.Info(graphics.IsFullScreen ? "Full screen on" : "Full screen off");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
