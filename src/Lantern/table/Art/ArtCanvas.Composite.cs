@@ -31,10 +31,17 @@ public sealed partial class ArtCanvas
             return;
         }
 
-        float[] coverage = new float[w * h];
-        CoverageRasterizer.Rasterize(lines, union, x0, y0, w, h, coverage);
-        Blur.Box3(coverage, w, h, radius);
-        Composite(coverage, x0, y0, w, h, Paint.Solid(colour), 1);
+        float[] coverage = System.Buffers.ArrayPool<float>.Shared.Rent(w * h);
+        try
+        {
+            CoverageRasterizer.Rasterize(lines, union, x0, y0, w, h, coverage);
+            Blur.Box3(coverage, w, h, radius);
+            Composite(coverage, x0, y0, w, h, Paint.Solid(colour), 1);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(coverage);
+        }
     }
 
     // The part of the canvas the contours can touch, grown by a margin.

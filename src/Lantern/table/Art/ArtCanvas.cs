@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Lantern.Table.Art;
@@ -7,11 +8,12 @@ namespace Lantern.Table.Art;
 /// <see cref="ToImage"/> packs them into bytes. Paths and paints are given in the units of
 /// <see cref="Transform"/>, which maps them to canvas pixels.
 /// </summary>
-public sealed partial class ArtCanvas
+public sealed partial class ArtCanvas : IDisposable
 {
     private readonly float[] pixels;
     private readonly Polylines scratch = new();
     private float[]? clip;
+    private bool disposed;
 
     public ArtCanvas(int width, int height)
     {
@@ -19,7 +21,9 @@ public sealed partial class ArtCanvas
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
+        // Pooled: a card's buffer is past the large-object threshold and start-up makes dozens.
+        pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(pixels, 0, width * height * 4);
     }
 
     public int Width { get; }
@@ -74,20 +78,45 @@ public sealed partial class ArtCanvas
     {
         scratch.Clear();
         path.Flatten(Transform, scratch);
-        float[] mask = new float[Width * Height];
+        float[] mask = ArrayPool<float>.Shared.Rent(Width * Height);
         CoverageRasterizer.Rasterize(scratch, rule == FillRule.Union, 0, 0, Width, Height, mask);
         if (clip != null)
         {
-            for (int i = 0; i < mask.Length; i++)
+            for (int i = 0; i < Width * Height; i++)
             {
                 mask[i] *= clip[i];
             }
         }
 
+        ResetClip();
         clip = mask;
     }
 
-    public void ResetClip() => clip = null;
+    public void ResetClip()
+    {
+        if (clip != null)
+        {
+            ArrayPool<float>.Shared.Return(clip);
+            clip = null;
+        }
+    }
+
+    /// <summary>A copy of the working pixels (premultiplied floats), to start other canvases from.</summary>
+    internal float[] Snapshot() => pixels.AsSpan(0, Width * Height * 4).ToArray();
+
+    /// <summary>Starts over from a <see cref="Snapshot"/> of a canvas of the same size.</summary>
+    internal void Restore(float[] snapshot) => snapshot.AsSpan(0, Width * Height * 4).CopyTo(pixels);
+
+    /// <summary>Hands the working buffers back; the canvas must not be drawn on afterwards.</summary>
+    public void Dispose()
+    {
+        ResetClip();
+        if (!disposed)
+        {
+            disposed = true;
+            ArrayPool<float>.Shared.Return(pixels);
+        }
+    }
 
     /// <summary>Runs a per-pixel function over the whole canvas (backgrounds, grain).</summary>
     public void Shade(Func<int, int, Rgba, Rgba> shader)
@@ -137,6 +166,7 @@ public sealed partial class ArtCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelImage ToImage()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         byte[] bytes = new byte[Width * Height * 4];
         for (int i = 0; i < bytes.Length; i++)
         {

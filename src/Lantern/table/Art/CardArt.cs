@@ -24,6 +24,8 @@ public static partial class CardArt
 
     public static readonly Rgba Ink = Rgba.Hex(0x16161C);
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, Affine), float[]> Blanks = new();
+
     private static readonly Rgba Gold = Rgba.Hex(0xD9A521);
     private static readonly Rgba FaceTop = Rgba.Hex(0xFFFFFF);
     private static readonly Rgba FaceBottom = Rgba.Hex(0xF3F0E8);
@@ -44,14 +46,14 @@ public static partial class CardArt
     {
         ArgumentOutOfRangeException.ThrowIfNegative(id);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(id, CardCount);
-        ArtCanvas canvas = NewCard(scale);
+        using ArtCanvas canvas = NewCard(scale);
         DrawFace(canvas, id, font);
         return canvas.ToImage();
     }
 
     public static PixelImage RenderBack(float scale = 2f)
     {
-        ArtCanvas canvas = NewCard(scale);
+        using ArtCanvas canvas = NewCard(scale);
         DrawBack(canvas);
         return canvas.ToImage();
     }
@@ -67,10 +69,14 @@ public static partial class CardArt
         int suit = id % 4;
         Paint ink = SuitShapes.IsRed(suit) ? Red : Ink;
 
-        canvas.Fill(Outline(), Edge);
-        canvas.Fill(
-            new ArtPath().AddRoundRect(1, 1, DesignWidth - 2, DesignHeight - 2, Corner - 1),
-            Paint.Linear(0, 0, 0, DesignHeight, FaceTop, FaceBottom));
+        // Every face starts from the same blank card, drawn once per size.
+        float[] blank = Blanks.GetOrAdd((canvas.Width, canvas.Height, canvas.Transform), static (_, c) =>
+        {
+            using var first = new ArtCanvas(c.Width, c.Height) { Transform = c.Transform };
+            DrawBlank(first);
+            return first.Snapshot();
+        }, canvas);
+        canvas.Restore(blank);
 
         DrawIndex(canvas, rank, suit, ink, font, false);
         DrawIndex(canvas, rank, suit, ink, font, true);
@@ -87,6 +93,14 @@ public static partial class CardArt
                 DrawPips(canvas, rank, suit, ink);
                 break;
         }
+    }
+
+    private static void DrawBlank(ArtCanvas canvas)
+    {
+        canvas.Fill(Outline(), Edge);
+        canvas.Fill(
+            new ArtPath().AddRoundRect(1, 1, DesignWidth - 2, DesignHeight - 2, Corner - 1),
+            Paint.Linear(0, 0, 0, DesignHeight, FaceTop, FaceBottom));
     }
 
     private static ArtCanvas NewCard(float scale)

@@ -16,7 +16,7 @@ public static class UiArt
     /// <summary>A dark rounded panel with a light rim, for dialogs and the HUD.</summary>
     public static SlicedImage RenderPanel(int size = 96, int radius = 20)
     {
-        var canvas = new ArtCanvas(size, size);
+        using var canvas = new ArtCanvas(size, size);
         float r = Math.Min(radius, (size / 2) - 4);
         var shape = new ArtPath().AddRoundRect(3, 2, size - 6, size - 6, r);
         canvas.Shadow(shape, 0, 1.5f, 1.5f, Rgba.Black.WithAlpha(0.45f));
@@ -32,7 +32,7 @@ public static class UiArt
         (Rgba top, Rgba bottom, Rgba edge) = style == ButtonStyle.Primary
             ? (Rgba.Hex(0xFFD36A), Rgba.Hex(0xE8892A), Rgba.Hex(0x9A4E10))
             : (Rgba.Hex(0x6C98E6), Rgba.Hex(0x2F56A3), Rgba.Hex(0x1A2F63));
-        var canvas = new ArtCanvas(width, height);
+        using var canvas = new ArtCanvas(width, height);
         float r = (height - 8) * 0.32f;
         float depth = MathF.Max(2, height * 0.07f);
         var body = new ArtPath().AddRoundRect(2, 2, width - 4, height - 5, r);
@@ -58,7 +58,7 @@ public static class UiArt
             2 => Rgba.Hex(0xC0562E),
             _ => Rgba.Hex(0x7B4DC4),
         };
-        var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
+        using var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
         canvas.Shadow(new ArtPath().AddCircle(50, 50, 46), 0, 1.5f, 2, Rgba.Black.WithAlpha(0.45f));
         var inner = new ArtPath().AddCircle(50, 50, 40);
         canvas.Fill(inner, Paint.Radial(50, 38, 50, ground.Lighten(0.25f), ground.Darken(0.3f)));
@@ -78,7 +78,7 @@ public static class UiArt
     /// </summary>
     public static PixelImage RenderTimerRing(int size = 140, float thickness = 0.07f)
     {
-        var canvas = new ArtCanvas(size, size);
+        using var canvas = new ArtCanvas(size, size);
         float outer = (size / 2f) - 1;
         float inner = outer - MathF.Max(1.5f, size * thickness);
         canvas.Fill(new ArtPath().AddRing(size / 2f, size / 2f, outer, inner), Rgba.White);
@@ -88,7 +88,7 @@ public static class UiArt
     /// <summary>The pass marker: a slate badge with a "skip" double chevron.</summary>
     public static PixelImage RenderPassBadge(int size = 72)
     {
-        var canvas = BadgeCanvas(size, Rgba.Hex(0x5B6B82));
+        using var canvas = BadgeCanvas(size, Rgba.Hex(0x5B6B82));
         var chevrons = new ArtPath()
             .MoveTo(30, 32).LineTo(46, 50).LineTo(30, 68)
             .MoveTo(50, 32).LineTo(66, 50).LineTo(50, 68);
@@ -99,7 +99,7 @@ public static class UiArt
     /// <summary>The dead marker: a maroon badge with a white skull.</summary>
     public static PixelImage RenderDeadBadge(int size = 72)
     {
-        var canvas = BadgeCanvas(size, Rgba.Hex(0x7E1F2A));
+        using var canvas = BadgeCanvas(size, Rgba.Hex(0x7E1F2A));
         var skull = new ArtPath()
             .AddEllipse(50, 45, 20, 18)
             .AddRoundRect(38, 52, 24, 17, 4);
@@ -114,7 +114,7 @@ public static class UiArt
     /// <summary>A gold coin with a raised rim and a star.</summary>
     public static PixelImage RenderCoin(int size = 64)
     {
-        var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
+        using var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
         canvas.Shadow(new ArtPath().AddCircle(50, 51, 46), 0, 2, 2, Rgba.Black.WithAlpha(0.4f));
         canvas.Fill(new ArtPath().AddCircle(50, 50, 46), Paint.Linear(0, 4, 0, 96, GoldLight, GoldDark));
         canvas.Fill(new ArtPath().AddCircle(50, 50, 38), Paint.Linear(0, 12, 0, 88, Gold.Darken(0.1f), GoldLight));
@@ -132,7 +132,7 @@ public static class UiArt
         float margin = 6;
         float wd = CardArt.DesignWidth + ((layers - 1) * step) + (2 * margin);
         float hd = CardArt.DesignHeight + ((layers - 1) * step) + (2 * margin);
-        var canvas = new ArtCanvas((int)MathF.Ceiling(wd * cardScale), (int)MathF.Ceiling(hd * cardScale));
+        using var canvas = new ArtCanvas((int)MathF.Ceiling(wd * cardScale), (int)MathF.Ceiling(hd * cardScale));
         Affine scale = Affine.Scaling(cardScale);
         canvas.Transform = scale;
         for (int i = 0; i < layers; i++)
