@@ -55,33 +55,34 @@ public sealed class ArtAtlas
     }
 
     /// <summary>Halves the picture (2 × 2 average; premultiplied colour averages correctly).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PixelImage Half(PixelImage image)
     {
         int w = Math.Max(1, image.Width / 2);
         int h = Math.Max(1, image.Height / 2);
         byte[] src = image.Pixels;
         byte[] dst = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
+        Parallel.For(0, h, y => HalfRow(image, src, dst, w, y));
+        return new PixelImage(w, h, dst);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void HalfRow(PixelImage image, byte[] src, byte[] dst, int w, int y)
+    {
+        int y0 = Math.Min(image.Height - 1, y * 2);
+        int y1 = Math.Min(image.Height - 1, (y * 2) + 1);
+        for (int x = 0; x < w; x++)
         {
-            int y0 = Math.Min(image.Height - 1, y * 2);
-            int y1 = Math.Min(image.Height - 1, (y * 2) + 1);
-            for (int x = 0; x < w; x++)
+            int x0 = Math.Min(image.Width - 1, x * 2);
+            int x1 = Math.Min(image.Width - 1, (x * 2) + 1);
+            int a = ((y0 * image.Width) + x0) * 4;
+            int b = ((y0 * image.Width) + x1) * 4;
+            int c = ((y1 * image.Width) + x0) * 4;
+            int d = ((y1 * image.Width) + x1) * 4;
+            int o = ((y * w) + x) * 4;
+            for (int k = 0; k < 4; k++)
             {
-                int x0 = Math.Min(image.Width - 1, x * 2);
-                int x1 = Math.Min(image.Width - 1, (x * 2) + 1);
-                int a = ((y0 * image.Width) + x0) * 4;
-                int b = ((y0 * image.Width) + x1) * 4;
-                int c = ((y1 * image.Width) + x0) * 4;
-                int d = ((y1 * image.Width) + x1) * 4;
-                int o = ((y * w) + x) * 4;
-                for (int k = 0; k < 4; k++)
-                {
-                    dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) / 4);
-                }
+                dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) / 4);
             }
         }
-
-        return new PixelImage(w, h, dst);
     }
 }

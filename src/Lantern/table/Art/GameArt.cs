@@ -20,7 +20,32 @@ public sealed class GameArt : IDisposable
     private GameArt(ArtPictures pictures, GraphicsDevice? device)
     {
         RenderTime = pictures.Elapsed;
-        Texture2D? cards = Upload(device, pictures.Cards.Image, mipmaps: true);
+
+        // Texture bytes are made on all cores; only the hand-over to the card is on this thread.
+        var images = new List<PixelImage> { pictures.Cards.Image, pictures.Pieces.Image };
+        images.AddRange(pictures.Backgrounds);
+        images.AddRange(pictures.MenuBackgrounds);
+        var prepared = new byte[images.Count][][];
+        if (device != null)
+        {
+            Parallel.For(0, images.Count, i => prepared[i] = PixelImageTexture.Prepare(images[i], mipmaps: i == 0));
+        }
+
+        int next = 0;
+        Texture2D? Upload()
+        {
+            int i = next++;
+            if (device == null)
+            {
+                return null;
+            }
+
+            Texture2D texture = PixelImageTexture.Upload(device, images[i].Width, images[i].Height, prepared[i]);
+            textures.Add(texture);
+            return texture;
+        }
+
+        Texture2D? cards = Upload();
         var cardSize = new Vector2(CardArt.DesignWidth, CardArt.DesignHeight);
         faces = new Sprite[CardArt.CardCount];
         for (int id = 0; id < CardArt.CardCount; id++)
@@ -30,7 +55,7 @@ public sealed class GameArt : IDisposable
 
         CardBack = new Sprite(cards, ToRect(pictures.Cards.Rects[CardArt.CardCount]), cardSize, "card back");
 
-        Texture2D? pieceTexture = Upload(device, pictures.Pieces.Image, mipmaps: false);
+        Texture2D? pieceTexture = Upload();
         int count = Enum.GetValues<ArtPiece>().Length;
         pieces = new Sprite[count];
         slices = new (int, int, int, int)[count];
@@ -45,8 +70,8 @@ public sealed class GameArt : IDisposable
             slices[i] = pictures.PieceSlices[i];
         }
 
-        Backgrounds = MakeBackgrounds(device, pictures.Backgrounds, "table");
-        MenuBackgrounds = MakeBackgrounds(device, pictures.MenuBackgrounds, "menu");
+        Backgrounds = MakeBackgrounds(pictures.Backgrounds, "table", Upload);
+        MenuBackgrounds = MakeBackgrounds(pictures.MenuBackgrounds, "menu", Upload);
     }
 
     /// <summary>Card faces by card id (rank × 4 + suit), 52 of them.</summary>
@@ -89,28 +114,15 @@ public sealed class GameArt : IDisposable
 
     private static Rectangle ToRect((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
 
-    private Sprite[] MakeBackgrounds(GraphicsDevice? device, IReadOnlyList<PixelImage> images, string kind)
+    private static Sprite[] MakeBackgrounds(IReadOnlyList<PixelImage> images, string kind, Func<Texture2D?> upload)
     {
         var sprites = new Sprite[images.Count];
+        var size = new Vector2(TableArt.DefaultWidth, TableArt.DefaultHeight);
         for (int i = 0; i < images.Count; i++)
         {
-            Texture2D? texture = Upload(device, images[i], mipmaps: false);
-            var size = new Vector2(TableArt.DefaultWidth, TableArt.DefaultHeight);
-            sprites[i] = new Sprite(texture, new Rectangle(0, 0, images[i].Width, images[i].Height), size, $"{kind} {TableArt.Themes[i]}");
+            sprites[i] = new Sprite(upload(), new Rectangle(0, 0, images[i].Width, images[i].Height), size, $"{kind} {TableArt.Themes[i]}");
         }
 
         return sprites;
-    }
-
-    private Texture2D? Upload(GraphicsDevice? device, PixelImage image, bool mipmaps)
-    {
-        if (device == null)
-        {
-            return null;
-        }
-
-        Texture2D texture = PixelImageTexture.Upload(device, image, mipmaps);
-        textures.Add(texture);
-        return texture;
     }
 }
