@@ -25,7 +25,17 @@ public static class ArtSheet
         }
 
         string file = args[at + 1];
-        PngEncoder.Write(Render(), file);
+        try
+        {
+            PngEncoder.Write(Render(), file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write {file}: {e.Message}");
+            exitCode = 1;
+            return true;
+        }
+
         Console.WriteLine($"Art sheet written to {file}");
         return true;
     }
