@@ -1,0 +1,50 @@
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+/// <summary>Sizes and colours of the seat panels and the HUD, in design pixels.</summary>
+public static class HubStyle
+{
+    public static readonly Vector2 AvatarSize = new(92, 92);
+    public static readonly Vector2 TimerSize = new(116, 116);
+    public static readonly Vector2 MarkerSize = new(60, 60);
+    public static readonly Vector2 CoinSize = new(22, 22);
+    public static readonly Vector2 ButtonSize = new(160, 56);
+    public static readonly Vector2 IconSize = new(56, 56);
+    public static readonly Vector2 ReplaySize = new(46, 46);
+    public static readonly Vector2 StarSize = new(34, 34);
+    public static readonly Vector2 RankSize = new(46, 46);
+
+    /// <summary>The name plate under an avatar.</summary>
+    public static readonly Vector2 PlateSize = new(150, 32);
+
+    /// <summary>The card-count badge: a small card back with the count on it.</summary>
+    public static readonly Vector2 BadgeSize = new(38, 52);
+
+    /// <summary>The flying card back when it lands; it leaves the deck larger.</summary>
+    public static readonly Vector2 FlyingCardSize = new(64, 87);
+    public const float FlyingCardStartScale = 1.55f;
+
+    /// <summary>Cards revealed on a bot's seat at the end of a deal, overlapping.</summary>
+    public static readonly Vector2 FinishCardSize = new(44, 60);
+    public const float FinishCardStep = 26f;
+
+    public static readonly Color PlateTop = new(20, 28, 44, 235);
+    public static readonly Color PlateBottom = new(10, 14, 26, 235);
+    public static readonly Color PlateBorder = new(224, 176, 74, 200);
+    public static readonly Color Name = new(250, 246, 236);
+    public static readonly Color Money = new(255, 214, 110);
+    public static readonly Color BadgeText = new(255, 255, 255);
+    public static readonly Color MarkerDim = new(0, 0, 0, 120);
+    public static readonly Color MarkerCaption = new(255, 255, 255);
+    public static readonly Color HintText = new(255, 236, 170);
+    public static readonly Color Caption = new(255, 255, 255);
+
+    public const float NameSize = 19f;
+    public const float MoneySize = 19f;
+    public const float BadgeTextSize = 22f;
+    public const float MarkerCaptionSize = 17f;
+    public const float FloatSize = 32f;
+    public const float CaptionSize = 24f;
+    public const float HintSize = 19f;
+}

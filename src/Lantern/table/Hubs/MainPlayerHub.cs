@@ -1,0 +1,122 @@
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Rules;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// The user's seat: no timer, but the turn controls, the replay control and the bomb hint; dealt
+/// cards that land here feed the hand view one by one.
+/// </summary>
+public partial class MainPlayerHub : PlayerHub
+{
+    /// <summary>The user's turn controls: the play control and the pass control.</summary>
+    public GameObject? panelControl;
+
+    /// <summary>Index in the user's hand of the next card to hand to the hand view while dealing.</summary>
+    public int indexCard;
+
+    public Button? btRePlay;
+
+    /// <summary>The bomb hint.</summary>
+    public GameObject? panelStar;
+
+    /// <summary>The pass control.</summary>
+    public GameObject? panelPass;
+
+    public override void OnCompleteDealtCard(GameObject obj)
+    {
+        if (User() is { } one && indexCard < one.hand.Count)
+        {
+            AddToHand(one.hand[indexCard]);
+            indexCard++;
+            PlaySound("DEAL");
+        }
+
+        base.OnCompleteDealtCard(obj);
+    }
+
+    public override void OnJoinTable(CardPlayer player)
+    {
+        base.OnJoinTable(player);
+        SetShown(panelControl, false);
+        SetReplayEnabled(false);
+    }
+
+    public override void OnStart(CardPlayer player)
+    {
+        indexCard = 0;
+        SetShown(panelControl, false);
+        SetReplayEnabled(false);
+    }
+
+    public override void OnTurn(CardPlayer player, bool isNewRound)
+    {
+        PlaySound("TURN");
+
+        // The first lead of a deal may not be passed.
+        SetShown(panelPass, !isNewRound);
+        SetShown(panelStar, false);
+        SetShown(panelControl, true);
+        HandTurn();
+        SetReplayEnabled(true);
+        if (HoldsBomb(player.hand))
+        {
+            SetShown(panelStar, true);
+        }
+    }
+
+    public override void OnEndTurn(CardPlayer player)
+    {
+        SetShown(panelControl, false);
+        SetReplayEnabled(false);
+    }
+
+    public override void OnCombat(CardPlayer p, List<int> cards)
+    {
+        try
+        {
+            HandCombat(cards);
+        }
+        catch (Exception e)
+        {
+            Lantern.Shell.GameLog.Error(e.Message);
+        }
+    }
+
+    public override void OnWin(int rank)
+    {
+        base.OnWin(rank);
+        SetShown(panelControl, false);
+    }
+
+    public override void OnClear()
+    {
+        base.OnClear();
+        SetShown(panelControl, false);
+    }
+
+    /// <summary>
+    /// Whether the hand, pigs set aside, holds a four of a kind or a run of pairs, whatever lies
+    /// on the table.
+    /// </summary>
+    public static bool HoldsBomb(List<int> hand)
+    {
+        List<int> withoutPigs = CardUtils.RemovePig([.. hand]);
+        List<int> withoutQuads = CardUtils.RemoveQuadruple(withoutPigs);
+        if (withoutQuads.Count < withoutPigs.Count)
+        {
+            return true;
+        }
+
+        return CardUtils.RemoveStraightPair(withoutQuads).Count < withoutQuads.Count;
+    }
+
+    private void SetReplayEnabled(bool enabled)
+    {
+        if (btRePlay.IsAlive())
+        {
+            btRePlay.interactable = enabled;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// A seat's panel: what the user may know of that player (card count at the easy level, coins in
+/// coin mode, the turn timer, pass and dead markers, revealed cards, gains and losses). Dealt
+/// cards fly to it and a bot's plays fly from it.
+/// </summary>
+public partial class PlayerHub : MonoBehaviour
+{
+    public PlayerStatusHub? info;
+
+    public Text? txtCard;
+
+    public Text? txtMoney;
+
+    public Image? imgRank;
+
+    public List<Sprite> sprRanks = [];
+
+    /// <summary>The card back that flies while dealing; copies come from the pool under its name.</summary>
+    public GameObject? cardEmpty;
+
+    /// <summary>The floating amount; each one is a fresh copy inside this panel.</summary>
+    public Text? addPoint;
+
+    protected static bool IsCoinMode => JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
+
+    protected static bool IsEasyLevel => JoinGameHelper.Instance?.level == Level.EASY;
+
+    /// <summary>The card-count badge: the element that holds the count label.</summary>
+    protected GameObject? Badge => txtCard.IsAlive() ? txtCard.transform.parent?.gameObject ?? txtCard.gameObject : null;
+
+    public void OnUpdateCardNumber(int number)
+    {
+        if (!txtCard.IsAlive())
+        {
+            return;
+        }
+
+        txtCard.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetShown(Badge, IsEasyLevel);
+    }
+
+    public virtual void OnJoinTable(CardPlayer player)
+    {
+        info?.OnParseData(player.userId, player.name, player.nickName);
+        SetShown(Badge, false);
+        if (!txtMoney.IsAlive())
+        {
+            return;
+        }
+
+        bool coins = IsCoinMode;
+        txtMoney.gameObject.SetActive(coins);
+        if (coins)
+        {
+            txtMoney.text = GameUtils.ToCoinString(player.pxMoney, ",");
+        }
+    }
+
+    public virtual void OnTurn(CardPlayer player, bool isNewRound) => info?.OnTurn();
+
+    public virtual void OnStart(CardPlayer player)
+    {
+        OnUpdateCardNumber(player.hand.Count);
+        SetShown(imgRank?.gameObject, false);
+    }
+
+    public virtual void OnEndTurn(CardPlayer player) => info?.OnEndTurn();
+
+    public virtual void OnPass(bool isPass) => info?.OnPass(isPass);
+
+    public virtual void OnCombat(CardPlayer p, List<int> cards)
+    {
+        try
+        {
+            PlayCards(cards);
+            OnUpdateCardNumber(p.hand.Count);
+        }
+        catch (Exception e)
+        {
+            GameLog.Error(e.Message);
+        }
+    }
+
+    public virtual void OnFinish(List<int> cardFinish) => ShowFinish(cardFinish);
+
+    public virtual void OnWin(int rank)
+    {
+        if (!imgRank.IsAlive())
+        {
+            return;
+        }
+
+        SetShown(Badge, false);
+        if (rank >= 0 && rank < sprRanks.Count)
+        {
+            imgRank.sprite = sprRanks[rank];
+            imgRank.gameObject.SetActive(true);
+        }
+    }
+
+    public virtual void UpdateMoney(long money)
+    {
+        if (IsCoinMode && txtMoney.IsAlive())
+        {
+            txtMoney.text = GameUtils.ToCoinString(money, ",");
+        }
+    }
+
+    public virtual void OnClear()
+    {
+        SetShown(Badge, false);
+        ClearFinish();
+        info?.OnClear();
+    }
+
+    protected static void SetShown(GameObject? element, bool shown)
+    {
+        if (element.IsAlive())
+        {
+            element.SetActive(shown);
+        }
+    }
+
+    protected static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
+}

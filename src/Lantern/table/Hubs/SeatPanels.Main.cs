@@ -1,0 +1,96 @@
+using Lantern.Engine;
+using Lantern.Shell;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+public static partial class SeatPanels
+{
+    /// <summary>
+    /// The user's seat: avatar (no timer), markers, name, coins, rank, the replay control beside
+    /// the avatar, and the turn controls (pass, play and the bomb hint above them) at
+    /// <paramref name="controlsPosition"/>.
+    /// </summary>
+    /// <param name="parent">The table's container.</param>
+    /// <param name="position">The avatar's centre in <paramref name="parent"/>'s space.</param>
+    /// <param name="controlsPosition">The middle of the turn controls in <paramref name="parent"/>'s space.</param>
+    /// <param name="art">The pictures.</param>
+    /// <param name="play">The play control, for the hand view (enabled when the chosen cards may be played).</param>
+    /// <param name="playLabel">The play control's caption, which the hand view colours.</param>
+    public static MainPlayerHub BuildMain(Transform parent, Vector2 position, Vector2 controlsPosition, HubArt art, out Button play, out Text playLabel)
+    {
+        GameObject root = UIFactory.Panel(parent, "Seat 0", HubStyle.TimerSize, position);
+        PlayerStatusHub status = BuildStatus(root.transform, art, 0, withTimer: false);
+        Image rank = BuildRank(root.transform, art, 1f);
+        BuildPlate(root.transform, art, NameKeys[0]);
+        Text money = BuildMoney(root.transform, art);
+        Button replay = IconButton(root.transform, "Replay", art.iconReplay, HubStyle.ReplaySize, new Vector2(58, 42));
+
+        GameObject controls = UIFactory.Panel(root.transform, "TurnControls", new Vector2(360, 140), controlsPosition - position);
+        Button pass = CaptionButton(controls.transform, "Pass", "LANG_BUTTON_PASS", art.buttonSecondary, new Vector2(-90, 0));
+        play = CaptionButton(controls.transform, "Play", "LANG_BUTTON_PLAY", art.buttonPrimary, new Vector2(90, 0));
+        playLabel = play.GetComponentInChildren<Text>(includeInactive: true)!;
+        GameObject star = BuildBombHint(controls.transform, art);
+        controls.SetActive(false);
+
+        MainPlayerHub hub = root.AddComponent<MainPlayerHub>(h =>
+        {
+            h.panelControl = controls;
+            h.btRePlay = replay;
+            h.panelStar = star;
+            h.panelPass = pass.gameObject;
+        });
+        Wire(hub, status, null, money, rank, art);
+        replay.interactable = false;
+        replay.onClick.AddListener(hub.OnClickRePlay);
+        WireTurnControls(play, pass);
+        return hub;
+    }
+
+    private static GameObject BuildBombHint(Transform parent, HubArt art)
+    {
+        var size = new Vector2(300, 38);
+        Sprite pill = art.panels.Panel((int)size.X, (int)size.Y, 19f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 1.5f);
+        Image hint = UIFactory.Image(parent, "BombHint", size, Color.White, pill, new Vector2(0, 60));
+        hint.raycastTarget = false;
+        Image starImage = UIFactory.Image(hint.transform, "Star", HubStyle.StarSize, Color.White, art.star, new Vector2(-126, 1));
+        starImage.raycastTarget = false;
+        TranslatedLabel(hint.transform, "Caption", "LANG_LABEL_BOMB_HINT", HubStyle.HintSize, HubStyle.HintText, new Vector2(size.X - 50, size.Y), new Vector2(16, 1)).bold = true;
+        hint.gameObject.SetActive(false);
+        return hint.gameObject;
+    }
+
+    /// <summary>A button on a picture with a translated caption named "Caption".</summary>
+    internal static Button CaptionButton(Transform parent, string name, string key, Sprite? face, Vector2 position)
+    {
+        Image background = UIFactory.Image(parent, name, HubStyle.ButtonSize, Color.White, face, position);
+        Text caption = TranslatedLabel(background.transform, "Caption", key, HubStyle.CaptionSize, HubStyle.Caption, HubStyle.ButtonSize, new Vector2(0, 3));
+        caption.bold = true;
+        return background.gameObject.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = background;
+            b.highlightedColor = new Color(255, 250, 235);
+            b.pressedColor = new Color(210, 200, 185);
+            b.disabledColor = new Color(150, 150, 150, 170);
+        });
+    }
+
+    /// <summary>A round picture button without words.</summary>
+    internal static Button IconButton(Transform parent, string name, Sprite? face, Vector2 size, Vector2 position)
+    {
+        Image background = UIFactory.Image(parent, name, size, Color.White, face, position);
+        return background.gameObject.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = background;
+            b.highlightedColor = new Color(255, 250, 235);
+            b.pressedColor = new Color(210, 200, 185);
+            b.disabledColor = new Color(140, 140, 140, 120);
+        });
+    }
+
+    private static void WireTurnControls(Button play, Button pass)
+    {
+        _ = play;
+        _ = pass;
+    }
+}

@@ -1,0 +1,184 @@
+using Lantern.Engine;
+using Lantern.Shell;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// Builds the seat panels in code: each call makes one seat's whole tree under a parent at a
+/// position (world units, origin at the screen centre, +y up) and returns its component.
+/// </summary>
+public static partial class SeatPanels
+{
+    /// <summary>Name keys of the seats, the user's first, matching the players' nick names.</summary>
+    public static readonly string[] NameKeys = ["LANG_LABEL_YOU", "LANG_LABEL_PLAYER_1", "LANG_LABEL_PLAYER_2", "LANG_LABEL_PLAYER_3"];
+
+    /// <summary>Where the bots' seats sit on the 1280 × 720 table.</summary>
+    public static readonly Vector2 LeftSeat = new(-560, 80);
+    public static readonly Vector2 TopSeat = new(0, 296);
+    public static readonly Vector2 RightSeat = new(560, 80);
+
+    /// <summary>The user's seat (avatar) and the turn controls, clear of the hand row at the bottom.</summary>
+    public static readonly Vector2 MainSeat = new(-560, -190);
+    public static readonly Vector2 MainControls = new(425, -128);
+
+    /// <summary>A bot's seat: timer, markers, name, card-count badge, coins, rank, finish row.</summary>
+    /// <param name="parent">The table's container.</param>
+    /// <param name="position">The avatar's centre in <paramref name="parent"/>'s space.</param>
+    /// <param name="side">Which way the finish row and the badge face.</param>
+    /// <param name="seat">Seat position 1 to 3; picks the avatar and the name.</param>
+    /// <param name="art">The pictures.</param>
+    public static PlayerHub BuildBot(Transform parent, Vector2 position, SeatSide side, int seat, HubArt art)
+    {
+        seat = Math.Clamp(seat, 1, NameKeys.Length - 1);
+        GameObject root = UIFactory.Panel(parent, "Seat " + seat, HubStyle.TimerSize, position);
+        float outward = side == SeatSide.Right ? -1f : 1f;
+
+        PlayerStatusHub status = BuildStatus(root.transform, art, seat, withTimer: true);
+        Image rank = BuildRank(root.transform, art, outward);
+        Text count = BuildBadge(root.transform, art, new Vector2(42 * outward, -30));
+        BuildPlate(root.transform, art, NameKeys[seat]);
+        Text money = BuildMoney(root.transform, art);
+        BuildFinishRow(root.transform, side);
+
+        PlayerHub hub = root.AddComponent<PlayerHub>();
+        Wire(hub, status, count, money, rank, art);
+        return hub;
+    }
+
+    private static void Wire(PlayerHub hub, PlayerStatusHub status, Text? count, Text money, Image rank, HubArt art)
+    {
+        hub.info = status;
+        hub.txtCard = count;
+        hub.txtMoney = money;
+        hub.imgRank = rank;
+        hub.sprRanks.AddRange(art.ranks);
+        hub.cardEmpty = BuildFlyingCard(art);
+        hub.addPoint = BuildFloatingAmount();
+    }
+
+    private static PlayerStatusHub BuildStatus(Transform parent, HubArt art, int seat, bool withTimer)
+    {
+        GameObject status = UIFactory.Panel(parent, "Status", HubStyle.AvatarSize);
+        Image? timer = null;
+        if (withTimer)
+        {
+            timer = UIFactory.Image(status.transform, "Timer", HubStyle.TimerSize, Color.White, art.timerRing);
+            timer.type = ImageType.Filled;
+            timer.fillMethod = FillMethod.Radial360;
+            timer.raycastTarget = false;
+            timer.gameObject.SetActive(false);
+        }
+
+        Image avatar = UIFactory.Image(status.transform, "Avatar", HubStyle.AvatarSize, Color.White, art.avatars.Count > seat ? art.avatars[seat] : null);
+        avatar.raycastTarget = false;
+        GameObject pass = BuildMarker(status.transform, art, "Pass", art.passBadge, "LANG_LABEL_PASSED");
+        GameObject dead = BuildMarker(status.transform, art, "Dead", art.deadBadge, "LANG_LABEL_DEAD");
+
+        return status.AddComponent<PlayerStatusHub>(s =>
+        {
+            s.imgTimer = timer;
+            s.panelPassTurn = pass;
+            s.panelDead = dead;
+        });
+    }
+
+    // A marker lies over the avatar: a dimming disc, the badge, and a caption along the bottom.
+    private static GameObject BuildMarker(Transform parent, HubArt art, string name, Sprite badge, string captionKey)
+    {
+        GameObject marker = UIFactory.Panel(parent, name, HubStyle.AvatarSize);
+        Image dim = UIFactory.Image(marker.transform, "Dim", HubStyle.AvatarSize, HubStyle.MarkerDim, art.panels.Circle((int)HubStyle.AvatarSize.X, Color.White));
+        dim.raycastTarget = false;
+        Image picture = UIFactory.Image(marker.transform, "Badge", HubStyle.MarkerSize, Color.White, badge, new Vector2(0, 8));
+        picture.raycastTarget = false;
+        Text caption = TranslatedLabel(marker.transform, "Caption", captionKey, HubStyle.MarkerCaptionSize, HubStyle.MarkerCaption, new Vector2(HubStyle.AvatarSize.X, 22), new Vector2(0, -30));
+        caption.bold = true;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    private static Image BuildRank(Transform parent, HubArt art, float outward)
+    {
+        Image rank = UIFactory.Image(parent, "Rank", HubStyle.RankSize, Color.White, art.ranks.Count > 0 ? art.ranks[0] : null, new Vector2(-40 * outward, 40));
+        rank.raycastTarget = false;
+        rank.gameObject.SetActive(false);
+        return rank;
+    }
+
+    private static Text BuildBadge(Transform parent, HubArt art, Vector2 at)
+    {
+        Image badge = UIFactory.Image(parent, "CardCount", HubStyle.BadgeSize, Color.White, art.cardBack, at);
+        badge.raycastTarget = false;
+        Text count = UIFactory.Label(badge.transform, "Count", "13", HubStyle.BadgeTextSize, HubStyle.BadgeText, HubStyle.BadgeSize);
+        count.bold = true;
+        badge.gameObject.SetActive(false);
+        return count;
+    }
+
+    private static void BuildPlate(Transform parent, HubArt art, string nameKey)
+    {
+        Sprite plate = art.panels.Panel((int)HubStyle.PlateSize.X, (int)HubStyle.PlateSize.Y, 12f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 1.5f);
+        Image image = UIFactory.Image(parent, "Plate", HubStyle.PlateSize, Color.White, plate, new Vector2(0, -68));
+        image.raycastTarget = false;
+        Text name = TranslatedLabel(image.transform, "Name", nameKey, HubStyle.NameSize, HubStyle.Name, HubStyle.PlateSize, new Vector2(0, 1));
+        name.bold = true;
+    }
+
+    // The coin sits inside the label's object, so hiding the label hides the coin too.
+    private static Text BuildMoney(Transform parent, HubArt art)
+    {
+        var size = new Vector2(HubStyle.PlateSize.X, 26);
+        Text money = UIFactory.Label(parent, "Money", string.Empty, HubStyle.MoneySize, HubStyle.Money, size, TextAnchor.MiddleCenter, new Vector2(12, -98));
+        money.bold = true;
+        Image coin = UIFactory.Image(money.transform, "Coin", HubStyle.CoinSize, Color.White, art.coin, new Vector2(-64, 0));
+        coin.raycastTarget = false;
+        money.gameObject.SetActive(false);
+        return money;
+    }
+
+    private static GameObject BuildFinishRow(Transform parent, SeatSide side)
+    {
+        float width = (HubStyle.FinishCardStep * 12) + HubStyle.FinishCardSize.X;
+        float x = (70 + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
+        GameObject row = UIFactory.Panel(parent, "Finish", new Vector2(width, HubStyle.FinishCardSize.Y), new Vector2(x, 0));
+        row.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.cellSize = HubStyle.FinishCardSize;
+            g.spacing = new Vector2(HubStyle.FinishCardStep - HubStyle.FinishCardSize.X, 0);
+            g.constraintCount = 13;
+            g.childAlignment = side == SeatSide.Right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        });
+        return row;
+    }
+
+    /// <summary>The card back that flies from the deck; it starts larger and lands at its own size.</summary>
+    private static GameObject BuildFlyingCard(HubArt art)
+    {
+        GameObject card = GameObject.CreateTemplate("DealtCardBack");
+        card.transform.size = HubStyle.FlyingCardSize;
+        card.transform.SetUniformScale(HubStyle.FlyingCardStartScale);
+        ShellUi.AddImage(card, art.cardBack, Color.White, catchesPresses: false);
+        return card;
+    }
+
+    private static Text BuildFloatingAmount()
+    {
+        GameObject go = GameObject.CreateTemplate("FloatingAmount");
+        go.transform.size = new Vector2(240, 40);
+        go.transform.localPosition = new Vector2(0, 10);
+        return go.AddComponent<Text>(t =>
+        {
+            t.fontSize = HubStyle.FloatSize;
+            t.bold = true;
+            t.wrap = false;
+            t.color = PlayerHub.GainColor;
+        });
+    }
+
+    private static Text TranslatedLabel(Transform parent, string name, string key, float fontSize, Color color, Vector2 size, Vector2 position)
+    {
+        Text label = UIFactory.Label(parent, name, string.Empty, fontSize, color, size, TextAnchor.MiddleCenter, position);
+        label.gameObject.AddComponent<LocalizeText>(l => l.currentKey = key);
+        return label;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Lantern.Table;
+
+// The free-coins offer of the menu screen comes back when the user leaves the table.
+public partial class GameHUDController
+{
+    private static void LeaveFreeVideo()
+    {
+    }
+}

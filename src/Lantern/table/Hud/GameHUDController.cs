@@ -1,0 +1,137 @@
+using System.Globalization;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// The controls over the table: the background, the points panel of point mode, the level
+/// chooser offered at every seating, the back control and the settings control. It keeps no
+/// game state: the level goes to the join parameters and the scores come from the players.
+/// </summary>
+public partial class GameHUDController : MonoBehaviour
+{
+    public List<PointModel> points = [];
+
+    public GameObject? panelPoint;
+
+    public Image? imgBG;
+
+    public GameObject? panelLevel;
+
+    public GameObject? mainMenu;
+
+    private static bool IsPointMode => JoinGameHelper.Instance?.mode == PlayMode.WinScore;
+
+    /// <summary>The user sat down: the points panel in point mode, and the level chooser.</summary>
+    public void NewGame()
+    {
+        SetShown(panelPoint, IsPointMode);
+        SetShown(panelLevel, true);
+    }
+
+    public void OnUpdatePoint(List<PlayerBase> players)
+    {
+        if (!IsPointMode)
+        {
+            SetShown(panelPoint, false);
+            return;
+        }
+
+        SetShown(panelPoint, true);
+        for (int i = 0; i < players.Count && i < points.Count; i++)
+        {
+            PlayerBase p = players[i];
+            points[i]?.OnParseData(p.nickName, p.total, p.point);
+        }
+    }
+
+    public void OnClickEasy() => ChooseLevel(Level.EASY);
+
+    public void OnClickHard() => ChooseLevel(Level.HARD);
+
+    public void OnClickBack()
+    {
+        PlaySound("CLICK");
+        ModalController.Instance?.ShowMessageBox(Localize.Translate("LANG_MESSAGE_LEAVE_ROOM"), MessageBoxType.YesNo, OnBackSuccess);
+    }
+
+    /// <summary>The user confirmed leaving: the main menu covers the table, which goes on beneath it.</summary>
+    public void OnBackSuccess()
+    {
+        if (JoinGameHelper.Instance is { } join)
+        {
+            join.level = Level.HARD;
+        }
+
+        LeaveFreeVideo();
+        SetShown(mainMenu, true);
+    }
+
+    public void OnClickSetting()
+    {
+        PlaySound("CLICK");
+        ModalController.Instance?.ShowSettingModal();
+    }
+
+    public void OnChangeBG(Sprite spr)
+    {
+        if (imgBG.IsAlive())
+        {
+            imgBG.sprite = spr;
+        }
+    }
+
+    protected override void Awake() => ModalController.Instance?.AddOnChangeBackGround(OnChangeBG);
+
+    private void ChooseLevel(Level level)
+    {
+        if (JoinGameHelper.Instance is { } join)
+        {
+            join.level = level;
+        }
+
+        SetShown(panelLevel, false);
+        PlaySound("CLICK");
+    }
+
+    private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
+
+    private static void SetShown(GameObject? element, bool shown)
+    {
+        if (element.IsAlive())
+        {
+            element.SetActive(shown);
+        }
+    }
+
+    /// <summary>One row of the points panel.</summary>
+    public sealed class PointModel
+    {
+        public Text? txtNickName;
+
+        public Text? txtTotalPoint;
+
+        public Text? txtPoint;
+
+        public void OnParseData(string nickName, int total, int point)
+        {
+            if (txtNickName.IsAlive())
+            {
+                txtNickName.text = nickName;
+            }
+
+            if (txtTotalPoint.IsAlive())
+            {
+                txtTotalPoint.text = total.ToString(CultureInfo.InvariantCulture);
+            }
+
+            if (txtPoint.IsAlive())
+            {
+                txtPoint.text = (point >= 0 ? "+" : string.Empty) + point.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+}

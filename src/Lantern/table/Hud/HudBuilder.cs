@@ -1,0 +1,130 @@
+using Lantern.Engine;
+using Lantern.Shell;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// Builds the HUD in code: the table background (first child of the parent, so it lies under
+/// everything), and over the table the back and settings controls, the points panel and the
+/// level chooser.
+/// </summary>
+public static class HudBuilder
+{
+    public static readonly Vector2 BackPosition = new(-598, 318);
+    public static readonly Vector2 SettingsPosition = new(598, 318);
+
+    /// <summary>The points panel, top left beside the back control.</summary>
+    public static readonly Vector2 PointsPosition = new(-400, 282);
+    public static readonly Vector2 PointsSize = new(300, 144);
+
+    /// <summary>The level chooser, beside the deck so that the deal control stays free.</summary>
+    public static readonly Vector2 LevelPosition = new(290, 70);
+    public static readonly Vector2 LevelSize = new(380, 180);
+
+    private static readonly Color HeaderColor = new(255, 214, 110);
+    private static readonly Color RowColor = new(250, 246, 236);
+    private static readonly Color TitleColor = new(255, 236, 190);
+    private static readonly Color HintColor = new(214, 222, 240);
+
+    /// <param name="parent">The table's container; the background goes in as its first child.</param>
+    /// <param name="art">The pictures; <see cref="HubArt.background"/> is the first background.</param>
+    /// <param name="mainMenu">The main menu dialog shown after leaving the table; may be set later on the HUD.</param>
+    public static GameHUDController Build(Transform parent, HubArt art, GameObject? mainMenu = null)
+    {
+        Image background = UIFactory.Image(parent, "TableBackground", new Vector2(DesignSize.Width, DesignSize.Height), Color.White, art.background);
+        background.raycastTarget = false;
+        background.transform.SetAsFirstSibling();
+
+        GameObject root = UIFactory.Panel(parent, "HUD", new Vector2(DesignSize.Width, DesignSize.Height));
+        Button back = SeatPanels.IconButton(root.transform, "Back", art.iconBack, HubStyle.IconSize, BackPosition);
+        Button settings = SeatPanels.IconButton(root.transform, "Settings", art.iconSettings, HubStyle.IconSize, SettingsPosition);
+        GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows);
+        GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard);
+
+        GameHUDController hud = root.AddComponent<GameHUDController>(h =>
+        {
+            h.points = rows;
+            h.panelPoint = points;
+            h.imgBG = background;
+            h.panelLevel = level;
+            h.mainMenu = mainMenu;
+        });
+        back.onClick.AddListener(hud.OnClickBack);
+        settings.onClick.AddListener(hud.OnClickSetting);
+        easy.onClick.AddListener(hud.OnClickEasy);
+        hard.onClick.AddListener(hud.OnClickHard);
+        return hud;
+    }
+
+    private static GameObject BuildPoints(Transform parent, HubArt art, out List<GameHUDController.PointModel> rows)
+    {
+        Sprite plate = art.panels.Panel((int)PointsSize.X, (int)PointsSize.Y, 14f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 1.5f);
+        Image panel = UIFactory.Image(parent, "Points", PointsSize, Color.White, plate, PointsPosition);
+        panel.raycastTarget = false;
+        Transform p = panel.transform;
+
+        const float rowHeight = 26f;
+        float top = (PointsSize.Y / 2) - 22;
+        Column(p, "Player", "LANG_LABEL_PLAYER", top, 0, HeaderColor, translated: true);
+        Column(p, "Total", "LANG_LABEL_TOTAL", top, 1, HeaderColor, translated: true);
+        Column(p, "LastDeal", "LANG_LABEL_LAST_DEAL", top, 2, HeaderColor, translated: true);
+        UIFactory.Image(p, "Divider", new Vector2(PointsSize.X - 28, 1.5f), HubStyle.PlateBorder, null, new Vector2(0, top - 15)).raycastTarget = false;
+
+        rows = [];
+        for (int i = 0; i < 4; i++)
+        {
+            float y = top - 30 - (i * rowHeight);
+            rows.Add(new GameHUDController.PointModel
+            {
+                txtNickName = Column(p, "Name " + i, string.Empty, y, 0, RowColor, translated: false),
+                txtTotalPoint = Column(p, "Total " + i, "0", y, 1, RowColor, translated: false),
+                txtPoint = Column(p, "Point " + i, "+0", y, 2, RowColor, translated: false),
+            });
+        }
+
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    // Three columns: the name on the left, the two numbers right-aligned.
+    private static Text Column(Transform parent, string name, string text, float y, int column, Color color, bool translated)
+    {
+        (float x, float width, TextAnchor align) = column switch
+        {
+            0 => (-74f, 120f, TextAnchor.MiddleLeft),
+            1 => (40f, 80f, TextAnchor.MiddleRight),
+            _ => (104f, 76f, TextAnchor.MiddleRight),
+        };
+        Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, 18f, color, new Vector2(width, 24), align, new Vector2(x, y));
+        label.wrap = false;
+        label.bold = translated;
+        if (translated)
+        {
+            label.gameObject.AddComponent<LocalizeText>(l => l.currentKey = text);
+        }
+
+        return label;
+    }
+
+    private static GameObject BuildLevel(Transform parent, HubArt art, out Button easy, out Button hard)
+    {
+        Sprite plate = art.panels.Panel((int)LevelSize.X, (int)LevelSize.Y, 18f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 2f);
+        Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
+        Transform p = panel.transform;
+        Translated(p, "Title", "LANG_TITLE_LEVEL", 24f, TitleColor, new Vector2(LevelSize.X - 30, 32), new Vector2(0, 62)).bold = true;
+        Text hint = Translated(p, "Hint", "LANG_LABEL_LEVEL_HINT", 17f, HintColor, new Vector2(LevelSize.X - 40, 50), new Vector2(0, 18));
+        hint.wrap = true;
+        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_EASY", art.buttonPrimary, new Vector2(-90, -50));
+        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HARD", art.buttonSecondary, new Vector2(90, -50));
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static Text Translated(Transform parent, string name, string key, float fontSize, Color color, Vector2 size, Vector2 position)
+    {
+        Text label = UIFactory.Label(parent, name, string.Empty, fontSize, color, size, TextAnchor.MiddleCenter, position);
+        label.gameObject.AddComponent<LocalizeText>(l => l.currentKey = key);
+        return label;
+    }
+}
