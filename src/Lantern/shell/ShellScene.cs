@@ -10,9 +10,9 @@ namespace Lantern.Shell;
 /// </summary>
 public sealed class ShellScene
 {
-    /// <summary>Drawing order of the dialog layer and of the toast above it.</summary>
-    public const int DialogOrder = 100;
-    public const int ToastOrder = 200;
+    /// <summary>The sorting layers of the dialogs and of the toast above them; they go last, in front of everything.</summary>
+    public const string DialogLayer = "Dialog";
+    public const string ToastLayer = "Toast";
 
     private ShellScene(ModalController modals, Transform container, Notification notification, AudioSettings audio, SoundBase sound, Startup startup)
     {
@@ -37,16 +37,18 @@ public sealed class ShellScene
     /// <summary>Add the pool's definitions here while the scene is being built.</summary>
     public Startup startup { get; }
 
-    /// <summary>Creates the shell's objects at the top level of the scene being built.</summary>
-    public static ShellScene Build(ShellArt art, IReadOnlyList<AudioModel>? clips = null)
+    /// <summary>Creates the shell's objects at the top level of <paramref name="scene"/>, which is being built.</summary>
+    public static ShellScene Build(Scene scene, ShellArt art, IReadOnlyList<AudioModel>? clips = null)
     {
+        PutLayersInFront(scene.sortingLayers);
+
         GameObject dialogs = new("Dialogs");
-        dialogs.transform.size = new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight);
-        dialogs.AddComponent<Canvas>(c => c.sortingOrder = DialogOrder);
+        dialogs.transform.size = new Vector2(DesignSize.Width, DesignSize.Height);
+        dialogs.AddComponent<Canvas>(c => c.sortingLayerName = DialogLayer);
 
         GameObject toastLayer = new("Toasts");
-        toastLayer.transform.size = new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight);
-        toastLayer.AddComponent<Canvas>(c => c.sortingOrder = ToastOrder);
+        toastLayer.transform.size = new Vector2(DesignSize.Width, DesignSize.Height);
+        toastLayer.AddComponent<Canvas>(c => c.sortingLayerName = ToastLayer);
         Notification notification = NotificationView.Build(art, toastLayer.transform);
 
         MessageBox messageBox = MessageBoxTemplate.Build(art);
@@ -61,6 +63,24 @@ public sealed class ShellScene
         SoundBase sound = BuildSound(clips ?? SoundSynth.BuildAll());
         Startup startup = new GameObject("Startup").AddComponent<Startup>();
         return new ShellScene(modals, dialogs.transform, notification, audio, sound, startup);
+    }
+
+    /// <summary>Keeps the layers already defined and puts the dialog and toast layers after them.</summary>
+    public static void PutLayersInFront(SortingLayers layers)
+    {
+        var names = new List<string>(layers.count + 2);
+        for (int i = 0; i < layers.count; i++)
+        {
+            string name = layers.NameAt(i);
+            if (name != DialogLayer && name != ToastLayer)
+            {
+                names.Add(name);
+            }
+        }
+
+        names.Add(DialogLayer);
+        names.Add(ToastLayer);
+        layers.Define([.. names]);
     }
 
     private static SoundBase BuildSound(IReadOnlyList<AudioModel> clips)

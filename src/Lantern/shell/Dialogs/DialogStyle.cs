@@ -5,10 +5,6 @@ namespace Lantern.Shell;
 /// <summary>The look shared by the game's dialogs: warm paper panels, crimson and gold accents.</summary>
 public static class DialogStyle
 {
-    /// <summary>The screen the dialogs are laid out for, in world units.</summary>
-    public const int ScreenWidth = 1280;
-    public const int ScreenHeight = 720;
-
     public static readonly Color Dim = new(8, 12, 10, 150);
 
     public static readonly Color PanelTop = new(253, 249, 240);

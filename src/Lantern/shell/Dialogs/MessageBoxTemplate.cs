@@ -14,7 +14,7 @@ public static class MessageBoxTemplate
 
     public static MessageBox Build(ShellArt art)
     {
-        GameObject root = ShellUi.Node(null, "MessageBox", Vector2.Zero, new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight));
+        GameObject root = ShellUi.Node(null, "MessageBox", Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
 
         // The backdrop takes every press, so nothing under the box can be touched.
         ShellUi.AddImage(root, null, DialogStyle.Dim);

@@ -17,7 +17,7 @@ public static class NotificationView
         GameObject root = parent == null
             ? new GameObject("Notification")
             : new GameObject("Notification", parent);
-        root.transform.localPosition = new Vector2(0, (DialogStyle.ScreenHeight / 2f) - TopMargin);
+        root.transform.localPosition = new Vector2(0, (DesignSize.Height / 2f) - TopMargin);
         root.transform.size = new Vector2(Width, Height);
 
         // Starts out of view, where every cycle leaves it.
