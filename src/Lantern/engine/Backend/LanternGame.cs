@@ -98,7 +98,7 @@ public sealed class LanternGame : Game
             target = new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None);
         }
 
-        scene = new Scene(new GameClock()) { pointer = new MousePointer(() => windowBox) };
+        scene = new Scene(new GameClock()) { pointer = new MousePointer(() => windowBox), graphicsDevice = GraphicsDevice };
         scene.Build(buildScene);
     }
 
