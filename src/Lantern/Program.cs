@@ -1,5 +1,5 @@
 using Lantern.Engine.Backend;
-using Lantern.Engine.Demo;
+using Lantern.Shell;
 using Lantern.Table.Art;
 
 namespace Lantern;
@@ -14,7 +14,11 @@ internal static class Program
             return artExit;
         }
 
+        // Sounds go to the sound card; without one the device logs once and stays silent.
+        using var audio = new MonoGameAudioDevice();
+        AudioDevices.Current = audio;
+
         // The first screen's builder: the scene configuration the window opens with.
-        return GameLauncher.Run(args, DemoScene.Build);
+        return GameLauncher.Run(args, WelcomeScreen.Build);
     }
 }

@@ -37,17 +37,18 @@ public sealed class ShellScene
     /// <summary>Add the pool's definitions here while the scene is being built.</summary>
     public Startup startup { get; }
 
-    /// <summary>Creates the shell's objects at the top level of <paramref name="scene"/>, which is being built.</summary>
-    public static ShellScene Build(Scene scene, ShellArt art, IReadOnlyList<AudioModel>? clips = null)
+    /// <summary>Creates the shell's objects at the top level of the scene being built.</summary>
+    public static ShellScene Build(ShellArt art, IReadOnlyList<AudioModel>? clips = null)
     {
-        PutLayersInFront(scene.sortingLayers);
+        if (Scene.Active is { } scene)
+        {
+            PutLayersInFront(scene.sortingLayers);
+        }
 
-        GameObject dialogs = new("Dialogs");
-        dialogs.transform.size = new Vector2(DesignSize.Width, DesignSize.Height);
+        GameObject dialogs = ShellUi.Root("Dialogs", new Vector2(DesignSize.Width, DesignSize.Height));
         dialogs.AddComponent<Canvas>(c => c.sortingLayerName = DialogLayer);
 
-        GameObject toastLayer = new("Toasts");
-        toastLayer.transform.size = new Vector2(DesignSize.Width, DesignSize.Height);
+        GameObject toastLayer = ShellUi.Root("Toasts", new Vector2(DesignSize.Width, DesignSize.Height));
         toastLayer.AddComponent<Canvas>(c => c.sortingLayerName = ToastLayer);
         Notification notification = NotificationView.Build(art, toastLayer.transform);
 

@@ -15,7 +15,7 @@ public sealed class ModalControllerTests : IDisposable
     public ModalControllerTests()
     {
         TemplateResources.Clear();
-        host = new HeadlessHost(scene => shell = ShellScene.Build(scene, art, clips: []));
+        host = new HeadlessHost(_ => shell = ShellScene.Build(art, clips: []));
         host.Step();
     }
 

@@ -10,7 +10,7 @@ public static class NotificationView
     public const int Height = 64;
 
     /// <summary>Where the toast rests while shown: its centre, this far below the top edge.</summary>
-    public const float TopMargin = 58f;
+    public const float TopMargin = 50f;
 
     public static Notification Build(ShellArt art, Transform? parent)
     {

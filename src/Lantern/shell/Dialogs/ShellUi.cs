@@ -15,6 +15,14 @@ public static class ShellUi
         return go;
     }
 
+    /// <summary>A top-level object of the scene being built.</summary>
+    public static GameObject Root(string name, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.size = size;
+        return go;
+    }
+
     public static Image AddImage(GameObject go, Sprite? sprite, Color color, bool catchesPresses = true) =>
         go.AddComponent<Image>(image =>
         {
