@@ -36,13 +36,14 @@ public static class GameLauncher
             return 1;
         }
 
-        using FontLibrary? fonts = FontLibrary.TryLoad(out string problem);
+        FontLibrary? fonts = FontLibrary.TryLoad(out string problem);
         if (fonts is null)
         {
             Console.Error.WriteLine(problem);
             return 1;
         }
 
+        // The game owns the fonts from here and disposes them with its device.
         try
         {
             using var game = new LanternGame(options, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, start);

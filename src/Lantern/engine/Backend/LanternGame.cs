@@ -30,7 +30,7 @@ public sealed class LanternGame : Game
 
     /// <param name="options">Command-line options.</param>
     /// <param name="buildScene">Builds the first screen in the new scene.</param>
-    /// <param name="fonts">The fonts for labels; null draws no text.</param>
+    /// <param name="fonts">The fonts for labels, null for none; the game owns them from here, since their glyph atlases live on its device.</param>
     /// <param name="renderToTarget">Draw into an offscreen image (screenshots, no display) instead of the window.</param>
     /// <param name="startTimestamp">Stopwatch timestamp of the program's start, for the first-frame time.</param>
     public LanternGame(GameOptions options, Action<Scene> buildScene, FontLibrary? fonts, bool renderToTarget, long startTimestamp)
@@ -98,7 +98,7 @@ public sealed class LanternGame : Game
             target = new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None);
         }
 
-        scene = new Scene(new GameClock()) { pointer = new MousePointer(() => windowBox), graphicsDevice = GraphicsDevice };
+        scene = new Scene(new GameClock()) { pointer = new MousePointer(Window, () => windowBox), graphicsDevice = GraphicsDevice };
         scene.Build(buildScene);
     }
 
@@ -182,6 +182,8 @@ public sealed class LanternGame : Game
     {
         if (disposing)
         {
+            // Before the device goes: the glyph atlases are textures on it.
+            fonts?.Dispose();
             renderer?.Dispose();
             target?.Dispose();
             captureTarget?.Dispose();

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Lantern.Engine.Backend;
-using Lantern.Engine.Demo;
-using Microsoft.Xna.Framework;
+using StbImageSharp;
 
 namespace Lantern.Tests.Engine.Backend;
 
@@ -10,48 +9,77 @@ public class WindowTests
     // CI sets this under xvfb-run: there a missing display or GL is a failure, not a skip.
     private static bool Required => Environment.GetEnvironmentVariable("LANTERN_REQUIRE_DISPLAY") == "1";
 
+    /// <summary>
+    /// Runs the real program in its own process: without a display SDL's offscreen driver
+    /// allows one graphics device per process, and other tests make theirs.
+    /// </summary>
     [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(1000, 720)]
     public void The_game_draws_its_first_screen_letterboxed(int width, int height)
     {
-        NativeEnvironment.UseOffscreenVideoIfNoDisplay();
-        using FontLibrary? fonts = FontLibrary.TryLoad(out string problem);
-        Skip.If(fonts is null && !Required, problem);
-        Assert.True(fonts is not null, problem);
-
-        LanternGame? game = null;
+        string file = Path.Combine(Path.GetTempPath(), $"lantern-shot-{Guid.NewGuid():N}.png");
         try
         {
-            game = new LanternGame(new GameOptions { width = width, height = height }, DemoScene.Build, fonts, renderToTarget: true, Stopwatch.GetTimestamp());
-            game.RunOneFrame();
-        }
-        catch (Exception e) when (!Required)
-        {
-            game?.Dispose();
-            Skip.If(true, $"No display or OpenGL on this machine ({e.GetType().Name}: {e.Message}).");
-        }
+            (int exit, string output) = RunGame("--demo", "--size", $"{width}x{height}", "--screenshot", file);
+            bool noGraphics = exit != 0 && (output.Contains("graphics device", StringComparison.OrdinalIgnoreCase)
+                || output.Contains("display", StringComparison.OrdinalIgnoreCase)
+                || output.Contains("SDL", StringComparison.Ordinal)
+                || output.Contains("No usable font", StringComparison.Ordinal)
+                || exit > 128);
+            Skip.If(noGraphics && !Required, $"No display, OpenGL or font on this machine: {output.Trim()}");
+            Assert.True(exit == 0, $"The game exited with {exit}: {output}");
 
-        using (game)
-        {
-            Color[] pixels = game!.CaptureFrame(out int w, out int h);
-            Assert.Equal((width, height), (w, h));
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((width, height), (image.Width, image.Height));
 
-            var colours = new HashSet<Color>();
-            foreach (Color c in pixels)
+            var colours = new HashSet<int>();
+            for (int i = 0; i < image.Data.Length; i += 4)
             {
-                colours.Add(c);
+                Assert.Equal(255, image.Data[i + 3]);
+                colours.Add(BitConverter.ToInt32(image.Data, i));
             }
 
             Assert.True(colours.Count > 50, $"Only {colours.Count} colours drawn: the frame is blank.");
-            Assert.All(pixels, c => Assert.Equal(255, c.A));
             Letterbox box = Letterbox.For(width, height);
-            if (box.x > 0)
+            int middleRow = height / 2 * width * 4;
+            if (box.x > 0 || box.y > 0)
             {
-                Assert.Equal(Color.Black, pixels[(h / 2 * w) + (box.x / 2)]);
+                Assert.Equal(0, image.Data[4 * (width / 2)] + image.Data[1 + (4 * (width / 2))] + image.Data[2 + (4 * (width / 2))]);
             }
 
-            Assert.NotEqual(Color.Black, pixels[(h / 2 * w) + box.x + 2]);
+            Assert.NotEqual(0, image.Data[middleRow + (4 * (box.x + 2)) + 1]);
         }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static (int exit, string output) RunGame(params string[] args)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Lantern.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(game);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "The game did not exit within a minute.");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }
