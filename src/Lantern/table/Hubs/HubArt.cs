@@ -7,7 +7,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Lantern.Table;
 
 /// <summary>
-/// The pictures of the seat panels and the HUD, drawn by the game's art code and uploaded once.
+/// The pictures of the seat panels and the HUD: the game's art pieces, and a few of their own drawn and uploaded once.
 /// Without a graphics device (headless runs) every sprite keeps its size and has no texture.
 /// </summary>
 public sealed partial class HubArt : IDisposable
@@ -56,12 +56,44 @@ public sealed partial class HubArt : IDisposable
     /// <summary>The default table background; null when it was not asked for.</summary>
     public Sprite? background { get; private set; }
 
-    /// <summary>Draws and uploads everything; with a null device, only the sizes are kept.</summary>
-    public static HubArt Create(GraphicsDevice? device, bool withBackground = true)
+    /// <summary>
+    /// The game's art pieces and backgrounds, with the few pictures only the seats and the HUD
+    /// use drawn here and uploaded to <paramref name="device"/>.
+    /// </summary>
+    public static HubArt Create(GameArt art, GraphicsDevice? device)
     {
-        var art = new HubArt(device);
-        art.Render(withBackground);
-        return art;
+        var hub = new HubArt(device)
+        {
+            avatars = [art.Avatar(0), art.Avatar(1), art.Avatar(2), art.Avatar(3)],
+            timerRing = art.Piece(ArtPiece.TimerRing),
+            passBadge = art.Piece(ArtPiece.PassBadge),
+            deadBadge = art.Piece(ArtPiece.DeadBadge),
+            coin = art.Piece(ArtPiece.Coin),
+            cardBack = art.CardBack,
+            buttonPrimary = art.Piece(ArtPiece.ButtonPrimary),
+            buttonSecondary = art.Piece(ArtPiece.ButtonSecondary),
+            background = art.Backgrounds.Count > 0 ? art.Backgrounds[0] : null,
+        };
+        hub.RenderOwn();
+        return hub;
+    }
+
+    /// <summary>Texture-less sprites with their sizes, for headless runs.</summary>
+    public static HubArt Blank()
+    {
+        var hub = new HubArt(null)
+        {
+            avatars = [Blank("avatar 0", HubStyle.AvatarSize), Blank("avatar 1", HubStyle.AvatarSize), Blank("avatar 2", HubStyle.AvatarSize), Blank("avatar 3", HubStyle.AvatarSize)],
+            timerRing = Blank("timer ring", HubStyle.TimerSize),
+            passBadge = Blank("pass badge", HubStyle.MarkerSize),
+            deadBadge = Blank("dead badge", HubStyle.MarkerSize),
+            coin = Blank("coin", HubStyle.CoinSize),
+            cardBack = Blank("card back", new Vector2(CardArt.DesignWidth, CardArt.DesignHeight)),
+            buttonPrimary = Blank("button primary", HubStyle.ButtonSize),
+            buttonSecondary = Blank("button secondary", HubStyle.ButtonSize),
+        };
+        hub.RenderOwn();
+        return hub;
     }
 
     public void Dispose()
@@ -75,22 +107,11 @@ public sealed partial class HubArt : IDisposable
         panels.Dispose();
     }
 
-    private void Render(bool withBackground)
-    {
-        var avatarList = new Sprite[UiArt.SeatCount];
-        for (int seat = 0; seat < avatarList.Length; seat++)
-        {
-            avatarList[seat] = Upload("avatar " + seat, HubStyle.AvatarSize, () => UiArt.RenderAvatar(seat, 2 * (int)HubStyle.AvatarSize.X));
-        }
+    private static Sprite Blank(string name, Vector2 size) => new(null, new Rectangle(0, 0, (int)size.X, (int)size.Y), size, name);
 
-        avatars = avatarList;
-        timerRing = Upload("timer ring", HubStyle.TimerSize, () => UiArt.RenderTimerRing(2 * (int)HubStyle.TimerSize.X, 0.075f));
-        passBadge = Upload("pass badge", HubStyle.MarkerSize, () => UiArt.RenderPassBadge(2 * (int)HubStyle.MarkerSize.X));
-        deadBadge = Upload("dead badge", HubStyle.MarkerSize, () => UiArt.RenderDeadBadge(2 * (int)HubStyle.MarkerSize.X));
-        coin = Upload("coin", HubStyle.CoinSize, () => UiArt.RenderCoin(2 * (int)HubStyle.CoinSize.X));
-        cardBack = Upload("card back", new Vector2(CardArt.DesignWidth, CardArt.DesignHeight), () => CardArt.RenderBack(1.5f));
-        buttonPrimary = Upload("button primary", HubStyle.ButtonSize, () => UiArt.RenderButton(ButtonStyle.Primary, 2 * (int)HubStyle.ButtonSize.X, 2 * (int)HubStyle.ButtonSize.Y).Image);
-        buttonSecondary = Upload("button secondary", HubStyle.ButtonSize, () => UiArt.RenderButton(ButtonStyle.Secondary, 2 * (int)HubStyle.ButtonSize.X, 2 * (int)HubStyle.ButtonSize.Y).Image);
+    // Pictures at twice the size they are shown, so they stay crisp on large windows.
+    private void RenderOwn()
+    {
         iconBack = Upload("icon back", HubStyle.IconSize, () => Icons.Back(2 * (int)HubStyle.IconSize.X));
         iconSettings = Upload("icon settings", HubStyle.IconSize, () => Icons.Settings(2 * (int)HubStyle.IconSize.X));
         iconReplay = Upload("icon replay", HubStyle.ReplaySize, () => Icons.Replay(2 * (int)HubStyle.ReplaySize.X));
@@ -103,10 +124,6 @@ public sealed partial class HubArt : IDisposable
         }
 
         ranks = rankList;
-        if (withBackground)
-        {
-            background = Upload("table background", new Vector2(DesignSize.Width, DesignSize.Height), () => TableArt.RenderBackground(TableTheme.GreenFelt));
-        }
     }
 
     private Sprite Upload(string name, Vector2 size, Func<PixelImage> render)
@@ -116,32 +133,8 @@ public sealed partial class HubArt : IDisposable
             return new Sprite(null, new Rectangle(0, 0, (int)size.X, (int)size.Y), size, name);
         }
 
-        PixelImage image = render();
-        var texture = new Texture2D(device, image.Width, image.Height);
-        texture.SetData(Straight(image.Pixels));
+        Texture2D texture = PixelImageTexture.Upload(device, render(), mipmaps: true);
         textures.Add(texture);
         return new Sprite(texture, texture.Bounds, size, name);
-    }
-
-    // The art is premultiplied; the renderer blends straight alpha.
-    private static byte[] Straight(byte[] premultiplied)
-    {
-        byte[] result = new byte[premultiplied.Length];
-        for (int i = 0; i < premultiplied.Length; i += 4)
-        {
-            int a = premultiplied[i + 3];
-            result[i + 3] = (byte)a;
-            if (a == 0)
-            {
-                continue;
-            }
-
-            for (int k = 0; k < 3; k++)
-            {
-                result[i + k] = (byte)Math.Min(255, ((premultiplied[i + k] * 255) + (a / 2)) / a);
-            }
-        }
-
-        return result;
     }
 }

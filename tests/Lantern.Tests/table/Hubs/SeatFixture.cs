@@ -16,7 +16,7 @@ internal sealed class SeatFixture : IDisposable
     {
         log = RecordingLog.Install();
         ObjectPool.Clear();
-        art = HubArt.Create(null, withBackground: false);
+        art = HubArt.Blank();
         host = new HeadlessHost(_ =>
         {
             shell = ShellScene.Build(shellArt, clips: []);

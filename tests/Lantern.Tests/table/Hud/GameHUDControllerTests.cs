@@ -12,7 +12,7 @@ public sealed class GameHUDControllerTests : IDisposable
 {
     private readonly RecordingLog log = RecordingLog.Install();
     private readonly ShellArt shellArt = new(null);
-    private readonly HubArt art = HubArt.Create(null, withBackground: false);
+    private readonly HubArt art = HubArt.Blank();
     private readonly HeadlessHost host;
     private readonly Sprite chosen = new(null, new Rectangle(0, 0, 4, 4), new Vector2(4, 4), "chosen theme");
     private ShellScene shell = null!;
