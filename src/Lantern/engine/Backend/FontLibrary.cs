@@ -24,10 +24,11 @@ public sealed class FontLibrary : IDisposable
     public IReadOnlyList<string> files { get; }
 
     /// <summary>Loads the system fonts; null with a reason when none can be read.</summary>
-    public static FontLibrary? TryLoad(out string problem)
+    public static FontLibrary? TryLoad(out string problem) =>
+        TryLoad(FontResolver.FindRegular(), FontResolver.FindBold(), out problem);
+
+    internal static FontLibrary? TryLoad(List<string> regularFiles, List<string> boldFiles, out string problem)
     {
-        List<string> regularFiles = FontResolver.FindRegular();
-        List<string> boldFiles = FontResolver.FindBold();
         FontSystem? regular = Load(regularFiles);
         if (regular is null)
         {
@@ -69,6 +70,11 @@ public sealed class FontLibrary : IDisposable
             try
             {
                 byte[] data = File.ReadAllBytes(path);
+                if (!LooksLikeFont(data))
+                {
+                    continue;
+                }
+
                 system ??= new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
                 system.AddFont(data);
                 added++;
@@ -86,5 +92,17 @@ public sealed class FontLibrary : IDisposable
         }
 
         return system;
+    }
+
+    /// <summary>TrueType, OpenType or a collection of them, by the file's first four bytes.</summary>
+    private static bool LooksLikeFont(byte[] data)
+    {
+        if (data.Length < 12)
+        {
+            return false;
+        }
+
+        uint tag = ((uint)data[0] << 24) | ((uint)data[1] << 16) | ((uint)data[2] << 8) | data[3];
+        return tag is 0x00010000 or 0x74727565 /* true */ or 0x4F54544F /* OTTO */ or 0x74746366 /* ttcf */;
     }
 }
