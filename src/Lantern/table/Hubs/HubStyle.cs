@@ -35,6 +35,7 @@ public static class HubStyle
     public static readonly Color Name = new(250, 246, 236);
     public static readonly Color Money = new(255, 214, 110);
     public static readonly Color BadgeText = new(255, 255, 255);
+    public static readonly Color BadgeTint = new(150, 150, 160);
     public static readonly Color MarkerDim = new(0, 0, 0, 120);
     public static readonly Color MarkerCaption = new(255, 255, 255);
     public static readonly Color HintText = new(255, 236, 170);
@@ -42,7 +43,7 @@ public static class HubStyle
 
     public const float NameSize = 19f;
     public const float MoneySize = 19f;
-    public const float BadgeTextSize = 22f;
+    public const float BadgeTextSize = 24f;
     public const float MarkerCaptionSize = 17f;
     public const float FloatSize = 32f;
     public const float CaptionSize = 24f;

@@ -36,7 +36,7 @@ public static partial class SeatPanels
 
         PlayerStatusHub status = BuildStatus(root.transform, art, seat, withTimer: true);
         Image rank = BuildRank(root.transform, art, outward);
-        Text count = BuildBadge(root.transform, art, new Vector2(42 * outward, -30));
+        Text count = BuildBadge(root.transform, art, new Vector2(72 * outward, 4));
         BuildPlate(root.transform, art, NameKeys[seat]);
         Text money = BuildMoney(root.transform, art);
         BuildFinishRow(root.transform, side);
@@ -107,7 +107,8 @@ public static partial class SeatPanels
 
     private static Text BuildBadge(Transform parent, HubArt art, Vector2 at)
     {
-        Image badge = UIFactory.Image(parent, "CardCount", HubStyle.BadgeSize, Color.White, art.cardBack, at);
+        // The back is dimmed so that the count on it reads clearly.
+        Image badge = UIFactory.Image(parent, "CardCount", HubStyle.BadgeSize, HubStyle.BadgeTint, art.cardBack, at);
         badge.raycastTarget = false;
         Text count = UIFactory.Label(badge.transform, "Count", "13", HubStyle.BadgeTextSize, HubStyle.BadgeText, HubStyle.BadgeSize);
         count.bold = true;
@@ -139,7 +140,7 @@ public static partial class SeatPanels
     private static GameObject BuildFinishRow(Transform parent, SeatSide side)
     {
         float width = (HubStyle.FinishCardStep * 12) + HubStyle.FinishCardSize.X;
-        float x = (70 + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
+        float x = (100 + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
         GameObject row = UIFactory.Panel(parent, "Finish", new Vector2(width, HubStyle.FinishCardSize.Y), new Vector2(x, 0));
         row.AddComponent<GridLayoutGroup>(g =>
         {

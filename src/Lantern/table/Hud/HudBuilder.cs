@@ -15,8 +15,8 @@ public static class HudBuilder
     public static readonly Vector2 SettingsPosition = new(598, 318);
 
     /// <summary>The points panel, top left beside the back control.</summary>
-    public static readonly Vector2 PointsPosition = new(-400, 282);
-    public static readonly Vector2 PointsSize = new(300, 144);
+    public static readonly Vector2 PointsPosition = new(-382, 282);
+    public static readonly Vector2 PointsSize = new(356, 144);
 
     /// <summary>The level chooser, beside the deck so that the deal control stays free.</summary>
     public static readonly Vector2 LevelPosition = new(290, 70);
@@ -92,9 +92,9 @@ public static class HudBuilder
     {
         (float x, float width, TextAnchor align) = column switch
         {
-            0 => (-74f, 120f, TextAnchor.MiddleLeft),
-            1 => (40f, 80f, TextAnchor.MiddleRight),
-            _ => (104f, 76f, TextAnchor.MiddleRight),
+            0 => (-94f, 140f, TextAnchor.MiddleLeft),
+            1 => (22f, 76f, TextAnchor.MiddleRight),
+            _ => (114f, 100f, TextAnchor.MiddleRight),
         };
         Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, 18f, color, new Vector2(width, 24), align, new Vector2(x, y));
         label.wrap = false;
