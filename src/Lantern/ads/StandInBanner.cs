@@ -4,18 +4,11 @@ namespace Lantern.Ads;
 /// A stand-in banner: it loads and keeps its shown state but draws nothing, since the game never
 /// starts a banner.
 /// </summary>
-public sealed class StandInBanner(StandInAdService service, string adUnitId) : IBannerAd
+public sealed class StandInBanner(StandInAdService service, string adUnitId) : StandInAd(service), IBannerAd
 {
-    private int generation;
-    private bool loading;
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
     public string AdUnitId { get; } = adUnitId;
 
-    public bool IsLoaded { get; private set; }
+    public bool IsLoaded => Ready;
 
     public bool Visible { get; private set; }
 
@@ -23,31 +16,10 @@ public sealed class StandInBanner(StandInAdService service, string adUnitId) : I
 
     public void LoadAd()
     {
-        if (Destroyed || loading)
+        if (!Destroyed)
         {
-            return;
+            Load();
         }
-
-        loading = true;
-        int mine = generation;
-        service.Load(failure =>
-        {
-            if (mine != generation)
-            {
-                return;
-            }
-
-            loading = false;
-            if (failure is null)
-            {
-                IsLoaded = true;
-                Loaded?.Invoke();
-            }
-            else
-            {
-                FailedToLoad?.Invoke(failure);
-            }
-        });
     }
 
     public void Show() => Visible = IsLoaded && !Destroyed;
@@ -58,7 +30,6 @@ public sealed class StandInBanner(StandInAdService service, string adUnitId) : I
     {
         Destroyed = true;
         Visible = false;
-        IsLoaded = false;
-        generation++;
+        Forget();
     }
 }

@@ -1,16 +1,8 @@
 namespace Lantern.Ads;
 
 /// <summary>A stand-in interstitial: loads after a delay, plays on the advert screen, closes.</summary>
-public sealed class StandInInterstitial(StandInAdService service, string adUnitId) : IInterstitialAd
+public sealed class StandInInterstitial(StandInAdService service, string adUnitId) : StandInAd(service), IInterstitialAd
 {
-    private int generation;
-    private bool loading;
-    private bool loaded;
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
     public event Action? Closed;
 
     public string AdUnitId { get; } = adUnitId;
@@ -19,34 +11,13 @@ public sealed class StandInInterstitial(StandInAdService service, string adUnitI
 
     public void LoadAd()
     {
-        if (Destroyed || loading)
+        if (!Destroyed)
         {
-            return;
+            Load();
         }
-
-        loading = true;
-        int mine = generation;
-        service.Load(failure =>
-        {
-            if (mine != generation)
-            {
-                return;
-            }
-
-            loading = false;
-            if (failure is null)
-            {
-                loaded = true;
-                Loaded?.Invoke();
-            }
-            else
-            {
-                FailedToLoad?.Invoke(failure);
-            }
-        });
     }
 
-    public bool IsLoaded() => loaded && !Destroyed;
+    public bool IsLoaded() => Ready && !Destroyed;
 
     public void Show()
     {
@@ -55,25 +26,23 @@ public sealed class StandInInterstitial(StandInAdService service, string adUnitI
             return;
         }
 
-        int mine = generation;
-        if (service.Screen.Show(AdFormat.Interstitial, StandInPrimaryNetwork.DisplayName, StandInAdService.InterstitialSeconds, _ =>
+        int mine = Generation;
+        if (Service.Screen.Show(AdFormat.Interstitial, StandInPrimaryNetwork.DisplayName, StandInAdService.InterstitialSeconds, _ =>
         {
-            if (mine == generation)
+            if (mine == Generation)
             {
                 Closed?.Invoke();
             }
         }))
         {
             // An interstitial plays once; the next one needs a new load.
-            loaded = false;
+            Ready = false;
         }
     }
 
     public void Destroy()
     {
         Destroyed = true;
-        loaded = false;
-        loading = false;
-        generation++;
+        Forget();
     }
 }

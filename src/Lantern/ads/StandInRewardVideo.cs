@@ -4,15 +4,8 @@ namespace Lantern.Ads;
 /// The stand-in's single rewarded-video object: loads after a delay, plays on the advert screen;
 /// watched to the end it reports its reward and then its close, closed early only its close.
 /// </summary>
-public sealed class StandInRewardVideo(StandInAdService service) : IRewardVideoAd
+public sealed class StandInRewardVideo(StandInAdService service) : StandInAd(service), IRewardVideoAd
 {
-    private bool loading;
-    private bool loaded;
-
-    public event Action? Loaded;
-
-    public event Action<string>? FailedToLoad;
-
     public event Action? Rewarded;
 
     public event Action? Closed;
@@ -27,39 +20,21 @@ public sealed class StandInRewardVideo(StandInAdService service) : IRewardVideoA
     public void LoadAd(string adUnitId)
     {
         AdUnitId = adUnitId;
-        if (loading)
-        {
-            return;
-        }
-
-        loading = true;
-        service.Load(failure =>
-        {
-            loading = false;
-            if (failure is null)
-            {
-                loaded = true;
-                Loaded?.Invoke();
-            }
-            else
-            {
-                FailedToLoad?.Invoke(failure);
-            }
-        });
+        Load();
     }
 
-    public bool IsLoaded() => loaded;
+    public bool IsLoaded() => Ready;
 
     public void Show()
     {
-        if (!loaded || IsPlaying)
+        if (!Ready || IsPlaying)
         {
             return;
         }
 
-        if (service.Screen.Show(AdFormat.RewardedVideo, StandInPrimaryNetwork.DisplayName, StandInAdService.RewardedSeconds, OnFinished))
+        if (Service.Screen.Show(AdFormat.RewardedVideo, StandInPrimaryNetwork.DisplayName, StandInAdService.RewardedSeconds, OnFinished))
         {
-            loaded = false;
+            Ready = false;
             IsPlaying = true;
         }
     }
