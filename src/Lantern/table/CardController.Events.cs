@@ -1,0 +1,86 @@
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Shell;
+
+namespace Lantern.Table;
+
+// The match's events, relayed to the seat panels, the hand and the pile.
+public sealed partial class CardController
+{
+    public void OnTurn(CardPlayer p) => StartCoroutine(OnWaitingOnTurn(p));
+
+    public void OnEndTurn(CardPlayer p) => HubOf(p)?.OnEndTurn(p);
+
+    public void OnCombatSuccess(CardPlayer p, List<int> cards)
+    {
+        CardOnTable.Instance?.OnEndTurn();
+        isNewRound = false;
+        if (HubOf(p) is { } hub)
+        {
+            hub.OnCombat(p, cards);
+        }
+        else
+        {
+            GameLog.Error(EventNoSeatPanel);
+        }
+    }
+
+    public void OnPassTurnSuccess(CardPlayer p) => HubOf(p)?.OnPass(true);
+
+    public void OnDeadSuccess(CardPlayer p)
+    {
+        if (HubOf(p) is { } hub && hub.info.IsAlive())
+        {
+            hub.info.OnDead(true);
+        }
+    }
+
+    public void OnKillPig(CardPlayer killer, CardPlayer victim, long point)
+    {
+        if (HubOf(killer) is { } k)
+        {
+            k.OnAddPoint(point);
+            k.UpdateMoney(killer.pxMoney);
+        }
+
+        if (HubOf(victim) is { } v)
+        {
+            v.OnAddPoint(-point);
+            v.UpdateMoney(victim.pxMoney);
+        }
+    }
+
+    public void OnNewRound()
+    {
+        CardOnTable.Instance?.OnNewRound();
+        StartCoroutine(OnWaitingNewRound());
+    }
+
+    public void OnEndGame()
+    {
+        if (game?.waitingPlayer is { } waiting)
+        {
+            OnEndTurn(waiting);
+        }
+
+        StartCoroutine(OnWaitingEndGame());
+    }
+
+    /// <summary>Shows <paramref name="p"/>'s finishing rank; the match itself never asks for it.</summary>
+    public void OnWin(CardPlayer p) => HubOf(p)?.OnWin(p.rank - 1);
+
+    /// <summary>Every seat shows the cards its player still holds.</summary>
+    public void OnFinish()
+    {
+        if (game == null)
+        {
+            return;
+        }
+
+        List<PlayerBase> seated = game.players;
+        for (int i = 0; i < seated.Count; i++)
+        {
+            HubOf(seated[i])?.OnFinish(seated[i].hand);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using Lantern.Ads;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+
+namespace Lantern.Table;
+
+// Starting a deal and the user's two controls.
+public sealed partial class CardController
+{
+    /// <summary>Starts one deal; with too few coins for the room the user is offered a reward video instead.</summary>
+    public void OnStartGame()
+    {
+        if (game == null)
+        {
+            return;
+        }
+
+        isNewRound = true;
+        UpdatePoints();
+        CardInHand.Instance?.OnClear();
+        CardOnTable.Instance?.OnClear();
+        List<PlayerBase> seated = game.players;
+        for (int i = 0; i < seated.Count; i++)
+        {
+            if (HubOf(seated[i]) is { } hub)
+            {
+                hub.OnClear();
+                hub.OnStart((CardPlayer)seated[i]);
+            }
+        }
+
+        // A replay during the dealing must not leave the old flights running beside the new ones.
+        StopCoroutine(dealing);
+        dealing = null;
+
+        if (!game.StartGame())
+        {
+            ShowNotEnoughCoins();
+            return;
+        }
+
+        JoinGameHelper join = JoinGameHelper.Instance;
+        bool isPoint = join.mode == PlayMode.WinScore;
+        FBManager.LogUserPlay(isPoint, join.betMoney);
+        FirebaseManager.LogUserPlay(isPoint, join.betMoney);
+        if (game.GetPlayer(CardGame.UserName) == null)
+        {
+            GameLog.Error(EventNoUser);
+        }
+
+        for (int i = 0; i < seated.Count; i++)
+        {
+            if (HubOf(seated[i]) is { } hub)
+            {
+                hub.OnUpdateCardNumber(seated[i].hand.Count);
+                hub.UpdateMoney(seated[i].pxMoney);
+            }
+        }
+
+        SetDeckShown(false);
+        dealing = StartCoroutine(OnWaitingStartgame());
+    }
+
+    /// <summary>The play control: submits the chosen cards.</summary>
+    public void OnCombat()
+    {
+        if (game == null)
+        {
+            return;
+        }
+
+        PlaySound("CLICK");
+        CardInHand.Instance?.Combat(game);
+    }
+
+    /// <summary>The pass control.</summary>
+    public void OnPass()
+    {
+        if (game == null)
+        {
+            return;
+        }
+
+        PlaySound("PASS");
+        if (game.GetPlayer(CardGame.UserName) is { } one)
+        {
+            game.LogicMakeMove(one.name, [], true, false);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using Lantern.Ads;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+
+namespace Lantern.Table;
+
+// The timed steps of a deal. Every one of them is cancelled by OnClear.
+public sealed partial class CardController
+{
+    public const float FirstTurnDelay = 1f;
+    public const float NewRoundDelay = 0.5f;
+    public const float EndDisplaySeconds = 2f;
+    public const float BotBaseSeconds = 1f;
+    public const float BotExtraMin = 0.5f;
+    public const float BotExtraMax = 2.25f;
+
+    private static readonly WaitForSeconds FirstTurnWait = new(FirstTurnDelay);
+    private static readonly WaitForSeconds NextFrameWait = new(0f);
+    private static readonly WaitForSeconds NewRoundWait = new(NewRoundDelay);
+    private static readonly WaitForSeconds EndDisplayWait = new(EndDisplaySeconds);
+
+    private Coroutine? dealing;
+
+    /// <summary>One card per frame from the deck to each seat in turn, 13 rounds.</summary>
+    private IEnumerator OnWaitingStartgame()
+    {
+        for (int round = 0; round < 13; round++)
+        {
+            for (int s = 0; s < hubs.Count; s++)
+            {
+                if (hubs[s].IsAlive() && panelDealtCard.IsAlive())
+                {
+                    hubs[s].OnDealtCard(panelDealtCard.transform);
+                }
+
+                yield return null;
+            }
+        }
+
+        dealing = null;
+    }
+
+    private IEnumerator OnWaitingOnTurn(CardPlayer p)
+    {
+        yield return isNewRound ? FirstTurnWait : NextFrameWait;
+        HubOf(p)?.OnTurn(p, isNewRound);
+        if (p.isBots)
+        {
+            StartCoroutine(OnWaitingBot(p));
+        }
+    }
+
+    private IEnumerator OnWaitingBot(CardPlayer p)
+    {
+        float d = random.Range(BotExtraMin, BotExtraMax);
+        yield return new WaitForSeconds(BotBaseSeconds + d);
+        game?.ProcessForBot(p);
+    }
+
+    private IEnumerator OnWaitingNewRound()
+    {
+        yield return NewRoundWait;
+        isNewRound = true;
+        foreach (PlayerHub hub in players.Values)
+        {
+            if (hub.IsAlive())
+            {
+                hub.OnPass(false);
+            }
+        }
+    }
+
+    private IEnumerator OnWaitingEndGame()
+    {
+        yield return EndDisplayWait;
+        CardOnTable.Instance?.OnClear();
+        UpdatePoints();
+        if (game == null)
+        {
+            yield break;
+        }
+
+        bool isPoint = JoinGameHelper.Instance.mode == PlayMode.WinScore;
+        List<PlayerBase> seated = game.players;
+        for (int i = 0; i < seated.Count; i++)
+        {
+            var p = (CardPlayer)seated[i];
+            if (HubOf(p) is not { } hub)
+            {
+                continue;
+            }
+
+            hub.OnFinish(p.hand);
+            if (isPoint)
+            {
+                hub.OnAddPoint(p.point);
+            }
+            else
+            {
+                hub.OnAddPoint(p.pxMoney - p.cacheMoney);
+                hub.UpdateMoney(p.pxMoney);
+            }
+        }
+
+        if (game.GetPlayer(CardGame.UserName) is CardPlayer one)
+        {
+            long coin = one.pxMoney - one.cacheMoney;
+            if (coin >= 1)
+            {
+                FBManager.LogUserWin(coin);
+                FirebaseManager.LogUserWin(coin);
+            }
+            else
+            {
+                FBManager.LogUserLose(coin);
+                FirebaseManager.LogUserLose(coin);
+            }
+        }
+
+        yield return EndDisplayWait;
+        AdManager.Instance?.ShowInterstitial();
+        SetDeckShown(true);
+    }
+}

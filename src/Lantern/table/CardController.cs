@@ -1,0 +1,172 @@
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// Owns the table: seats the user and three bots, runs each deal of the match in timed steps on
+/// the main loop and turns every event of the match into updates of the table's views.
+/// </summary>
+public sealed partial class CardController : MonoSingleton<CardController>, IMatchEvents
+{
+    public const string EventNoSeatPanel = "Eo co tren UI";
+    public const string EventNoUser = "Eo tim thay thang main";
+
+    public CardGame? game;
+
+    public GameHUDController? tlScene;
+
+    public List<PlayerHub> hubs = [];
+
+    public Dictionary<string, PlayerHub> players = new(StringComparer.Ordinal);
+
+    public GameObject? panelDealtCard;
+
+    public bool isNewRound;
+
+    public List<Sprite> cardSprites = [];
+
+    private readonly MatchContext context;
+
+    public CardController() => context = new MatchContext(this);
+
+    /// <summary>
+    /// Where the deals, the bots' top-ups and the bots' thinking times come from. The game sets
+    /// it from its seed at start-up; tests set their own.
+    /// </summary>
+    public IRandomSource random { get; set; } = new SeededRandom(1);
+
+    // Found by the accessor's scene search; the base would register it here instead.
+    protected override void Awake() => players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
+
+    public CardGame? GetGame() => game;
+
+    /// <summary>The face of card <paramref name="id"/>, or null when there is none for it.</summary>
+    public Sprite? GetSpriteById(int id) => id < 0 || id >= cardSprites.Count ? null : cardSprites[id];
+
+    /// <summary>Point mode from the main menu: new seats, a new match, a fresh series.</summary>
+    public void OnNewGamePoint_new()
+    {
+        players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
+        OnJoinTable(0);
+        OnNewGame();
+    }
+
+    /// <summary>Coin mode, after a room was chosen: new seats at the room's bet, a fresh series.</summary>
+    public void OnNewGameMoney()
+    {
+        players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
+        OnJoinTable(JoinGameHelper.Instance.betMoney);
+        OnNewGame();
+    }
+
+    /// <summary>Seats the user and three bots and creates the match.</summary>
+    public void OnJoinTable(long betMoney)
+    {
+        int min = JoinGameHelper.Instance.MIN_MONEY_JOIN_GAME;
+        var one = new CardPlayer(CardGame.UserName, "You", 1, UserProfile.GetMoney(), 0, false);
+        var two = new CardPlayer("Two", "Player 1", 2, betMoney * random.Range(min, 2 * min), 1, true);
+        var three = new CardPlayer("Three", "Player 2", 3, betMoney * random.Range(min, 2 * min), 2, true);
+        var four = new CardPlayer("Four", "Player 3", 4, betMoney * random.Range(min, 2 * min), 3, true);
+
+        game = new CardGame(betMoney, 10, this, context);
+        game.AddPlayer(one);
+        game.AddPlayer(two);
+        game.AddPlayer(three);
+        game.AddPlayer(four);
+
+        List<PlayerBase> seated = game.players;
+        for (int i = 0; i < seated.Count; i++)
+        {
+            int position = seated[i].position;
+            if (position >= 0 && position < hubs.Count && hubs[position] != null)
+            {
+                players[seated[i].name] = hubs[position];
+            }
+        }
+
+        for (int i = 0; i < seated.Count; i++)
+        {
+            if (HubOf(seated[i]) is { } hub)
+            {
+                hub.OnJoinTable((CardPlayer)seated[i]);
+            }
+        }
+
+        if (tlScene.IsAlive())
+        {
+            tlScene.NewGame();
+            tlScene.OnUpdatePoint(seated);
+        }
+    }
+
+    /// <summary>A fresh series at the same seats: scores reset, the table cleared, the next deal an opening deal.</summary>
+    public void OnNewGame()
+    {
+        if (game == null)
+        {
+            return;
+        }
+
+        List<PlayerBase> seated = game.players;
+        for (int i = 0; i < seated.Count; i++)
+        {
+            seated[i].total = 0;
+            seated[i].point = 0;
+        }
+
+        game.OnReplayGame();
+        OnClear();
+        UpdatePoints();
+        game.firstBlood = true;
+        game.isLastFirstBlood = true;
+    }
+
+    /// <summary>Clears every view and cancels every pending routine of the controller.</summary>
+    public void OnClear()
+    {
+        CardInHand.Instance?.OnClear();
+        CardOnTable.Instance?.OnClear();
+        if (game != null)
+        {
+            List<PlayerBase> seated = game.players;
+            for (int i = 0; i < seated.Count; i++)
+            {
+                if (HubOf(seated[i]) is { } hub)
+                {
+                    var p = (CardPlayer)seated[i];
+                    hub.OnClear();
+                    hub.OnStart(p);
+                    hub.OnEndTurn(p);
+                }
+            }
+        }
+
+        SetDeckShown(true);
+        StopAllCoroutines();
+        dealing = null;
+    }
+
+    /// <summary>Plays a keyed sound when the user's controls are used.</summary>
+    private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
+
+    private PlayerHub? HubOf(PlayerBase p) => players.TryGetValue(p.name, out PlayerHub? hub) && hub.IsAlive() ? hub : null;
+
+    private void UpdatePoints()
+    {
+        if (tlScene.IsAlive() && game != null)
+        {
+            tlScene.OnUpdatePoint(game.players);
+        }
+    }
+
+    private void SetDeckShown(bool shown)
+    {
+        if (panelDealtCard.IsAlive())
+        {
+            panelDealtCard.SetActive(shown);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Lantern.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+/// <summary>One play on the table: its cards in a row, shrunk when the row cannot hold them at full size.</summary>
+public class CardGroup : MonoBehaviour
+{
+    public readonly Dictionary<int, Card> cards = [];
+
+    public GridLayoutGroup? grid;
+
+    public GameObject? overlay;
+
+    public Vector2 cardFullSize = new(90, 122);
+
+    public Vector2 cardMiniSize = new(52, 70);
+
+    // Fades of the retired play that have ended; the pile removes the group when all have.
+    internal int finishedFades;
+
+    protected override void Awake() => overlay?.SetActive(false);
+
+    /// <summary>Adds the card under its id (once) and sets the cell size for the new count.</summary>
+    public void AddCard(Card card)
+    {
+        cards.TryAdd(card.cardId, card);
+        float width = grid.IsAlive() ? grid.transform.size.X : 0f;
+        Vector2 cell = width < cardFullSize.X * cards.Count ? cardMiniSize : cardFullSize;
+        if (grid.IsAlive())
+        {
+            grid.cellSize = cell;
+        }
+
+        foreach (Card c in cards.Values)
+        {
+            c.SetSize(cell);
+        }
+    }
+
+    /// <summary>Replaces the cards with a copy of <paramref name="source"/>.</summary>
+    public void AddCard(Dictionary<int, Card> source)
+    {
+        Dictionary<int, Card> copy = new(source);
+        cards.Clear();
+        foreach (KeyValuePair<int, Card> pair in copy)
+        {
+            cards.Add(pair.Key, pair.Value);
+        }
+    }
+
+    public void ShowOverlay() => SetOverlay(true);
+
+    public void HideOverlay() => SetOverlay(false);
+
+    public void OnEndTurn()
+    {
+        foreach (Card c in cards.Values)
+        {
+            c.OnEmpty(true);
+        }
+    }
+
+    public void OnFlipUpside()
+    {
+        foreach (Card c in cards.Values)
+        {
+            c.OnFlipUpside();
+        }
+    }
+
+    private void SetOverlay(bool show)
+    {
+        if (overlay.IsAlive())
+        {
+            overlay.SetActive(show);
+        }
+    }
+}

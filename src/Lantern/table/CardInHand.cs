@@ -1,0 +1,200 @@
+using System.Collections;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Rules;
+using Lantern.Shell;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// The user's hand: a row of face-up cards to choose from, the play control that lights up when
+/// the choice beats the table, and the submission of the choice as the user's play.
+/// </summary>
+public class CardInHand : MonoSingleton<CardInHand>
+{
+    public Button? btPlay;
+
+    public Card? card;
+
+    public Transform? panelCard;
+
+    public Transform? playCardPosition;
+
+    public readonly Dictionary<int, Card> cards = [];
+
+    public readonly Dictionary<int, Card> choses = [];
+
+    public Text? playText;
+
+    public Color validPlayTextColor = Color.White;
+
+    public Color invalidPlayTextColor = new(150, 150, 150, 255);
+
+    public GridLayoutGroup? grid;
+
+    public Vector2 cardFullSize = new(109, 148);
+
+    private readonly List<int> tryCard = new(13);
+
+    // Found by the accessor's scene search; the base would register it here instead.
+    protected override void Awake()
+    {
+    }
+
+    /// <summary>Adds a face-up card for <paramref name="id"/> at the right end of the hand.</summary>
+    public void OnAddCard(int id)
+    {
+        if (cards.ContainsKey(id) || card == null)
+        {
+            return;
+        }
+
+        Card view;
+        try
+        {
+            view = ObjectPool.Instantiate(card, panelCard.IsAlive() ? panelCard : transform);
+        }
+        catch (ArgumentException)
+        {
+            return;
+        }
+
+        view.transform.SetAsLastSibling();
+        view.SetClickEnabled(true);
+        view.SetSize(cardFullSize);
+        view.FlipCard(id);
+        view.onChoseCard = OnChoseCard;
+        view.onUnChoseCard = OnUnChoseCard;
+        cards[id] = view;
+        UpdateCardsAlignment();
+    }
+
+    public void OnChoseCard(Card chosen)
+    {
+        if (choses.ContainsKey(chosen.cardId))
+        {
+            return;
+        }
+
+        PlaySound("SELLECT");
+        choses.Add(chosen.cardId, chosen);
+        StartCoroutine(OnWaitingCheckCardValid());
+    }
+
+    public void OnUnChoseCard(Card chosen)
+    {
+        if (!choses.Remove(chosen.cardId))
+        {
+            return;
+        }
+
+        PlaySound("SELLECT");
+        StartCoroutine(OnWaitingCheckCardValid());
+    }
+
+    /// <summary>The user's turn begins: the choice is checked against what is on the table now.</summary>
+    public void OnTurn() => StartCoroutine(OnWaitingCheckCardValid());
+
+    /// <summary>Submits the chosen cards as the user's play; a refused play leaves the choice as it is.</summary>
+    public void Combat(CardGame game)
+    {
+        var ids = new List<int>(choses.Count);
+        foreach (int id in choses.Keys)
+        {
+            ids.Add(id);
+        }
+
+        byte[] move = new byte[ids.Count];
+        for (int i = 0; i < ids.Count; i++)
+        {
+            move[i] = (byte)ids[i];
+        }
+
+        if (game.GetPlayer(CardGame.UserName) is { } one)
+        {
+            game.LogicMakeMove(one.name, move, false, false);
+        }
+    }
+
+    /// <summary>The match accepted the user's play: it flies to the table and leaves the hand.</summary>
+    public void OnCombatSuccess(List<int> cardCombat)
+    {
+        Vector2 from = playCardPosition.IsAlive() ? playCardPosition.position : transform.position;
+        CardOnTable.Instance?.PlayCards(cardCombat, from);
+        for (int i = 0; i < cardCombat.Count; i++)
+        {
+            if (cards.Remove(cardCombat[i], out Card? played) && played.IsAlive())
+            {
+                Destroy(played.gameObject);
+            }
+        }
+
+        choses.Clear();
+        UpdateCardsAlignment();
+    }
+
+    /// <summary>
+    /// Full cells while the hand fits; otherwise the cards overlap evenly from the left edge to
+    /// the right edge of the row.
+    /// </summary>
+    public void UpdateCardsAlignment()
+    {
+        if (!grid.IsAlive())
+        {
+            return;
+        }
+
+        float width = grid.transform.size.X;
+        float fw = cardFullSize.X, fh = cardFullSize.Y;
+        int n = cards.Count;
+        if (fw * n > width && n > 1)
+        {
+            grid.cellSize = new Vector2((width - fw) / (n - 1), fh);
+            grid.childAlignment = TextAnchor.UpperLeft;
+        }
+        else
+        {
+            grid.cellSize = new Vector2(fw, fh);
+            grid.childAlignment = TextAnchor.UpperCenter;
+        }
+    }
+
+    public void OnClear()
+    {
+        foreach (Card c in cards.Values)
+        {
+            if (c.IsAlive())
+            {
+                Destroy(c.gameObject);
+            }
+        }
+
+        choses.Clear();
+        cards.Clear();
+    }
+
+    private IEnumerator OnWaitingCheckCardValid()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        tryCard.Clear();
+        foreach (int id in choses.Keys)
+        {
+            tryCard.Add(id);
+        }
+
+        CardGame? game = CardController.Instance?.GetGame();
+        bool valid = game != null && CardUtils.CheckCardValid(game.currentCard, tryCard);
+        if (btPlay.IsAlive())
+        {
+            btPlay.interactable = valid;
+        }
+
+        if (playText.IsAlive())
+        {
+            playText.color = valid ? validPlayTextColor : invalidPlayTextColor;
+        }
+    }
+
+    private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
+}

@@ -1,0 +1,185 @@
+using System.Collections;
+using Lantern.Engine;
+using Lantern.Shell;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// The plays of the current round in the middle of the table: the newest at full brightness,
+/// the one before it tinted and lifted, older ones fading out. A new round empties it.
+/// </summary>
+public class CardOnTable : MonoSingleton<CardOnTable>
+{
+    /// <summary>Seconds a play takes to fly in, and the retired play to fade.</summary>
+    public const float MoveSeconds = 0.5f;
+
+    /// <summary>How far the previous play rises above the newest.</summary>
+    public const float PreviousLift = 70f;
+
+    private static readonly WaitForSeconds NewRoundWait = new(1f);
+
+    public Card? cardPrefab;
+
+    public CardGroup? cardGroupPrefab;
+
+    public Transform? panelGroup;
+
+    public Color previousCardColor = new(170, 170, 170, 255);
+
+    public CardGroup? prevGroup;
+
+    public CardGroup? currGroup;
+
+    public bool isNewRound;
+
+    /// <summary>Shows <paramref name="cards"/> as the newest play, growing in from <paramref name="startPosition"/> (world).</summary>
+    public void PlayCards(List<int> cards, Vector2 startPosition)
+    {
+        CardGroup? group = CreateGroup();
+        if (group == null)
+        {
+            return;
+        }
+
+        if (cardPrefab != null)
+        {
+            for (int i = 0; i < cards.Count; i++)
+            {
+                Card view = ObjectPool.Instantiate(cardPrefab, group.transform);
+                view.FlipCard(cards[i]);
+                view.OnCombat(group);
+            }
+        }
+
+        Transform t = group.transform;
+        t.position = startPosition;
+        t.SetUniformScale(0f);
+        t.DOScale(1f, MoveSeconds).SetEase(Ease.InFlash);
+        t.DOLocalMove(Vector2.Zero, MoveSeconds).SetEase(Ease.InFlash);
+    }
+
+    /// <summary>Retires the previous play and tints and lifts the newest; called before the next play arrives.</summary>
+    public void OnEndTurn()
+    {
+        if (prevGroup.IsAlive())
+        {
+            Retire(prevGroup);
+        }
+
+        if (currGroup.IsAlive())
+        {
+            Transform t = currGroup.transform;
+
+            // A play still flying in lands first, so the lift starts from the middle.
+            t.DOKill(complete: true);
+            foreach (Card c in currGroup.cards.Values)
+            {
+                if (c.imgCard.IsAlive())
+                {
+                    c.imgCard.color = previousCardColor;
+                }
+            }
+
+            t.DOLocalMoveY(t.localPosition.Y + PreviousLift, MoveSeconds).SetEase(Ease.OutSine);
+        }
+    }
+
+    /// <summary>Empties the table 1 s from now, unless a play comes first.</summary>
+    public void OnNewRound()
+    {
+        isNewRound = true;
+        StartCoroutine(OnWaitingNewRound());
+    }
+
+    public void OnClear() => DestroyGroups();
+
+    /// <summary>A fresh group for a new play; a new round still pending empties the table first.</summary>
+    public CardGroup? CreateGroup()
+    {
+        if (isNewRound)
+        {
+            DestroyGroups();
+            isNewRound = false;
+        }
+
+        if (cardGroupPrefab == null)
+        {
+            return null;
+        }
+
+        CardGroup group;
+        try
+        {
+            group = Instantiate(cardGroupPrefab, panelGroup.IsAlive() ? panelGroup : transform);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+
+        group.transform.SetUniformScale(1f);
+        group.transform.localPosition = Vector2.Zero;
+        prevGroup = currGroup;
+        currGroup = group;
+        return group;
+    }
+
+    private IEnumerator OnWaitingNewRound()
+    {
+        yield return NewRoundWait;
+        if (isNewRound)
+        {
+            DestroyGroups();
+            isNewRound = false;
+        }
+    }
+
+    private static void Retire(CardGroup group)
+    {
+        group.finishedFades = 0;
+        int fading = 0;
+        foreach (Card c in group.cards.Values)
+        {
+            if (!c.imgCard.IsAlive())
+            {
+                continue;
+            }
+
+            fading++;
+            Card card = c;
+            card.imgCard.DOFade(0f, MoveSeconds).OnComplete(() =>
+            {
+                card.imgCard.color = Color.White;
+                ObjectPool.Destroy(card);
+                group.finishedFades++;
+                if (group.finishedFades == fading)
+                {
+                    Destroy(group.gameObject);
+                }
+            });
+        }
+
+        // Nothing to fade: nothing would ever remove it.
+        if (fading == 0)
+        {
+            Destroy(group.gameObject);
+        }
+    }
+
+    private void DestroyGroups()
+    {
+        if (prevGroup.IsAlive())
+        {
+            Destroy(prevGroup.gameObject);
+        }
+
+        if (currGroup.IsAlive())
+        {
+            Destroy(currGroup.gameObject);
+        }
+
+        prevGroup = null;
+        currGroup = null;
+    }
+}
