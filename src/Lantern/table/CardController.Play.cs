@@ -41,10 +41,10 @@ public sealed partial class CardController
             return;
         }
 
-        JoinGameHelper join = JoinGameHelper.Instance;
-        bool isPoint = join.mode == PlayMode.WinScore;
-        FBManager.LogUserPlay(isPoint, join.betMoney);
-        FirebaseManager.LogUserPlay(isPoint, join.betMoney);
+        bool isPoint = MatchContext.Mode == PlayMode.WinScore;
+        long bet = MatchContext.BetMoney;
+        FBManager.LogUserPlay(isPoint, bet);
+        FirebaseManager.LogUserPlay(isPoint, bet);
         if (game.GetPlayer(CardGame.UserName) == null)
         {
             GameLog.Error(EventNoUser);

@@ -38,7 +38,7 @@ public sealed partial class CardController
     {
         FBManager.LogRewardAd();
         FirebaseManager.LogRewardAd();
-        AdManager.Instance?.ShowRewardVideo(OnRewardVideoResult);
+        Ads?.ShowRewardVideo(OnRewardVideoResult);
     }
 
     private void OnRewardVideoResult(bool success)

@@ -82,7 +82,7 @@ public sealed partial class CardController
             yield break;
         }
 
-        bool isPoint = JoinGameHelper.Instance.mode == PlayMode.WinScore;
+        bool isPoint = MatchContext.Mode == PlayMode.WinScore;
         List<PlayerBase> seated = game.players;
         for (int i = 0; i < seated.Count; i++)
         {
@@ -120,7 +120,7 @@ public sealed partial class CardController
         }
 
         yield return EndDisplayWait;
-        AdManager.Instance?.ShowInterstitial();
+        Ads?.ShowInterstitial();
         SetDeckShown(true);
     }
 }

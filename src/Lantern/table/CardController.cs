@@ -58,14 +58,14 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     public void OnNewGameMoney()
     {
         players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
-        OnJoinTable(JoinGameHelper.Instance.betMoney);
+        OnJoinTable(MatchContext.BetMoney);
         OnNewGame();
     }
 
     /// <summary>Seats the user and three bots and creates the match.</summary>
     public void OnJoinTable(long betMoney)
     {
-        int min = JoinGameHelper.Instance.MIN_MONEY_JOIN_GAME;
+        int min = MatchContext.MinMoney;
         var one = new CardPlayer(CardGame.UserName, "You", 1, UserProfile.GetMoney(), 0, false);
         var two = new CardPlayer("Two", "Player 1", 2, betMoney * random.Range(min, 2 * min), 1, true);
         var three = new CardPlayer("Three", "Player 2", 3, betMoney * random.Range(min, 2 * min), 2, true);
@@ -151,6 +151,9 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
 
     /// <summary>Plays a keyed sound when the user's controls are used.</summary>
     private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
+
+    // The advert manager is a scene object; until it is found the table simply shows no adverts.
+    private static Lantern.Ads.AdManager? Ads => FindObjectOfType<Lantern.Ads.AdManager>();
 
     private PlayerHub? HubOf(PlayerBase p) => players.TryGetValue(p.name, out PlayerHub? hub) && hub.IsAlive() ? hub : null;
 
