@@ -14,11 +14,18 @@ internal static class Program
             return artExit;
         }
 
+        GameScene.Opening? opening = GameScene.ParseOptions(args, out string[] windowArgs, out string error);
+        if (opening == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         // Sounds go to the sound card; without one the device logs once and stays silent.
         using var audio = new MonoGameAudioDevice();
         AudioDevices.Current = audio;
 
         // The first screen's builder: the scene configuration the window opens with.
-        return GameLauncher.Run(args, WelcomeScreen.Build);
+        return GameLauncher.Run(windowArgs, GameScene.Builder(opening));
     }
 }

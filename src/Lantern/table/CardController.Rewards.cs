@@ -38,7 +38,7 @@ public sealed partial class CardController
     {
         FBManager.LogRewardAd();
         FirebaseManager.LogRewardAd();
-        Ads?.ShowRewardVideo(OnRewardVideoResult);
+        AdManager.Instance?.ShowRewardVideo(OnRewardVideoResult);
     }
 
     private void OnRewardVideoResult(bool success)

@@ -120,7 +120,7 @@ public sealed partial class CardController
         }
 
         yield return EndDisplayWait;
-        Ads?.ShowInterstitial();
+        AdManager.Instance?.ShowInterstitial();
         SetDeckShown(true);
     }
 }

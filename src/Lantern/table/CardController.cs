@@ -152,9 +152,6 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     /// <summary>Plays a keyed sound when the user's controls are used.</summary>
     private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
 
-    // The advert manager is a scene object; until it is found the table simply shows no adverts.
-    private static Lantern.Ads.AdManager? Ads => FindObjectOfType<Lantern.Ads.AdManager>();
-
     private PlayerHub? HubOf(PlayerBase p) => players.TryGetValue(p.name, out PlayerHub? hub) && hub.IsAlive() ? hub : null;
 
     private void UpdatePoints()

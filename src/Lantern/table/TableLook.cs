@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Table.Art;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Table;
@@ -16,6 +17,15 @@ public sealed record TableLook(
     Sprite? deckStack)
 {
     public static readonly Vector2 CardSize = new(109, 148);
+
+    /// <summary>The game's own art, with the first table theme.</summary>
+    public static TableLook From(GameArt art) => new(
+        art.CardFaces,
+        art.CardBack,
+        art.Backgrounds.Count > 0 ? art.Backgrounds[0] : null,
+        art.Piece(ArtPiece.ButtonPrimary),
+        art.Piece(ArtPiece.ButtonSecondary),
+        art.Piece(ArtPiece.DeckStack));
 
     /// <summary>Texture-less faces (named by id), back and pieces.</summary>
     public static TableLook Blank()

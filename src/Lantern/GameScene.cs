@@ -1,0 +1,139 @@
+using System.Globalization;
+using Lantern.Ads;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+using Lantern.Table;
+using Lantern.Table.Art;
+
+namespace Lantern;
+
+/// <summary>
+/// The game's start-up composition: the managers, the table and (later) the menu, built into
+/// the one scene. Until the main menu exists the game opens at the table in point mode, or at
+/// a coin table with a fixed bet (<c>--coin-table BET</c>).
+/// </summary>
+internal static class GameScene
+{
+    public const string CoinTableOption = "--coin-table";
+    public const string SeedOption = "--seed";
+
+    /// <summary>Copies of the card view made at start-up: a full hand, two plays and the revealed rows.</summary>
+    private const int PooledCards = 40;
+
+    /// <summary>The table the game opens at.</summary>
+    public sealed record Opening(PlayMode mode, long bet, ulong seed);
+
+    /// <summary>
+    /// Takes the game's own options out of <paramref name="args"/>; the rest go to the window.
+    /// Null, with a message, when one of them is wrong.
+    /// </summary>
+    public static Opening? ParseOptions(string[] args, out string[] rest, out string error)
+    {
+        error = string.Empty;
+        var others = new List<string>(args.Length);
+        PlayMode mode = PlayMode.WinScore;
+        long bet = 0;
+
+        // A fresh deal order every run unless a seed asks for a particular one.
+        ulong seed = (ulong)Environment.TickCount64 ^ ((ulong)Environment.ProcessId << 32);
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case CoinTableOption:
+                    if (i + 1 >= args.Length || !long.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out bet) || bet < 1 || bet > 1_000_000_000)
+                    {
+                        rest = [];
+                        error = CoinTableOption + " needs the room's bet, a whole number from 1 to 1000000000, e.g. " + CoinTableOption + " 500";
+                        return null;
+                    }
+
+                    mode = PlayMode.WinCoin;
+                    break;
+                case SeedOption:
+                    if (i + 1 >= args.Length || !ulong.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out seed))
+                    {
+                        rest = [];
+                        error = SeedOption + " needs a whole number, e.g. " + SeedOption + " 42";
+                        return null;
+                    }
+
+                    break;
+                default:
+                    others.Add(args[i]);
+                    break;
+            }
+        }
+
+        rest = [.. others];
+        return new Opening(mode, bet, seed);
+    }
+
+    /// <summary>The scene builder the window runs.</summary>
+    public static Action<Scene> Builder(Opening opening) => scene => Build(scene, opening);
+
+    public static TableScene Build(Scene scene, Opening opening)
+    {
+        var device = scene.graphicsDevice;
+        GameArt art = GameArt.Load(device);
+        var shellArt = new ShellArt(device);
+        ShellScene shell = ShellScene.Build(shellArt);
+
+        new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
+        new GameObject("AdManager").AddComponent<AdManager>();
+        new GameObject("FBManager").AddComponent<FBManager>();
+        new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
+
+        TableScene table = TableScene.Build(TableLook.From(art));
+        table.controller.random = new SeededRandom(opening.seed);
+        shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
+
+        table.root.AddComponent<TableOpening>(o => o.opening = opening);
+        new GameObject("Art").AddComponent<ArtOwner>(o =>
+        {
+            o.art = art;
+            o.shellArt = shellArt;
+        });
+        return table;
+    }
+
+    /// <summary>Seats the user once the scene is up, as the main menu will.</summary>
+    private sealed class TableOpening : MonoBehaviour
+    {
+        public Opening? opening;
+
+        protected override void Start()
+        {
+            if (opening == null || JoinGameHelper.Instance is not { } join || CardController.Instance is not { } controller)
+            {
+                return;
+            }
+
+            join.mode = opening.mode;
+            join.betMoney = opening.bet;
+            if (opening.mode == PlayMode.WinCoin)
+            {
+                controller.OnNewGameMoney();
+            }
+            else
+            {
+                controller.OnNewGamePoint_new();
+            }
+        }
+    }
+
+    /// <summary>Keeps the textures for as long as the scene lives.</summary>
+    private sealed class ArtOwner : MonoBehaviour
+    {
+        public GameArt? art;
+        public ShellArt? shellArt;
+
+        protected override void OnDestroy()
+        {
+            art?.Dispose();
+            shellArt?.Dispose();
+        }
+    }
+}
