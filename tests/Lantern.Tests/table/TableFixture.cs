@@ -1,3 +1,4 @@
+using Lantern.Ads;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
@@ -24,9 +25,14 @@ internal sealed class TableFixture : IDisposable
         Localize.Reset();
         Profile = new ProfileScope();
         Analytics = new AnalyticsScope();
+        var remote = new LocalRemoteConfig();
+        remote.SetDefaults([new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, true), new(FirebaseManager.REMOTE_AD_SELECT, "admob")]);
+        FirebaseManager.RemoteConfig = remote;
+        AdManager.networksFactory = settings => AdNetworks.CreateStandIns(AdScreen, settings);
         Host = new HeadlessHost(_ =>
         {
             shell = ShellScene.Build(art, clips: []);
+            Ads = new GameObject("AdManager").AddComponent<AdManager>();
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>(j =>
             {
                 j.mode = mode;
@@ -53,6 +59,11 @@ internal sealed class TableFixture : IDisposable
 
     public JoinGameHelper Join { get; private set; } = null!;
 
+    public AdManager Ads { get; private set; } = null!;
+
+    /// <summary>Where the stand-in networks play their adverts; the test ends them by hand.</summary>
+    public FakeAdScreen AdScreen { get; } = new();
+
     public SoundRecorder Sounds { get; private set; } = null!;
 
     public ModalController Modals => shell.modals;
@@ -76,8 +87,12 @@ internal sealed class TableFixture : IDisposable
         return Host.ClickAt(leftMiddle);
     }
 
+    /// <summary>Lets the adverts requested at start-up finish loading.</summary>
+    public void SettleAds() => Host.Advance(Ads.Networks!.StandIns!.LoadSeconds + 0.05f);
+
     public void Dispose()
     {
+        AdManager.networksFactory = null;
         Host.Dispose();
         art.Dispose();
         Analytics.Dispose();

@@ -1,0 +1,186 @@
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Table;
+
+namespace Lantern.Tests.Table;
+
+/// <summary>The controller's timed steps, seen from seat panels that only record what they are asked.</summary>
+public sealed class CardControllerTimingTests : IDisposable
+{
+    private const double Frame = 1.0 / 60.0;
+    private const double Slack = 1e-4;
+
+    private readonly TableFixture t;
+    private readonly RecordingHub[] seats = new RecordingHub[4];
+
+    public CardControllerTimingTests()
+    {
+        t = new TableFixture(seed: 7);
+        t.Controller.hubs.Clear();
+        for (int i = 0; i < seats.Length; i++)
+        {
+            seats[i] = new GameObject("Seat " + i, t.Table.root.transform).AddComponent<RecordingHub>();
+            t.Controller.hubs.Add(seats[i]);
+        }
+
+        t.Controller.OnNewGamePoint_new();
+        t.Host.Step();
+    }
+
+    public void Dispose() => t.Dispose();
+
+    private GameClock clock => t.Host.clock;
+
+    private IEnumerable<(int seat, RecordingHub.Call call)> All(string what) =>
+        seats.SelectMany((s, i) => s.Of(what).Select(c => (i, c))).OrderBy(x => x.c.frame);
+
+    /// <summary>Steps until the deal under way ends; the user passes (or opens with its lowest card) when its turn shows.</summary>
+    private (double newRoundAt, double endAt) PlayToTheEnd(List<double>? newRounds = null)
+    {
+        double end = -1;
+        bool wasNewRound = t.Pile.isNewRound;
+        for (int i = 0; i < 60 * 600 && end < 0; i++)
+        {
+            if (seats[0].isTurnShown)
+            {
+                t.Controller.OnPass();
+            }
+
+            t.Host.Step();
+            if (t.Pile.isNewRound && !wasNewRound)
+            {
+                newRounds?.Add(clock.timeAsDouble);
+            }
+
+            wasNewRound = t.Pile.isNewRound;
+            if (t.Game.waitingPlayer == null)
+            {
+                end = clock.timeAsDouble;
+            }
+        }
+
+        Assert.True(end > 0, "the deal did not end");
+        return (newRounds?.FirstOrDefault() ?? -1, end);
+    }
+
+    [Fact]
+    public void Dealing_sends_one_card_per_frame_to_each_seat_in_turn_over_52_frames()
+    {
+        int first = clock.frameCount;
+        t.Controller.OnStartGame();
+        t.Host.Step(60);
+
+        var dealt = All("deal").ToList();
+        Assert.Equal(52, dealt.Count);
+        for (int k = 0; k < 52; k++)
+        {
+            Assert.Equal(first + k, dealt[k].call.frame);
+            Assert.Equal(k % 4, dealt[k].seat);
+        }
+
+        Assert.False(t.Table.deck.activeSelf);
+    }
+
+    [Fact]
+    public void The_first_turn_shows_after_one_second_and_every_bot_moves_within_its_thinking_time()
+    {
+        double start = clock.timeAsDouble;
+        t.Controller.OnStartGame();
+        PlayToTheEnd();
+
+        RecordingHub.Call firstTurn = All("turn").First().call;
+        Assert.InRange(firstTurn.time - start, 1.0 - Slack, 1.0 + Frame + Slack);
+        Assert.True(firstTurn.flag);
+
+        int botTurns = 0;
+        for (int s = 1; s < 4; s++)
+        {
+            foreach (RecordingHub.Call turn in seats[s].Of("turn"))
+            {
+                RecordingHub.Call move = seats[s].calls.First(c => c.frame >= turn.frame && (c.what == "combat" || (c.what == "pass" && c.flag)));
+                Assert.InRange(move.time - turn.time, 1.5 - Slack, 3.25 + Frame + Slack);
+                botTurns++;
+            }
+        }
+
+        Assert.True(botTurns > 3);
+    }
+
+    [Fact]
+    public void After_a_play_the_next_turn_shows_one_frame_later()
+    {
+        t.Controller.OnStartGame();
+        PlayToTheEnd();
+
+        var combats = All("combat").ToList();
+        var turns = All("turn").ToList();
+        int checkedTurns = 0;
+        foreach ((_, RecordingHub.Call play) in combats.Take(combats.Count - 1))
+        {
+            RecordingHub.Call turn = turns.First(x => x.call.frame > play.frame).call;
+            Assert.Equal(play.frame + 1, turn.frame);
+            Assert.False(turn.flag);
+            checkedTurns++;
+        }
+
+        Assert.True(checkedTurns > 5);
+    }
+
+    [Fact]
+    public void Half_a_second_into_a_new_round_the_pass_markers_go()
+    {
+        var newRounds = new List<double>();
+        t.Controller.OnStartGame();
+        PlayToTheEnd(newRounds);
+
+        Assert.NotEmpty(newRounds);
+        double at = newRounds[0];
+        for (int s = 0; s < 4; s++)
+        {
+            RecordingHub.Call hide = seats[s].calls.First(c => c.what == "pass" && !c.flag && c.time >= at);
+            Assert.InRange(hide.time - at, 0.5 - Slack, 0.5 + Frame + Slack);
+        }
+    }
+
+    [Fact]
+    public void The_end_shows_the_hands_and_points_after_two_seconds_and_the_deck_two_seconds_later()
+    {
+        t.Controller.OnStartGame();
+        (_, double end) = PlayToTheEnd();
+
+        t.Host.Advance(1.9);
+        Assert.Empty(All("finish"));
+        t.Host.Advance(0.15);
+        var finishes = All("finish").ToList();
+        Assert.Equal(4, finishes.Count);
+        Assert.All(finishes, f => Assert.InRange(f.call.time - end, 2.0 - Slack, 2.0 + Frame + Slack));
+        for (int s = 0; s < 4; s++)
+        {
+            var p = (CardPlayer)t.Game.players[s];
+            Assert.Equal(p.hand.Count, finishes.Single(f => f.seat == s).call.amount);
+            Assert.Equal(p.point, seats[s].Of("point").Last().amount);
+        }
+
+        Assert.False(t.Table.deck.activeSelf);
+        t.Host.Advance(1.9);
+        Assert.False(t.Table.deck.activeSelf);
+        t.Host.Advance(0.15);
+        Assert.True(t.Table.deck.activeSelf);
+    }
+
+    [Fact]
+    public void A_new_series_during_a_deal_cancels_every_pause()
+    {
+        t.Controller.OnStartGame();
+        t.Host.Advance(1.2);
+
+        t.Controller.OnNewGame();
+        int frame = clock.frameCount;
+        t.Host.Advance(6);
+
+        Assert.DoesNotContain(seats.SelectMany(s => s.calls), c => c.frame > frame && c.what is "turn" or "combat" or "finish" or "deal");
+        Assert.True(t.Table.deck.activeSelf);
+        Assert.True(t.Game.firstBlood);
+        Assert.True(t.Game.isLastFirstBlood);
+    }
+}
