@@ -12,18 +12,23 @@ namespace Lantern;
 /// <summary>
 /// The game's start-up composition: the managers, the table and (later) the menu, built into
 /// the one scene. Until the main menu exists the game opens at the table in point mode, or at
-/// a coin table with a fixed bet (<c>--coin-table BET</c>).
+/// a coin table with a fixed bet (<c>--coin-table BET</c>); <c>--deal</c> deals the first deal
+/// at once and <c>--deal-at SECONDS</c> after that much game time (for screenshots and the frame
+/// report); <c>--seed N</c> fixes the order of the deals.
 /// </summary>
 internal static class GameScene
 {
     public const string CoinTableOption = "--coin-table";
     public const string SeedOption = "--seed";
+    public const string DealOption = "--deal";
+    public const string DealAtOption = "--deal-at";
 
     /// <summary>Copies of the card view made at start-up: a full hand, two plays and the revealed rows.</summary>
     private const int PooledCards = 40;
 
     /// <summary>The table the game opens at.</summary>
-    public sealed record Opening(PlayMode mode, long bet, ulong seed);
+    /// <param name="dealAt">Game seconds after seating at which the first deal is dealt; negative for none.</param>
+    public sealed record Opening(PlayMode mode, long bet, ulong seed, float dealAt = -1f);
 
     /// <summary>
     /// Takes the game's own options out of <paramref name="args"/>; the rest go to the window.
@@ -35,6 +40,7 @@ internal static class GameScene
         var others = new List<string>(args.Length);
         PlayMode mode = PlayMode.WinScore;
         long bet = 0;
+        float dealAt = -1f;
 
         // A fresh deal order every run unless a seed asks for a particular one.
         ulong seed = (ulong)Environment.TickCount64 ^ ((ulong)Environment.ProcessId << 32);
@@ -61,6 +67,18 @@ internal static class GameScene
                     }
 
                     break;
+                case DealOption:
+                    dealAt = 0f;
+                    break;
+                case DealAtOption:
+                    if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out dealAt) || dealAt > 3600f)
+                    {
+                        rest = [];
+                        error = DealAtOption + " needs a number of seconds, e.g. " + DealAtOption + " 2.5";
+                        return null;
+                    }
+
+                    break;
                 default:
                     others.Add(args[i]);
                     break;
@@ -68,7 +86,7 @@ internal static class GameScene
         }
 
         rest = [.. others];
-        return new Opening(mode, bet, seed);
+        return new Opening(mode, bet, seed, dealAt);
     }
 
     /// <summary>The scene builder the window runs.</summary>
@@ -104,11 +122,13 @@ internal static class GameScene
     {
         public Opening? opening;
 
-        protected override void Start()
+        protected override void Start() => StartCoroutine(Open());
+
+        private System.Collections.IEnumerator Open()
         {
             if (opening == null || JoinGameHelper.Instance is not { } join || CardController.Instance is not { } controller)
             {
-                return;
+                yield break;
             }
 
             join.mode = opening.mode;
@@ -120,6 +140,12 @@ internal static class GameScene
             else
             {
                 controller.OnNewGamePoint_new();
+            }
+
+            if (opening.dealAt >= 0f)
+            {
+                yield return new WaitForSeconds(opening.dealAt);
+                controller.OnStartGame();
             }
         }
     }
