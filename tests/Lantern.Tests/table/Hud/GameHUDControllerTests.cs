@@ -141,6 +141,18 @@ public sealed class GameHUDControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_control_opens_the_settings_dialog()
+    {
+        GameObject template = GameObject.CreateTemplate("Settings");
+        shell.modals.settingModalPrefab = template.AddComponent<Modal>();
+
+        host.Click(Control("Settings"));
+
+        Modal shown = Assert.Single(shell.modals.modals);
+        Assert.True(shown.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_background_lies_under_everything_else_on_the_table()
     {
         Assert.Equal(0, hud.imgBG!.transform.GetSiblingIndex());
