@@ -88,9 +88,10 @@ public static partial class SeatPanels
         });
     }
 
+    // The controller is looked up at the press: the seat may be built before it.
     private static void WireTurnControls(Button play, Button pass)
     {
-        _ = play;
-        _ = pass;
+        play.onClick.AddListener(static () => CardController.Instance?.OnCombat());
+        pass.onClick.AddListener(static () => CardController.Instance?.OnPass());
     }
 }

@@ -28,7 +28,8 @@ public static partial class SeatPanels
     /// <param name="side">Which way the finish row and the badge face.</param>
     /// <param name="seat">Seat position 1 to 3; picks the avatar and the name.</param>
     /// <param name="art">The pictures.</param>
-    public static PlayerHub BuildBot(Transform parent, Vector2 position, SeatSide side, int seat, HubArt art)
+    /// <param name="finishCard">The card template of the finish row; without one the seat reveals nothing.</param>
+    public static PlayerHub BuildBot(Transform parent, Vector2 position, SeatSide side, int seat, HubArt art, Card? finishCard = null)
     {
         seat = Math.Clamp(seat, 1, NameKeys.Length - 1);
         GameObject root = UIFactory.Panel(parent, "Seat " + seat, HubStyle.TimerSize, position);
@@ -39,9 +40,9 @@ public static partial class SeatPanels
         Text count = BuildBadge(root.transform, art, new Vector2(72 * outward, 4));
         BuildPlate(root.transform, art, NameKeys[seat]);
         Text money = BuildMoney(root.transform, art);
-        BuildFinishRow(root.transform, side);
+        CardFinish? finish = BuildFinishRow(root.transform, side, finishCard);
 
-        PlayerHub hub = root.AddComponent<PlayerHub>();
+        PlayerHub hub = root.AddComponent<PlayerHub>(h => h.finish = finish);
         Wire(hub, status, count, money, rank, art);
         return hub;
     }
@@ -137,8 +138,13 @@ public static partial class SeatPanels
         return money;
     }
 
-    private static GameObject BuildFinishRow(Transform parent, SeatSide side)
+    private static CardFinish? BuildFinishRow(Transform parent, SeatSide side, Card? card)
     {
+        if (card == null)
+        {
+            return null;
+        }
+
         float width = (HubStyle.FinishCardStep * 12) + HubStyle.FinishCardSize.X;
         float x = (100 + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
         GameObject row = UIFactory.Panel(parent, "Finish", new Vector2(width, HubStyle.FinishCardSize.Y), new Vector2(x, 0));
@@ -149,7 +155,11 @@ public static partial class SeatPanels
             g.constraintCount = 13;
             g.childAlignment = side == SeatSide.Right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         });
-        return row;
+        return row.AddComponent<CardFinish>(f =>
+        {
+            f.card = card;
+            f.panelFinish = row.transform;
+        });
     }
 
     /// <summary>The card back that flies from the deck; it starts larger and lands at its own size.</summary>
