@@ -1,0 +1,167 @@
+using Lantern.Engine;
+using Lantern.Profile;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Shell;
+
+// The templates of the dialogs the menu opens. Buttons are bound to the template's own
+// components, so every copy calls its own.
+public sealed partial class MenuScene
+{
+    private static readonly Vector2 RoomSize = new(270, 140);
+
+    private static RoomSelector BuildRoomSelector(ShellArt art, MenuLook look)
+    {
+        const int width = 960, height = 580;
+        GameObject root = DialogRoot("RoomSelector");
+        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
+        Title(panel, "LANG_TITLE_ROOM_SELECTOR", 240, width);
+        Divider(panel, 208, width);
+
+        ShellUi.TranslatedLabel(panel, "YourCoins", "LANG_LABEL_YOUR_COINS", new Vector2(-120, 166), new Vector2(240, 40), DialogStyle.BodySize, DialogStyle.Body).alignment = TextAnchor.MiddleRight;
+        BalancePill(art, look, panel, "Balance", new Vector2(130, 166), 240);
+
+        GameObject rooms = ShellUi.Node(panel, "Rooms", new Vector2(0, -14), new Vector2(width - 60, 320));
+        rooms.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.cellSize = RoomSize;
+            g.spacing = new Vector2(28, 30);
+            g.constraintCount = 3;
+            g.childAlignment = TextAnchor.MiddleCenter;
+        });
+
+        ShellUi.TranslatedLabel(panel, "Hint", "LANG_LABEL_ROOM_HINT", new Vector2(0, -196), new Vector2(width - 100, 30), 19f, DialogStyle.Body);
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -246), confirm: false);
+
+        RoomSelector selector = root.AddComponent<RoomSelector>(s =>
+        {
+            s.moneyRooms.AddRange(RoomBets);
+            s.roomPrefab = BuildRoom(art, look);
+            s.panelRoom = rooms.transform;
+        });
+        close.onClick.AddListener(selector.OnCloseDialog);
+        return selector;
+    }
+
+    private static RoomSelectorItem BuildRoom(ShellArt art, MenuLook look)
+    {
+        int w = (int)RoomSize.X, h = (int)RoomSize.Y;
+        GameObject root = ShellUi.Node(null, "Room", Vector2.Zero, RoomSize);
+        Image face = ShellUi.AddImage(root, art.Panel(w, h, 20f, MenuStyle.NightTop, MenuStyle.NightBottom, MenuStyle.NightBorder, 3f), Color.White);
+        Button button = root.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = face;
+            b.normalColor = MenuStyle.NightText;
+            b.highlightedColor = new Color(255, 244, 214);
+            b.pressedColor = new Color(205, 196, 180);
+            b.disabledColor = MenuStyle.RoomDisabled;
+        });
+
+        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 40), new Vector2(w - 30, 30), 20f, MenuStyle.NightBorder, bold: true);
+        Coin(look, root.transform, new Vector2(-82, -12), 40);
+        Text money = ShellUi.Label(root.transform, "Money", new Vector2(20, -12), new Vector2(170, 50), 36f, MenuStyle.NightText, bold: true);
+        money.wrap = false;
+
+        RoomSelectorItem item = root.AddComponent<RoomSelectorItem>(i =>
+        {
+            i.textMoney = money;
+            i.button = button;
+        });
+        button.onClick.AddListener(item.ClickJoinRoom);
+        return item;
+    }
+
+    private static DailyRewardModal BuildDailyReward(ShellArt art, MenuLook look)
+    {
+        const int width = 580, height = 440;
+        GameObject root = DialogRoot("DailyReward");
+        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
+        Title(panel, "LANG_TITLE_DAILY_REWARD", 170, width);
+        Divider(panel, 138, width);
+        Text day = ShellUi.TranslatedLabel(panel, "Day", "LANG_LABEL_DAILY_REWARD", new Vector2(0, 104), new Vector2(width - 80, 36), DialogStyle.BodySize, DialogStyle.Body);
+
+        Coin(look, panel, new Vector2(0, 20), 104);
+        Text amount = ShellUi.Label(panel, "Amount", new Vector2(0, -76), new Vector2(width - 80, 70), 58f, DialogStyle.Title, bold: true);
+        amount.wrap = false;
+
+        Button claim = ShellUi.RoundButton(art, panel, "Claim", "LANG_BUTTON_CLAIM", new Vector2(0, -164), confirm: true, width: 240);
+        DailyRewardModal dialog = root.AddComponent<DailyRewardModal>(d =>
+        {
+            d.txtDay = day;
+            d.txtTotalMoney = amount;
+        });
+        claim.onClick.AddListener(dialog.OnClickReward);
+        return dialog;
+    }
+
+    private static SettingsModal BuildSettings(ShellArt art, MenuLook look)
+    {
+        const int width = 720, height = 520;
+        GameObject root = DialogRoot("Settings");
+        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
+        Title(panel, "LANG_TITLE_SETTINGS", 214, width);
+        Divider(panel, 182, width);
+
+        (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 128);
+        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 52);
+
+        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(-150, -10), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        SettingsModal settings = root.AddComponent<SettingsModal>(s =>
+        {
+            s.bgs.AddRange(look.tableBackgrounds);
+            s.toggleSound = sound;
+            s.toggleMusic = music;
+            s.textSoundActivation = soundState;
+            s.textMusicActivation = musicState;
+        });
+
+        var thumb = new Vector2(192, 108);
+        int count = look.tableBackgrounds.Count;
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -100), thumb + new Vector2(10, 10));
+            Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
+            GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
+            ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
+            Button button = frame.AddComponent<Button>(b => b.targetGraphic = face);
+            ThemeButton theme = frame.AddComponent<ThemeButton>(t =>
+            {
+                t.settings = settings;
+                t.index = i;
+            });
+            button.onClick.AddListener(theme.OnClick);
+        }
+
+        sound.onValueChanged.AddListener(settings.OnToggleSound);
+        music.onValueChanged.AddListener(settings.OnToggleMusic);
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -208), confirm: true);
+        close.onClick.AddListener(settings.OnCloseDialog);
+        return settings;
+    }
+
+    /// <summary>A row with its caption, an on/off switch and the switch's state in words.</summary>
+    private static (Toggle Switch, Text State) SwitchRow(ShellArt art, Transform panel, string name, string captionKey, float y)
+    {
+        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+
+        const int w = 96, h = 46;
+        GameObject track = ShellUi.Node(panel, name + "Switch", new Vector2(150, y), new Vector2(w, h));
+        ShellUi.AddImage(track, art.Panel(w, h, h / 2f, MenuStyle.SwitchOff, MenuStyle.SwitchOff, DialogStyle.CancelBorder, 1.5f), Color.White);
+        GameObject on = ShellUi.Node(track.transform, "On", Vector2.Zero, new Vector2(w, h));
+        Image mark = ShellUi.AddImage(on, art.Panel(w, h, h / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f), Color.White, catchesPresses: false);
+        GameObject knob = ShellUi.Node(track.transform, "Knob", Vector2.Zero, new Vector2(h - 8, h - 8));
+        ShellUi.AddImage(knob, art.Circle(h - 8, MenuStyle.Knob), Color.White, catchesPresses: false);
+
+        Toggle toggle = track.AddComponent<Toggle>(t => t.graphic = mark);
+        track.AddComponent<SwitchKnob>(k =>
+        {
+            k.toggle = toggle;
+            k.knob = knob.transform;
+            k.offsetX = (w - h) / 2f;
+        });
+
+        Text state = ShellUi.Label(panel, name + "State", new Vector2(250, y), new Vector2(90, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true, alignment: TextAnchor.MiddleLeft);
+        return (toggle, state);
+    }
+}

@@ -1,0 +1,42 @@
+using Lantern.Engine;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Shell;
+
+// The help panel: the rules in six short sections, three to a column.
+public sealed partial class MenuScene
+{
+    private static readonly string[] HelpSections = ["CARDS", "SETS", "TURNS", "BOMBS", "WINNING", "STAKES"];
+
+    private static HelpDialog BuildHelp(ShellArt art, Transform menu)
+    {
+        const int width = 1160, height = 660;
+        const float columnWidth = 520, sectionHeight = 168, top = 222;
+        GameObject root = ShellUi.Node(menu, "Help", Vector2.Zero, new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight));
+        ShellUi.AddImage(root, null, DialogStyle.Dim);
+        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
+        Title(panel, "LANG_TITLE_HELP", 292, width);
+        Divider(panel, 262, width);
+
+        var sections = new List<Text>();
+        for (int i = 0; i < HelpSections.Length; i++)
+        {
+            float x = i < 3 ? -(columnWidth / 2f) - 20 : (columnWidth / 2f) + 20;
+            float y = top - ((i % 3) * sectionHeight);
+            string key = "LANG_HELP_" + HelpSections[i];
+            Text heading = ShellUi.TranslatedLabel(panel, key + " Title", key + "_TITLE", new Vector2(x, y), new Vector2(columnWidth, 30), MenuStyle.HelpHeadingSize, DialogStyle.Title, bold: true);
+            heading.alignment = TextAnchor.MiddleLeft;
+            Text body = ShellUi.TranslatedLabel(panel, key, key, new Vector2(x, y - 82), new Vector2(columnWidth, 130), MenuStyle.HelpBodySize, DialogStyle.Body);
+            body.alignment = TextAnchor.UpperLeft;
+            body.wrap = true;
+            body.lineSpacing = 1.08f;
+            sections.Add(body);
+        }
+
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -290), confirm: true);
+        close.onClick.AddListener(() => root.SetActive(false));
+        HelpDialog help = root.AddComponent<HelpDialog>(h => h.sections.AddRange(sections));
+        root.SetActive(false);
+        return help;
+    }
+}

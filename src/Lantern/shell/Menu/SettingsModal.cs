@@ -1,0 +1,58 @@
+using Lantern.Engine;
+
+namespace Lantern.Shell;
+
+/// <summary>Sound and music switches and the background themes of the menu and the table.</summary>
+public class SettingsModal : Modal
+{
+    /// <summary>The background themes, in the order of the theme buttons.</summary>
+    public List<Sprite> bgs = [];
+
+    public Toggle? toggleSound;
+
+    public Toggle? toggleMusic;
+
+    public Text? textSoundActivation;
+
+    public Text? textMusicActivation;
+
+    public void OnToggleSound(bool value)
+    {
+        AudioSettings.Instance?.SetSoundSetting(value);
+        SetTextActivation(textSoundActivation, value);
+    }
+
+    public void OnToggleMusic(bool value)
+    {
+        AudioSettings.Instance?.SetMusicSetting(value);
+        SetTextActivation(textMusicActivation, value);
+    }
+
+    /// <summary>Bound to the theme buttons, each with its index; other values are ignored.</summary>
+    public void OnClickThemes(int value)
+    {
+        if (value >= 0 && value < bgs.Count)
+        {
+            ModalController.Instance?.OnChangeBG(bgs[value]);
+        }
+    }
+
+    public void SetTextActivation(Text? label, bool activation)
+    {
+        if (label != null)
+        {
+            label.text = Localize.Translate(activation ? "LANG_BUTTON_ON" : "LANG_BUTTON_OFF");
+        }
+    }
+
+    // Every showing is a new copy, so each starts from the current settings.
+    protected override void Awake()
+    {
+        bool sound = AudioSettings.Instance?.isSoundEnabled ?? true;
+        bool music = AudioSettings.Instance?.isMusicEnabled ?? true;
+        toggleSound?.SetIsOnWithoutNotify(sound);
+        toggleMusic?.SetIsOnWithoutNotify(music);
+        SetTextActivation(textSoundActivation, sound);
+        SetTextActivation(textMusicActivation, music);
+    }
+}
