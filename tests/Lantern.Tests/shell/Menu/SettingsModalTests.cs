@@ -1,0 +1,76 @@
+using Lantern.Engine;
+using Lantern.Shell;
+
+namespace Lantern.Tests.Shell.Menu;
+
+public sealed class SettingsModalTests
+{
+    [Fact]
+    public void A_theme_chosen_in_the_settings_reaches_the_menu_and_the_table()
+    {
+        using var menu = new MenuHarness();
+        var table = new List<Sprite>();
+        menu.Modals.AddOnChangeBackGround(table.Add);
+
+        menu.Press(menu.Menu.gameObject, "Settings");
+        SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+        menu.Press(settings.gameObject, "Theme 2");
+
+        Assert.Equal([menu.Look.tableBackgrounds[2]], table);
+        Assert.Same(menu.Look.menuBackgrounds[2], menu.Menu.imgBG!.sprite);
+
+        // A view that starts listening later catches up at once.
+        var late = new List<Sprite>();
+        menu.Modals.AddOnChangeBackGround(late.Add);
+        Assert.Equal([menu.Look.tableBackgrounds[2]], late);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void A_theme_index_outside_the_list_changes_nothing(int index)
+    {
+        using var menu = new MenuHarness();
+        Sprite? before = menu.Menu.imgBG!.sprite;
+        SettingsModal settings = menu.Modals.ShowModal(menu.Scene.settings, null)!;
+
+        settings.OnClickThemes(index);
+
+        Assert.Null(menu.Modals.sprBG);
+        Assert.Same(before, menu.Menu.imgBG.sprite);
+    }
+
+    [Fact]
+    public void Each_showing_starts_from_the_current_switches_and_the_switches_change_them()
+    {
+        using var menu = new MenuHarness();
+        AudioSettings audio = menu.Shell.audio;
+        audio.SetMusicSetting(false);
+
+        menu.Press(menu.Menu.gameObject, "Settings");
+        SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+        Assert.False(settings.toggleMusic!.isOn);
+        Assert.Equal("Off", settings.textMusicActivation!.text);
+        Assert.True(settings.toggleSound!.isOn);
+        Assert.Equal("On", settings.textSoundActivation!.text);
+
+        menu.Press(settings.gameObject, "SoundSwitch");
+        menu.Press(settings.gameObject, "MusicSwitch");
+        Assert.False(audio.isSoundEnabled);
+        Assert.True(audio.isMusicEnabled);
+        Assert.Equal("Off", settings.textSoundActivation.text);
+        Assert.Equal("On", settings.textMusicActivation.text);
+
+        menu.Press(settings.gameObject, "Close");
+        Assert.Empty(menu.Open<SettingsModal>());
+        menu.Press(menu.Menu.gameObject, "Settings");
+        Assert.False(Assert.Single(menu.Open<SettingsModal>()).toggleSound!.isOn);
+    }
+
+    [Fact]
+    public void The_table_s_settings_control_opens_the_same_dialog()
+    {
+        using var menu = new MenuHarness();
+        Assert.IsType<SettingsModal>(menu.Modals.ShowSettingModal());
+    }
+}
