@@ -6,7 +6,15 @@ namespace Lantern.Shell;
 // The help panel: the rules in six short sections, three to a column.
 public sealed partial class MenuScene
 {
-    private static readonly string[] HelpSections = ["CARDS", "SETS", "TURNS", "BOMBS", "WINNING", "STAKES"];
+    private static readonly (string Title, string Body)[] HelpSections =
+    [
+        ("LANG_HELP_CARDS_TITLE", "LANG_HELP_CARDS"),
+        ("LANG_HELP_SETS_TITLE", "LANG_HELP_SETS"),
+        ("LANG_HELP_TURNS_TITLE", "LANG_HELP_TURNS"),
+        ("LANG_HELP_BOMBS_TITLE", "LANG_HELP_BOMBS"),
+        ("LANG_HELP_WINNING_TITLE", "LANG_HELP_WINNING"),
+        ("LANG_HELP_STAKES_TITLE", "LANG_HELP_STAKES"),
+    ];
 
     private static HelpDialog BuildHelp(ShellArt art, Transform menu)
     {
@@ -23,8 +31,8 @@ public sealed partial class MenuScene
         {
             float x = i < 3 ? -(columnWidth / 2f) - 20 : (columnWidth / 2f) + 20;
             float y = top - ((i % 3) * sectionHeight);
-            string key = "LANG_HELP_" + HelpSections[i];
-            Text heading = ShellUi.TranslatedLabel(panel, key + " Title", key + "_TITLE", new Vector2(x, y), new Vector2(columnWidth, 30), MenuStyle.HelpHeadingSize, DialogStyle.Title, bold: true);
+            (string titleKey, string key) = HelpSections[i];
+            Text heading = ShellUi.TranslatedLabel(panel, titleKey, titleKey, new Vector2(x, y), new Vector2(columnWidth, 30), MenuStyle.HelpHeadingSize, DialogStyle.Title, bold: true);
             heading.alignment = TextAnchor.MiddleLeft;
             Text body = ShellUi.TranslatedLabel(panel, key, key, new Vector2(x, y - 82), new Vector2(columnWidth, 130), MenuStyle.HelpBodySize, DialogStyle.Body);
             body.alignment = TextAnchor.UpperLeft;
