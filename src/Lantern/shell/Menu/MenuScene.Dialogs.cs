@@ -8,24 +8,24 @@ namespace Lantern.Shell;
 // components, so every copy calls its own.
 public sealed partial class MenuScene
 {
-    private static readonly Vector2 RoomSize = new(270, 140);
+    private static readonly Vector2 RoomSize = new(270, 130);
 
     private static RoomSelector BuildRoomSelector(ShellArt art, MenuLook look)
     {
         const int width = 960, height = 580;
         GameObject root = DialogRoot("RoomSelector");
         Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
-        Title(panel, "LANG_TITLE_ROOM_SELECTOR", 240, width);
-        Divider(panel, 208, width);
+        Title(panel, "LANG_TITLE_ROOM_SELECTOR", 246, width);
+        Divider(panel, 216, width);
 
-        ShellUi.TranslatedLabel(panel, "YourCoins", "LANG_LABEL_YOUR_COINS", new Vector2(-120, 166), new Vector2(240, 40), DialogStyle.BodySize, DialogStyle.Body).alignment = TextAnchor.MiddleRight;
-        BalancePill(art, look, panel, "Balance", new Vector2(130, 166), 240);
+        ShellUi.TranslatedLabel(panel, "YourCoins", "LANG_LABEL_YOUR_COINS", new Vector2(-120, 172), new Vector2(240, 40), DialogStyle.BodySize, DialogStyle.Body).alignment = TextAnchor.MiddleRight;
+        BalancePill(art, look, panel, "Balance", new Vector2(130, 172), 240, MenuStyle.PillSolid);
 
-        GameObject rooms = ShellUi.Node(panel, "Rooms", new Vector2(0, -14), new Vector2(width - 60, 320));
+        GameObject rooms = ShellUi.Node(panel, "Rooms", new Vector2(0, -26), new Vector2(width - 60, 290));
         rooms.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = RoomSize;
-            g.spacing = new Vector2(28, 30);
+            g.spacing = new Vector2(28, 24);
             g.constraintCount = 3;
             g.childAlignment = TextAnchor.MiddleCenter;
         });
@@ -57,9 +57,9 @@ public sealed partial class MenuScene
             b.disabledColor = MenuStyle.RoomDisabled;
         });
 
-        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 40), new Vector2(w - 30, 30), 20f, MenuStyle.NightBorder, bold: true);
-        Coin(look, root.transform, new Vector2(-82, -12), 40);
-        Text money = ShellUi.Label(root.transform, "Money", new Vector2(20, -12), new Vector2(170, 50), 36f, MenuStyle.NightText, bold: true);
+        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 36), new Vector2(w - 30, 30), 20f, MenuStyle.NightBorder, bold: true);
+        Coin(look, root.transform, new Vector2(-82, -10), 40);
+        Text money = ShellUi.Label(root.transform, "Money", new Vector2(20, -10), new Vector2(170, 50), 36f, MenuStyle.NightText, bold: true);
         money.wrap = false;
 
         RoomSelectorItem item = root.AddComponent<RoomSelectorItem>(i =>

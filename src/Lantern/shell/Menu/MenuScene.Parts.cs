@@ -53,11 +53,11 @@ public sealed partial class MenuScene
     }
 
     /// <summary>A dark rounded pill with a coin and the live balance in it.</summary>
-    private static GameObject BalancePill(ShellArt art, MenuLook look, Transform parent, string name, Vector2 position, int width)
+    private static GameObject BalancePill(ShellArt art, MenuLook look, Transform parent, string name, Vector2 position, int width, Color fill)
     {
         const int height = 56;
         GameObject pill = ShellUi.Node(parent, name, position, new Vector2(width, height));
-        ShellUi.AddImage(pill, art.Panel(width, height, height / 2f, MenuStyle.PillFill, MenuStyle.PillFill, MenuStyle.PillBorder, 2f), Color.White, catchesPresses: false);
+        ShellUi.AddImage(pill, art.Panel(width, height, height / 2f, fill, fill, MenuStyle.PillBorder, 2f), Color.White, catchesPresses: false);
         Coin(look, pill.transform, new Vector2((-width / 2f) + 30, 0), 40);
         Text value = ShellUi.Label(pill.transform, "Value", new Vector2(22, 1), new Vector2(width - 84, height), MenuStyle.BalanceSize, MenuStyle.NightText, bold: true, alignment: TextAnchor.MiddleLeft);
         value.wrap = false;

@@ -69,7 +69,7 @@ public sealed partial class MenuScene
         });
 
         BuildTitle(root.transform);
-        BalancePill(art, look, root.transform, "Balance", new Vector2(-470, 310), 280);
+        BalancePill(art, look, root.transform, "Balance", new Vector2(-470, 310), 280, MenuStyle.PillFill);
         (GameObject freeCoins, Text time) = BuildFreeCoins(art, look, root.transform);
         GameObject resumeRow = BuildButtons(art, root.transform, menu);
         menu.buttonResume = resumeRow;
@@ -92,11 +92,11 @@ public sealed partial class MenuScene
     private static void BuildTitle(Transform root)
     {
         var size = new Vector2(900, 130);
-        Text shadow = ShellUi.TranslatedLabel(root, "TitleShadow", "LANG_TITLE_GAME", new Vector2(4, 221), size, MenuStyle.TitleSize, MenuStyle.TitleShadow, bold: true);
+        Text shadow = ShellUi.TranslatedLabel(root, "TitleShadow", "LANG_TITLE_GAME", new Vector2(4, 199), size, MenuStyle.TitleSize, MenuStyle.TitleShadow, bold: true);
         shadow.wrap = false;
-        Text title = ShellUi.TranslatedLabel(root, "Title", "LANG_TITLE_GAME", new Vector2(0, 226), size, MenuStyle.TitleSize, MenuStyle.TitleGold, bold: true);
+        Text title = ShellUi.TranslatedLabel(root, "Title", "LANG_TITLE_GAME", new Vector2(0, 204), size, MenuStyle.TitleSize, MenuStyle.TitleGold, bold: true);
         title.wrap = false;
-        ShellUi.TranslatedLabel(root, "Tagline", "LANG_LABEL_TAGLINE", new Vector2(0, 150), new Vector2(900, 40), MenuStyle.TaglineSize, MenuStyle.Tagline);
+        ShellUi.TranslatedLabel(root, "Tagline", "LANG_LABEL_TAGLINE", new Vector2(0, 128), new Vector2(900, 40), MenuStyle.TaglineSize, MenuStyle.Tagline);
     }
 
     /// <summary>The free-coins offer at the top right: its button, and the countdown under it.</summary>
@@ -120,20 +120,20 @@ public sealed partial class MenuScene
     /// <summary>The menu's buttons; returns the Resume row, hidden until there is a table to go back to.</summary>
     private static GameObject BuildButtons(ShellArt art, Transform root, MainMenuController menu)
     {
-        GameObject resumeRow = ShellUi.Node(root, "ResumeRow", new Vector2(0, 80), new Vector2(500, 60));
+        GameObject resumeRow = ShellUi.Node(root, "ResumeRow", new Vector2(0, 50), new Vector2(500, 60));
         MenuButton(art, resumeRow.transform, "Resume", "LANG_BUTTON_RESUME", new Vector2(-125, 0), MenuStyle.RowButtonWidth, MenuStyle.RowButtonHeight, Look.Crimson, MenuStyle.ButtonCaptionSize)
             .onClick.AddListener(menu.OnClickResume);
         MenuButton(art, resumeRow.transform, "NewGame", "LANG_BUTTON_NEW_GAME", new Vector2(125, 0), MenuStyle.RowButtonWidth, MenuStyle.RowButtonHeight, Look.Cream, MenuStyle.ButtonCaptionSize)
             .onClick.AddListener(menu.OnClickNewGame);
         resumeRow.SetActive(false);
 
-        const float modeY = -32;
+        const float modeY = -68;
         MenuButton(art, root, "PointMode", "LANG_BUTTON_POINT_MODE", new Vector2(-195, modeY), MenuStyle.ModeWidth, MenuStyle.ModeHeight, Look.Blue, MenuStyle.ModeCaptionSize, "LANG_LABEL_POINT_MODE")
             .onClick.AddListener(menu.OnClickNewGamePoint);
         MenuButton(art, root, "CoinMode", "LANG_BUTTON_COIN_MODE", new Vector2(195, modeY), MenuStyle.ModeWidth, MenuStyle.ModeHeight, Look.Gold, MenuStyle.ModeCaptionSize, "LANG_LABEL_COIN_MODE")
             .onClick.AddListener(menu.OnClickNewGameMoney);
 
-        const float rowY = -178;
+        const float rowY = -218;
         (string Name, string Key, Action Click, Look Look)[] row =
         [
             ("WatchVideo", "LANG_BUTTON_WATCH_VIDEO", menu.OnClickWatchVideo, Look.Night),

@@ -27,6 +27,7 @@ public static class MenuStyle
 
     public static readonly Color PillFill = new(10, 16, 30, 190);
     public static readonly Color PillBorder = new(224, 176, 74, 170);
+    public static readonly Color PillSolid = new(22, 30, 54);
 
     public static readonly Color SubCaption = new(255, 255, 255, 210);
     public static readonly Color SubCaptionDark = new(66, 30, 6, 200);
