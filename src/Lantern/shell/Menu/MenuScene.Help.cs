@@ -20,7 +20,7 @@ public sealed partial class MenuScene
     {
         const int width = 1160, height = 660;
         const float columnWidth = 520, sectionHeight = 168, top = 222;
-        GameObject root = ShellUi.Node(menu, "Help", Vector2.Zero, new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight));
+        GameObject root = ShellUi.Node(menu, "Help", Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
         ShellUi.AddImage(root, null, DialogStyle.Dim);
         Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
         Title(panel, "LANG_TITLE_HELP", 292, width);

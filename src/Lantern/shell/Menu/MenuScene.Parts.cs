@@ -74,7 +74,7 @@ public sealed partial class MenuScene
     /// <summary>The full-screen dimmed backdrop of a dialog; it takes every press, so nothing under it can be touched.</summary>
     private static GameObject DialogRoot(string name)
     {
-        GameObject root = ShellUi.Node(null, name, Vector2.Zero, new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight));
+        GameObject root = ShellUi.Node(null, name, Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
         ShellUi.AddImage(root, null, DialogStyle.Dim);
         return root;
     }

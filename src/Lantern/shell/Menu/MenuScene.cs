@@ -52,7 +52,7 @@ public sealed partial class MenuScene
         shell.modals.settingModalPrefab ??= settings;
 
         GameObject root = new("MainMenu", shell.container);
-        root.transform.size = new Vector2(DialogStyle.ScreenWidth, DialogStyle.ScreenHeight);
+        root.transform.size = new Vector2(DesignSize.Width, DesignSize.Height);
         root.transform.SetAsFirstSibling();
 
         Sprite? background = look.menuBackgrounds.Count > 0 ? look.menuBackgrounds[0] : null;
