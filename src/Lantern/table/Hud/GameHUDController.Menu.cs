@@ -1,9 +1,9 @@
+using Lantern.Profile;
+
 namespace Lantern.Table;
 
 // The free-coins offer of the menu screen comes back when the user leaves the table.
 public partial class GameHUDController
 {
-    private static void LeaveFreeVideo()
-    {
-    }
+    private static void LeaveFreeVideo() => FreeVideo.Instance?.LeaveGame();
 }
