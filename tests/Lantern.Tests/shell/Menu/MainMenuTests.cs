@@ -81,10 +81,12 @@ public sealed class MainMenuTests
         GameObject resume = menu.Menu.buttonResume!;
         Assert.False(resume.activeSelf);
 
-        // The table brings the menu back by reactivating it.
+        // Leaving the table brings the menu back, with the free-coins offer.
         menu.Press(menu.Menu.gameObject, "PointMode");
-        menu.Menu.gameObject.SetActive(true);
-        menu.Host.Step();
+        menu.Hud.OnClickBack();
+        menu.PressOnBox(b => b.btnRight);
+        Assert.True(menu.Menu.gameObject.activeSelf);
+        Assert.True(menu.Scene.freeVideo.panel!.activeSelf);
         Assert.True(resume.activeSelf);
 
         menu.Press(menu.Menu.gameObject, "Resume");

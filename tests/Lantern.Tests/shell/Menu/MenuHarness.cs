@@ -42,10 +42,13 @@ internal sealed class MenuHarness : IDisposable
         Host = new HeadlessHost(_ =>
         {
             Shell = ShellScene.Build(art, clips: []);
+            GameObject table = UIFactory.Panel(null, "Table", new Microsoft.Xna.Framework.Vector2(DesignSize.Width, DesignSize.Height));
+            Hud = HudBuilder.Build(table.transform, HubArt.Blank());
             new GameObject("CardController").AddComponent<CardController>();
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
             Ads = new GameObject("Ads").AddComponent<AdManager>();
             Scene = MenuScene.Build(Shell, art, Look);
+            Hud.mainMenu = Scene.menu.gameObject;
         });
         Host.Step();
 
@@ -66,6 +69,9 @@ internal sealed class MenuHarness : IDisposable
     public MenuScene Scene { get; private set; } = null!;
 
     public JoinGameHelper Join { get; private set; } = null!;
+
+    /// <summary>The table's controls over the table, with the way back to the menu.</summary>
+    public GameHUDController Hud { get; private set; } = null!;
 
     public AdManager Ads { get; private set; } = null!;
 

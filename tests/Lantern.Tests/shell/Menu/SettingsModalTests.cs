@@ -9,14 +9,12 @@ public sealed class SettingsModalTests
     public void A_theme_chosen_in_the_settings_reaches_the_menu_and_the_table()
     {
         using var menu = new MenuHarness();
-        var table = new List<Sprite>();
-        menu.Modals.AddOnChangeBackGround(table.Add);
 
         menu.Press(menu.Menu.gameObject, "Settings");
         SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
         menu.Press(settings.gameObject, "Theme 2");
 
-        Assert.Equal([menu.Look.tableBackgrounds[2]], table);
+        Assert.Same(menu.Look.tableBackgrounds[2], menu.Hud.imgBG!.sprite);
         Assert.Same(menu.Look.menuBackgrounds[2], menu.Menu.imgBG!.sprite);
 
         // A view that starts listening later catches up at once.
