@@ -10,11 +10,11 @@ using Lantern.Table.Art;
 namespace Lantern;
 
 /// <summary>
-/// The game's start-up composition: the managers, the table and (later) the menu, built into
-/// the one scene. Until the main menu exists the game opens at the table in point mode, or at
-/// a coin table with a fixed bet (<c>--coin-table BET</c>); <c>--deal</c> deals the first deal
-/// at once and <c>--deal-at SECONDS</c> after that much game time (for screenshots and the frame
-/// report); <c>--seed N</c> fixes the order of the deals.
+/// The game's start-up composition: the managers, the table and the main menu over it, built
+/// into the one scene. The game opens on the menu; for screenshots and the frame report it can
+/// open at a coin table with a fixed bet instead (<c>--coin-table BET</c>), or at a point table
+/// that deals at once (<c>--deal</c>) or after that much game time (<c>--deal-at SECONDS</c>);
+/// <c>--seed N</c> fixes the order of the deals.
 /// </summary>
 internal static class GameScene
 {
@@ -38,7 +38,7 @@ internal static class GameScene
     {
         error = string.Empty;
         var others = new List<string>(args.Length);
-        PlayMode mode = PlayMode.WinScore;
+        PlayMode mode = PlayMode.None;
         long bet = 0;
         float dealAt = -1f;
 
@@ -69,6 +69,7 @@ internal static class GameScene
                     break;
                 case DealOption:
                     dealAt = 0f;
+                    mode = mode == PlayMode.None ? PlayMode.WinScore : mode;
                     break;
                 case DealAtOption:
                     if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out dealAt) || dealAt > 3600f)
@@ -78,6 +79,7 @@ internal static class GameScene
                         return null;
                     }
 
+                    mode = mode == PlayMode.None ? PlayMode.WinScore : mode;
                     break;
                 default:
                     others.Add(args[i]);
@@ -108,7 +110,12 @@ internal static class GameScene
         table.controller.random = new SeededRandom(opening.seed);
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
 
-        table.root.AddComponent<TableOpening>(o => o.opening = opening);
+        MenuScene menu = MenuScene.Build(shell, shellArt, MenuLook.From(art));
+        table.root.AddComponent<TableOpening>(o =>
+        {
+            o.opening = opening;
+            o.menu = menu.menu;
+        });
         new GameObject("Art").AddComponent<ArtOwner>(o =>
         {
             o.art = art;
@@ -117,19 +124,23 @@ internal static class GameScene
         return table;
     }
 
-    /// <summary>Seats the user once the scene is up, as the main menu will.</summary>
+    /// <summary>Seats the user once the scene is up when an option asks for a table, as the menu does.</summary>
     private sealed class TableOpening : MonoBehaviour
     {
         public Opening? opening;
+        public MainMenuController? menu;
 
         protected override void Start() => StartCoroutine(Open());
 
         private System.Collections.IEnumerator Open()
         {
-            if (opening == null || JoinGameHelper.Instance is not { } join || CardController.Instance is not { } controller)
+            if (opening == null || opening.mode == PlayMode.None || JoinGameHelper.Instance is not { } join || CardController.Instance is not { } controller)
             {
                 yield break;
             }
+
+            FreeVideo.Instance?.JoinGame();
+            menu?.OnCloseDialog();
 
             join.mode = opening.mode;
             join.betMoney = opening.bet;

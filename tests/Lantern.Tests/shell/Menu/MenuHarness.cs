@@ -42,9 +42,9 @@ internal sealed class MenuHarness : IDisposable
         Host = new HeadlessHost(_ =>
         {
             Shell = ShellScene.Build(art, clips: []);
-            GameObject table = UIFactory.Panel(null, "Table", new Microsoft.Xna.Framework.Vector2(DesignSize.Width, DesignSize.Height));
-            Hud = HudBuilder.Build(table.transform, HubArt.Blank());
-            new GameObject("CardController").AddComponent<CardController>();
+            TableScene table = TableScene.Build(TableLook.Blank());
+            Hud = HudBuilder.Build(table.root.transform, HubArt.Blank());
+            table.controller.tlScene = Hud;
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
             Ads = new GameObject("Ads").AddComponent<AdManager>();
             Scene = MenuScene.Build(Shell, art, Look);

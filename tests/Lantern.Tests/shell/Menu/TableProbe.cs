@@ -1,3 +1,4 @@
+using Lantern.Match;
 using Lantern.Table;
 
 namespace Lantern.Tests.Shell.Menu;
@@ -5,16 +6,13 @@ namespace Lantern.Tests.Shell.Menu;
 /// <summary>What the menus asked of the table.</summary>
 internal static class TableProbe
 {
-    /// <summary>The user was seated at a new table with this bet (0 for point mode).</summary>
+    /// <summary>The user sits at a new table with this bet (0 for point mode), with three bots.</summary>
     public static void AssertSeated(long bet)
     {
-        CardController table = CardController.Instance!;
-        Assert.Equal(1, bet == 0 ? table.point : table.money);
+        CardGame game = Assert.IsType<CardGame>(CardController.Instance!.GetGame());
+        Assert.Equal(bet, game.betMoney);
+        Assert.Equal(4, game.players.Count);
     }
 
-    public static void AssertNotSeated()
-    {
-        CardController table = CardController.Instance!;
-        Assert.Equal(0, table.point + table.money);
-    }
+    public static void AssertNotSeated() => Assert.Null(CardController.Instance!.GetGame());
 }
