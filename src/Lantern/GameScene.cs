@@ -106,7 +106,8 @@ internal static class GameScene
         new GameObject("FBManager").AddComponent<FBManager>();
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
 
-        TableScene table = TableScene.Build(TableLook.From(art));
+        var hubArt = HubArt.Create(art, device);
+        TableScene table = TableScene.Build(TableLook.From(art), hubArt);
         table.controller.random = new SeededRandom(opening.seed);
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
 
@@ -120,6 +121,7 @@ internal static class GameScene
         {
             o.art = art;
             o.shellArt = shellArt;
+            o.hubArt = hubArt;
         });
         return table;
     }
@@ -166,11 +168,13 @@ internal static class GameScene
     {
         public GameArt? art;
         public ShellArt? shellArt;
+        public HubArt? hubArt;
 
         protected override void OnDestroy()
         {
             art?.Dispose();
             shellArt?.Dispose();
+            hubArt?.Dispose();
         }
     }
 }

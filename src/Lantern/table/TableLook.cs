@@ -5,26 +5,22 @@ using Microsoft.Xna.Framework;
 namespace Lantern.Table;
 
 /// <summary>
-/// The pictures the table is built from. Headless runs use <see cref="Blank"/>: sprites with
+/// The pictures the table's own views are built from (the seats and the HUD have theirs). Headless runs use <see cref="Blank"/>: sprites with
 /// their sizes and no texture.
 /// </summary>
 public sealed record TableLook(
     IReadOnlyList<Sprite> cardFaces,
     Sprite cardBack,
-    Sprite? background,
     Sprite? buttonPrimary,
-    Sprite? buttonSecondary,
     Sprite? deckStack)
 {
     public static readonly Vector2 CardSize = new(109, 148);
 
-    /// <summary>The game's own art, with the first table theme.</summary>
+    /// <summary>The game's own art.</summary>
     public static TableLook From(GameArt art) => new(
         art.CardFaces,
         art.CardBack,
-        art.Backgrounds.Count > 0 ? art.Backgrounds[0] : null,
         art.Piece(ArtPiece.ButtonPrimary),
-        art.Piece(ArtPiece.ButtonSecondary),
         art.Piece(ArtPiece.DeckStack));
 
     /// <summary>Texture-less faces (named by id), back and pieces.</summary>
@@ -36,6 +32,6 @@ public sealed record TableLook(
             faces[id] = new Sprite(null, new Rectangle(0, 0, 109, 148), CardSize, "card " + id);
         }
 
-        return new TableLook(faces, new Sprite(null, new Rectangle(0, 0, 109, 148), CardSize, "card back"), null, null, null, null);
+        return new TableLook(faces, new Sprite(null, new Rectangle(0, 0, 109, 148), CardSize, "card back"), null, null);
     }
 }

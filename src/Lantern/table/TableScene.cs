@@ -60,14 +60,13 @@ public sealed partial class TableScene
     public static Vector2 At(Vector2 topLeft) => DesignSize.FromTopLeft(topLeft.X, topLeft.Y);
 
     /// <summary>Builds the whole table at the top level of the scene being built.</summary>
-    public static TableScene Build(TableLook look)
+    /// <param name="look">The pictures of the cards, the deck and the deal control.</param>
+    /// <param name="hubArt">The pictures of the seats and the HUD; texture-less ones when none are given.</param>
+    public static TableScene Build(TableLook look, HubArt? hubArt = null)
     {
+        hubArt ??= HubArt.Blank();
         GameObject root = UIFactory.Panel(null, "Table", new Vector2(DesignSize.Width, DesignSize.Height));
         root.AddComponent<Canvas>();
-        if (look.background != null)
-        {
-            UIFactory.Image(root.transform, "Background", new Vector2(DesignSize.Width, DesignSize.Height), Color.White, look.background).raycastTarget = false;
-        }
 
         Card cardTemplate = BuildCardTemplate(look.cardBack);
         CardController controller = new GameObject("CardController", root.transform).AddComponent<CardController>(c =>
@@ -75,11 +74,20 @@ public sealed partial class TableScene
             c.cardSprites.AddRange(look.cardFaces);
         });
 
+        // Seats in seat order, the user's first; play goes round counter-clockwise.
+        MainPlayerHub user = SeatPanels.BuildMain(root.transform, SeatPanels.MainSeat, SeatPanels.MainControls, hubArt, out Button play, out Text playLabel);
+        PlayerHub two = SeatPanels.BuildBot(root.transform, SeatPanels.RightSeat, SeatSide.Right, 1, hubArt, cardTemplate);
+        PlayerHub three = SeatPanels.BuildBot(root.transform, SeatPanels.TopSeat, SeatSide.Top, 2, hubArt, cardTemplate);
+        PlayerHub four = SeatPanels.BuildBot(root.transform, SeatPanels.LeftSeat, SeatSide.Left, 3, hubArt, cardTemplate);
+        controller.hubs.AddRange([user, two, three, four]);
+
         GameObject deck = BuildDeck(root.transform, look, controller, out Button deal);
         CardOnTable pile = BuildPile(root.transform, cardTemplate);
-        CardInHand hand = BuildHand(root.transform, look, cardTemplate, controller);
+        CardInHand hand = BuildHand(root.transform, cardTemplate, play, playLabel);
         controller.panelDealtCard = deck;
 
+        // Last, so that its controls and the level chooser lie over the table; its background goes first.
+        controller.tlScene = HudBuilder.Build(root.transform, hubArt);
         return new TableScene(root, controller, hand, pile, deck, deal, cardTemplate);
     }
 
@@ -153,7 +161,7 @@ public sealed partial class TableScene
         });
     }
 
-    private static CardInHand BuildHand(Transform parent, TableLook look, Card cardTemplate, CardController controller)
+    private static CardInHand BuildHand(Transform parent, Card cardTemplate, Button play, Text playLabel)
     {
         GameObject row = UIFactory.Panel(parent, "Hand", HandSize, At(HandCentre));
         GridLayoutGroup grid = row.AddComponent<GridLayoutGroup>(g =>
@@ -163,13 +171,9 @@ public sealed partial class TableScene
             g.childAlignment = TextAnchor.UpperCenter;
             g.controlChildSize = false;
         });
+
         // Not under the row: the row's layout would take it for a card.
         GameObject from = UIFactory.Panel(parent, "PlayFrom", Vector2.Zero, At(HandCentre - new Vector2(0, 20)));
-
-        Button play = CaptionButton(parent, "Play", "LANG_BUTTON_PLAY", look.buttonPrimary, new Color(235, 170, 60), At(new Vector2(1150, 520)));
-        play.onClick.AddListener(controller.OnCombat);
-        Text caption = play.GetComponentInChildren<Text>()!;
-
         return row.AddComponent<CardInHand>(h =>
         {
             h.card = cardTemplate;
@@ -177,7 +181,7 @@ public sealed partial class TableScene
             h.grid = grid;
             h.playCardPosition = from.transform;
             h.btPlay = play;
-            h.playText = caption;
+            h.playText = playLabel;
             h.validPlayTextColor = PlayTextValid;
             h.invalidPlayTextColor = PlayTextInvalid;
             h.cardFullSize = TableLook.CardSize;

@@ -18,6 +18,7 @@ namespace Lantern.Tests.Table;
 internal sealed class TableFixture : IDisposable
 {
     private readonly ShellArt art = new(null);
+    private readonly HubArt hubArt = HubArt.Blank();
     private ShellScene shell = null!;
 
     public TableFixture(PlayMode mode = PlayMode.WinScore, long bet = 0, ulong seed = 1, Level level = Level.EASY)
@@ -39,7 +40,7 @@ internal sealed class TableFixture : IDisposable
                 j.betMoney = bet;
                 j.level = level;
             });
-            Table = TableScene.Build(TableLook.Blank());
+            Table = TableScene.Build(TableLook.Blank(), hubArt);
             Sounds = shell.sound.gameObject.AddComponent<SoundRecorder>();
         });
         shell.audio.sound = Sounds;
@@ -95,6 +96,7 @@ internal sealed class TableFixture : IDisposable
         AdManager.networksFactory = null;
         Host.Dispose();
         art.Dispose();
+        hubArt.Dispose();
         Analytics.Dispose();
         TestDataFolder.Restore();
         Profile.Dispose();

@@ -1,0 +1,61 @@
+using Lantern.Engine;
+using Lantern.Table;
+
+namespace Lantern.Tests.Table;
+
+/// <summary>Plays the user's seat the way a player does: through the table's controls, on the manual clock.</summary>
+internal sealed class TableDriver(TableFixture t)
+{
+    // A deal lasts well under two minutes of game time.
+    private const int MaxFrames = 60 * 240;
+
+    public MainPlayerHub User => (MainPlayerHub)t.Controller.hubs[0];
+
+    public bool IsUsersTurn => User.panelControl!.activeInHierarchy;
+
+    public bool CanPass => User.panelPass!.activeInHierarchy;
+
+    public void PressDeal() => Press(t.Table.deal.gameObject);
+
+    public void PressPlay() => Press(t.Hand.btPlay!.gameObject);
+
+    public void PressPass() => Press(User.panelPass!);
+
+    public void PressReplay() => Press(User.btRePlay!.gameObject);
+
+    /// <summary>Steps until the user's turn shows; false if the deal ended first.</summary>
+    public bool WaitForUsersTurn()
+    {
+        return t.Host.StepUntil(() => IsUsersTurn || t.Game.waitingPlayer == null, MaxFrames) && IsUsersTurn;
+    }
+
+    /// <summary>Plays the deal to its end: the user passes when it may and otherwise leads its lowest card.</summary>
+    public int PlayToTheEnd()
+    {
+        int userMoves = 0;
+        while (WaitForUsersTurn())
+        {
+            if (CanPass)
+            {
+                PressPass();
+            }
+            else
+            {
+                t.Tap(t.Hand.cards[t.Hand.cards.Keys.Min()]);
+                PressPlay();
+            }
+
+            userMoves++;
+            Assert.True(userMoves < 60, "the user's turn keeps coming back");
+        }
+
+        Assert.Null(t.Game.waitingPlayer);
+        return userMoves;
+    }
+
+    private void Press(GameObject control)
+    {
+        Assert.True(control.activeInHierarchy, control.name + " is not shown");
+        Assert.Same(control, t.Host.Click(control));
+    }
+}
