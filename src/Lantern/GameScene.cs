@@ -112,6 +112,7 @@ internal static class GameScene
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
 
         MenuScene menu = MenuScene.Build(shell, shellArt, MenuLook.From(art));
+        table.controller.tlScene!.mainMenu = menu.menu.gameObject;
         table.root.AddComponent<TableOpening>(o =>
         {
             o.opening = opening;

@@ -43,8 +43,7 @@ internal sealed class MenuHarness : IDisposable
         {
             Shell = ShellScene.Build(art, clips: []);
             TableScene table = TableScene.Build(TableLook.Blank());
-            Hud = HudBuilder.Build(table.root.transform, HubArt.Blank());
-            table.controller.tlScene = Hud;
+            Hud = table.controller.tlScene!;
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
             Ads = new GameObject("Ads").AddComponent<AdManager>();
             Scene = MenuScene.Build(Shell, art, Look);
