@@ -61,10 +61,11 @@ public static partial class SeatPanels
     }
 
     /// <summary>A button on a picture with a translated caption named "Caption".</summary>
-    internal static Button CaptionButton(Transform parent, string name, string key, Sprite? face, Vector2 position)
+    internal static Button CaptionButton(Transform parent, string name, string key, Sprite? face, Vector2 position, Vector2? size = null, float fontSize = HubStyle.CaptionSize)
     {
-        Image background = UIFactory.Image(parent, name, HubStyle.ButtonSize, Color.White, face, position);
-        Text caption = TranslatedLabel(background.transform, "Caption", key, HubStyle.CaptionSize, HubStyle.Caption, HubStyle.ButtonSize, new Vector2(0, 3));
+        Vector2 s = size ?? HubStyle.ButtonSize;
+        Image background = UIFactory.Image(parent, name, s, Color.White, face, position);
+        Text caption = TranslatedLabel(background.transform, "Caption", key, fontSize, HubStyle.Caption, s, new Vector2(0, 3 * s.Y / HubStyle.ButtonSize.Y));
         caption.bold = true;
         return background.gameObject.AddComponent<Button>(b =>
         {

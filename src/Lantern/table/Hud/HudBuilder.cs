@@ -18,9 +18,13 @@ public static class HudBuilder
     public static readonly Vector2 PointsPosition = new(-382, 282);
     public static readonly Vector2 PointsSize = new(356, 144);
 
-    /// <summary>The level chooser, beside the deck so that the deal control stays free.</summary>
-    public static readonly Vector2 LevelPosition = new(290, 70);
-    public static readonly Vector2 LevelSize = new(380, 180);
+    /// <summary>
+    /// The level chooser, left of the deal control between the pile and the hand: a deal may
+    /// start and go on while it is open, so it covers neither.
+    /// </summary>
+    public static readonly Vector2 LevelPosition = new(-282, -100);
+    public static readonly Vector2 LevelSize = new(360, 130);
+    public static readonly Vector2 LevelButtonSize = new(136, 44);
 
     private static readonly Color HeaderColor = new(255, 214, 110);
     private static readonly Color RowColor = new(250, 246, 236);
@@ -112,11 +116,11 @@ public static class HudBuilder
         Sprite plate = art.panels.Panel((int)LevelSize.X, (int)LevelSize.Y, 18f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 2f);
         Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
         Transform p = panel.transform;
-        Translated(p, "Title", "LANG_TITLE_LEVEL", 24f, TitleColor, new Vector2(LevelSize.X - 30, 32), new Vector2(0, 62)).bold = true;
-        Text hint = Translated(p, "Hint", "LANG_LABEL_LEVEL_HINT", 17f, HintColor, new Vector2(LevelSize.X - 40, 50), new Vector2(0, 18));
+        Translated(p, "Title", "LANG_TITLE_LEVEL", 21f, TitleColor, new Vector2(LevelSize.X - 30, 28), new Vector2(0, 46)).bold = true;
+        Text hint = Translated(p, "Hint", "LANG_LABEL_LEVEL_HINT", 15f, HintColor, new Vector2(LevelSize.X - 36, 38), new Vector2(0, 13));
         hint.wrap = true;
-        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_EASY", art.buttonPrimary, new Vector2(-90, -50));
-        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HARD", art.buttonSecondary, new Vector2(90, -50));
+        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_EASY", art.buttonPrimary, new Vector2(-78, -38), LevelButtonSize, 21f);
+        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HARD", art.buttonSecondary, new Vector2(78, -38), LevelButtonSize, 21f);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
