@@ -26,6 +26,9 @@ internal static class GameScene
     /// <summary>Copies of the card view made at start-up: a full hand, two plays and the revealed rows.</summary>
     private const int PooledCards = 40;
 
+    /// <summary>One card leaves the deck per frame and flies for 0.2 s: about a dozen are in the air at once.</summary>
+    private const int PooledFlights = 16;
+
     /// <summary>The table the game opens at.</summary>
     /// <param name="dealAt">Game seconds after seating at which the first deal is dealt; negative for none.</param>
     public sealed record Opening(PlayMode mode, long bet, ulong seed, float dealAt = -1f);
@@ -110,6 +113,12 @@ internal static class GameScene
         TableScene table = TableScene.Build(TableLook.From(art), hubArt);
         table.controller.random = new SeededRandom(opening.seed);
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
+
+        // The card backs in flight while dealing, kept under the template's name as the seats ask for them.
+        if (table.controller.hubs.Count > 0 && table.controller.hubs[0].cardEmpty is { } back)
+        {
+            shell.startup.poolDefinitions.Add(new PoolDefinition(back.name, back, PooledFlights));
+        }
 
         MenuScene menu = MenuScene.Build(shell, shellArt, MenuLook.From(art));
         table.controller.tlScene!.mainMenu = menu.menu.gameObject;
