@@ -44,6 +44,13 @@ public static partial class SeatPanels
 
         PlayerHub hub = root.AddComponent<PlayerHub>(h => h.finish = finish);
         Wire(hub, status, count, money, rank, art);
+
+        // The top seat's amounts start low, so that they stay on screen as they rise.
+        if (side == SeatSide.Top)
+        {
+            hub.addPoint!.transform.localPosition = new Vector2(0, -56);
+        }
+
         return hub;
     }
 
