@@ -183,4 +183,38 @@ public sealed class CardControllerTimingTests : IDisposable
         Assert.True(t.Game.firstBlood);
         Assert.True(t.Game.isLastFirstBlood);
     }
+
+    [Fact]
+    public void An_instant_win_is_still_dealt_out_and_its_hands_show_two_seconds_later()
+    {
+        // Four 3s in the opening deal win on the spot.
+        int[][] hands =
+        [
+            [0, 1, 2, 3, 12, 17, 22, 27, 28, 33, 38, 43, 44],
+            [4, 6, 8, 11, 13, 16, 20, 24, 29, 32, 36, 40, 48],
+            [5, 9, 14, 18, 21, 25, 30, 34, 37, 41, 46, 49, 50],
+            [7, 10, 15, 19, 23, 26, 31, 35, 39, 42, 45, 47, 51],
+        ];
+        for (int i = 0; i < 4; i++)
+        {
+            t.Game.players[i].isCardTest = true;
+            t.Game.players[i].hand.AddRange(hands[i]);
+        }
+
+        double start = clock.timeAsDouble;
+        t.Controller.OnStartGame();
+        Assert.Null(t.Game.waitingPlayer);
+
+        t.Host.Advance(1.9);
+        Assert.Equal(52, All("deal").Count());
+        Assert.Empty(All("finish"));
+        Assert.Empty(All("turn"));
+
+        t.Host.Advance(0.2);
+        Assert.All(All("finish"), f => Assert.InRange(f.call.time - start, 2.0 - Slack, 2.0 + Frame + Slack));
+        Assert.Equal(4, All("finish").Count());
+        Assert.Equal(InstantWinType.FourTripple, t.Game.CheckInstantWin(t.Game.players[0].hand, out _));
+        Assert.All(t.Game.players.Skip(1), p => Assert.Equal(InstantWinType.None, t.Game.CheckInstantWin(p.hand, out _)));
+        Assert.True(t.Game.players[0].point > 0);
+    }
 }
