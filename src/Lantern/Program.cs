@@ -1,5 +1,7 @@
 using Lantern.Engine.Backend;
+using Lantern.Profile;
 using Lantern.Shell;
+using Lantern.Shell.Logging;
 using Lantern.Table.Art;
 
 namespace Lantern;
@@ -21,11 +23,28 @@ internal static class Program
             return 2;
         }
 
+        // The play log goes to the console and to a bounded file beside the profile.
+        using FileLog? fileLog = StartFileLog();
+
         // Sounds go to the sound card; without one the device logs once and stays silent.
         using var audio = new MonoGameAudioDevice();
         AudioDevices.Current = audio;
 
         // The first screen's builder: the scene configuration the window opens with.
         return GameLauncher.Run(windowArgs, GameScene.Builder(opening));
+    }
+
+    private static FileLog? StartFileLog()
+    {
+        try
+        {
+            return GameLogging.Start(AppPaths.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No data folder: the game still runs, logging to the console only.
+            GameLog.Warning("The log file cannot be opened: " + e.Message);
+            return null;
+        }
     }
 }
