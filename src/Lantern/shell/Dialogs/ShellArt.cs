@@ -56,68 +56,6 @@ public sealed class ShellArt : IDisposable
         });
     }
 
-    /// <summary>
-    /// A card back: a crimson rounded card with a white margin, a gold frame and a lattice of
-    /// small diamonds.
-    /// </summary>
-    public Sprite CardBack(int width, int height)
-    {
-        string key = $"card back {width}x{height}";
-        float radius = width * 0.09f;
-        var paper = new Color(250, 246, 238);
-        var deep = new Color(128, 18, 30);
-        var bright = new Color(186, 40, 48);
-        var gold = new Color(226, 184, 96);
-        float margin = width * 0.07f;
-        return Cached(key, width, height, (x, y) =>
-        {
-            float d = RoundedDistance(x, y, width, height, radius);
-            float coverage = Math.Clamp(0.5f - d, 0f, 1f);
-            if (coverage <= 0f)
-            {
-                return Color.Transparent;
-            }
-
-            Color c = paper;
-            float inner = RoundedDistance(x - margin, y - margin, width - (int)(2 * margin), height - (int)(2 * margin), radius * 0.6f);
-            if (inner < 0f)
-            {
-                // Diamond lattice: distance to the nearest diamond centre in a rotated grid.
-                float u = (x - (width / 2f)) / (width * 0.11f), v = (y - (height / 2f)) / (width * 0.11f);
-                float a = MathF.Abs(u + v - MathF.Round(u + v)), b = MathF.Abs(u - v - MathF.Round(u - v));
-                float lattice = Math.Clamp((0.16f - MathF.Min(a, b)) * 8f, 0f, 1f);
-                float shade = Math.Clamp(1f - ((MathF.Abs(x - (width / 2f)) + MathF.Abs(y - (height / 2f))) / (width + height)), 0f, 1f);
-                c = Color.Lerp(Color.Lerp(deep, bright, shade), Color.Lerp(deep, gold, 0.55f), lattice);
-                float frame = Math.Clamp(1.5f - MathF.Abs(inner + 3.5f), 0f, 1f);
-                c = Color.Lerp(c, gold, frame);
-            }
-            else
-            {
-                c = Color.Lerp(gold, paper, Math.Clamp(inner - 0.5f, 0f, 1f));
-            }
-
-            return new Color(c.R, c.G, c.B, (byte)(255 * coverage));
-        });
-    }
-
-    /// <summary>The cloth of the table: green, lighter in the middle, darker at the edges.</summary>
-    public Sprite Felt(int width, int height)
-    {
-        string key = $"felt {width}x{height}";
-        var centre = new Color(38, 112, 72);
-        var edge = new Color(12, 48, 32);
-        return Cached(key, width, height, (x, y) =>
-        {
-            float dx = (x - (width / 2f)) / (width / 2f), dy = (y - (height / 2f)) / (height / 2f);
-            float r = Math.Clamp(MathF.Sqrt((dx * dx * 0.8f) + (dy * dy)) / 1.25f, 0f, 1f);
-
-            // A faint weave so the cloth is not a flat gradient.
-            float weave = (((x * 7) + (y * 13)) % 5 == 0) ? 0.03f : 0f;
-            Color c = Color.Lerp(centre, edge, (r * r) + weave);
-            return new Color(c.R, c.G, c.B, (byte)255);
-        });
-    }
-
     /// <summary>A filled circle, for dots and pills.</summary>
     public Sprite Circle(int diameter, Color color) =>
         Panel(diameter, diameter, diameter / 2f, color, color, color, 0f);
