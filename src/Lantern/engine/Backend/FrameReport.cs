@@ -9,7 +9,9 @@ namespace Lantern.Engine.Backend;
 /// GL, never the driver's Present) and the bytes allocated on the main thread per frame. A
 /// diagnostic: the game's clock never reads it.
 /// </summary>
-internal sealed class FrameReport(int frames)
+/// <param name="skip">Frames stepped before recording starts, or negative to record from the first and leave a warm-up out.</param>
+/// <param name="trace">Whether the text lists every recorded frame.</param>
+internal sealed class FrameReport(int frames, int skip = -1, bool trace = false)
 {
     private readonly long[] updateTicks = new long[frames];
     private readonly long[] drawTicks = new long[frames];
@@ -17,6 +19,7 @@ internal sealed class FrameReport(int frames)
     private readonly long[] allocated = new long[frames];
     private long mark;
     private long allocMark;
+    private int skipLeft = Math.Max(0, skip);
 
     public int frames { get; } = frames;
 
@@ -24,8 +27,10 @@ internal sealed class FrameReport(int frames)
 
     public bool isDone => recorded >= frames;
 
+    private bool recording => skipLeft == 0 && !isDone;
+
     /// <summary>Frames left out of the steady-state figures while caches fill and the JIT settles.</summary>
-    public int warmUp => Math.Min(120, frames / 4);
+    public int warmUp => skip >= 0 ? 0 : Math.Min(120, frames / 4);
 
     public void BeginUpdate()
     {
@@ -35,7 +40,7 @@ internal sealed class FrameReport(int frames)
 
     public void EndUpdate()
     {
-        if (!isDone)
+        if (recording)
         {
             updateTicks[recorded] += Stopwatch.GetTimestamp() - mark;
             allocated[recorded] += GC.GetAllocatedBytesForCurrentThread() - allocMark;
@@ -51,7 +56,11 @@ internal sealed class FrameReport(int frames)
     /// <param name="flush">Ticks of the draw that went to batch flushes: MonoGame's batcher and the GL driver.</param>
     public void EndDraw(long flush)
     {
-        if (!isDone)
+        if (skipLeft > 0)
+        {
+            skipLeft--;
+        }
+        else if (!isDone)
         {
             drawTicks[recorded] = Stopwatch.GetTimestamp() - mark - flush;
             flushTicks[recorded] = flush;
@@ -65,7 +74,14 @@ internal sealed class FrameReport(int frames)
         var sb = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
         int from = warmUp;
-        sb.AppendLine(c, $"Frame report: {what}; {frames} frames, the first {from} left out as warm-up.");
+        if (skip >= 0)
+        {
+            sb.AppendLine(c, $"Frame report: {what}; {frames} frames from frame {skip}.");
+        }
+        else
+        {
+            sb.AppendLine(c, $"Frame report: {what}; {frames} frames, the first {from} left out as warm-up.");
+        }
         long[] ours = new long[frames];
         for (int i = 0; i < frames; i++)
         {
@@ -93,6 +109,19 @@ internal sealed class FrameReport(int frames)
         int steady = Math.Max(1, frames - from);
         sb.AppendLine(c, $"  allocated per frame: mean {sum / (double)steady:0.#} B, max {max} B (steady state); {warm} B during warm-up");
         sb.Append(c, $"  first frame drawn {firstFrameMs:0} ms after start");
+        if (trace)
+        {
+            sb.AppendLine();
+            sb.Append("  frame   update ms  draw ms  flush ms  bytes");
+            double toMs = 1000.0 / Stopwatch.Frequency;
+            int first = Math.Max(0, skip);
+            for (int i = 0; i < frames; i++)
+            {
+                sb.AppendLine();
+                sb.Append(c, $"  {first + i,5}  {updateTicks[i] * toMs,9:0.000}  {drawTicks[i] * toMs,7:0.000}  {flushTicks[i] * toMs,8:0.000}  {allocated[i]}");
+            }
+        }
+
         return sb.ToString();
     }
 

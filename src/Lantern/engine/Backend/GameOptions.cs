@@ -15,6 +15,9 @@ public sealed record GameOptions
           --fullscreen         start in full screen (Alt+Enter or F11 switch at any time)
           --screenshot FILE    draw the first screen into a PNG file and exit; needs no display
           --frame-report N     run N frames, print our CPU time and allocations per frame, exit
+          --frame-skip K       with --frame-report: step K frames first and record from there
+                               (then no warm-up is left out)
+          --frame-trace        with --frame-report: also print one line per recorded frame
           --demo               show the engine's demo scene (52 moving cards and a dialog)
           --art-sheet FILE     write a contact sheet of the game's art into a PNG file and exit
           -h, --help           show this help
@@ -30,6 +33,11 @@ public sealed record GameOptions
     public string? screenshotPath { get; init; }
 
     public int frameReportFrames { get; init; }
+
+    /// <summary>Frames stepped before the report records, to measure one state of the game.</summary>
+    public int frameReportSkip { get; init; } = -1;
+
+    public bool frameTrace { get; init; }
 
     public bool demo { get; init; }
 
@@ -88,6 +96,18 @@ public sealed record GameOptions
                     }
 
                     o = o with { frameReportFrames = frames };
+                    break;
+                case "--frame-skip":
+                    if (!TryValue(args, ref i, out string k) || !int.TryParse(k, NumberStyles.None, CultureInfo.InvariantCulture, out int skip) || skip > 10_000_000)
+                    {
+                        error = "--frame-skip needs a number of frames, e.g. --frame-skip 300";
+                        return null;
+                    }
+
+                    o = o with { frameReportSkip = skip };
+                    break;
+                case "--frame-trace":
+                    o = o with { frameTrace = true };
                     break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";

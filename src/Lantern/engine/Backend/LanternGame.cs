@@ -54,7 +54,7 @@ public sealed class LanternGame : Game
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         if (options.frameReportFrames > 0)
         {
-            report = new FrameReport(options.frameReportFrames);
+            report = new FrameReport(options.frameReportFrames, options.frameReportSkip, options.frameTrace);
         }
 
         Application.ResetQuit();

@@ -21,6 +21,14 @@ public class GameOptionsTests
         Assert.Equal(600, GameOptions.Parse(["--frame-report", "600"], out _)!.frameReportFrames);
     }
 
+    [Fact]
+    public void The_frame_report_can_start_later_and_list_every_frame()
+    {
+        GameOptions o = GameOptions.Parse(["--frame-report", "60", "--frame-skip", "300", "--frame-trace"], out _)!;
+        Assert.Equal((60, 300, true), (o.frameReportFrames, o.frameReportSkip, o.frameTrace));
+        Assert.Equal(-1, GameOptions.Parse(["--frame-report", "60"], out _)!.frameReportSkip);
+    }
+
     [Theory]
     [InlineData("--size")]
     [InlineData("--size", "1280")]
@@ -29,6 +37,8 @@ public class GameOptionsTests
     [InlineData("--screenshot")]
     [InlineData("--frame-report", "0")]
     [InlineData("--frame-report", "many")]
+    [InlineData("--frame-skip")]
+    [InlineData("--frame-skip", "-5")]
     [InlineData("--colour")]
     public void Wrong_arguments_give_a_message(params string[] args)
     {
