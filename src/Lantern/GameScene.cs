@@ -109,7 +109,7 @@ internal static class GameScene
         new GameObject("FBManager").AddComponent<FBManager>();
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
 
-        var hubArt = HubArt.Create(art, device);
+        var hubArt = HubArt.Create(art, shellArt, device);
         TableScene table = TableScene.Build(TableLook.From(art), hubArt);
         table.controller.random = new SeededRandom(opening.seed);
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));

@@ -15,13 +15,13 @@ public sealed partial class HubArt : IDisposable
     private readonly GraphicsDevice? device;
     private readonly List<Texture2D> textures = [];
 
-    private HubArt(GraphicsDevice? device)
+    private HubArt(GraphicsDevice? device, ShellArt panels)
     {
         this.device = device;
-        panels = new ShellArt(device);
+        this.panels = panels;
     }
 
-    /// <summary>Rounded plates of any size, for the seat plates and the HUD panels.</summary>
+    /// <summary>Rounded plates of any size, for the seat plates and the HUD panels; shared with the dialogs, and freed by whoever made it.</summary>
     public ShellArt panels { get; }
 
     /// <summary>One avatar per seat position, the user's first.</summary>
@@ -58,11 +58,11 @@ public sealed partial class HubArt : IDisposable
 
     /// <summary>
     /// The game's art pieces and backgrounds, with the few pictures only the seats and the HUD
-    /// use drawn here and uploaded to <paramref name="device"/>.
+    /// use drawn here and uploaded to <paramref name="device"/>; the plates come from <paramref name="panels"/>.
     /// </summary>
-    public static HubArt Create(GameArt art, GraphicsDevice? device)
+    public static HubArt Create(GameArt art, ShellArt panels, GraphicsDevice? device)
     {
-        var hub = new HubArt(device)
+        var hub = new HubArt(device, panels)
         {
             avatars = [art.Avatar(0), art.Avatar(1), art.Avatar(2), art.Avatar(3)],
             timerRing = art.Piece(ArtPiece.TimerRing),
@@ -81,7 +81,8 @@ public sealed partial class HubArt : IDisposable
     /// <summary>Texture-less sprites with their sizes, for headless runs.</summary>
     public static HubArt Blank()
     {
-        var hub = new HubArt(null)
+        // Texture-less plates hold nothing to free.
+        var hub = new HubArt(null, new ShellArt(null))
         {
             avatars = [Blank("avatar 0", HubStyle.AvatarSize), Blank("avatar 1", HubStyle.AvatarSize), Blank("avatar 2", HubStyle.AvatarSize), Blank("avatar 3", HubStyle.AvatarSize)],
             timerRing = Blank("timer ring", HubStyle.TimerSize),
@@ -104,7 +105,6 @@ public sealed partial class HubArt : IDisposable
         }
 
         textures.Clear();
-        panels.Dispose();
     }
 
     private static Sprite Blank(string name, Vector2 size) => new(null, new Rectangle(0, 0, (int)size.X, (int)size.Y), size, name);
