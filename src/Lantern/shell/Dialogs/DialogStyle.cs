@@ -15,7 +15,7 @@ public static class DialogStyle
 
     public static readonly Color Title = new(146, 28, 36);
     public static readonly Color Body = new(52, 44, 38);
-    public static readonly Color Divider = new(205, 160, 82, 150);
+    public static readonly Color Divider = new(PanelBorder, 150);
 
     public static readonly Color ConfirmTop = new(204, 56, 58);
     public static readonly Color ConfirmBottom = new(158, 30, 38);
@@ -29,7 +29,7 @@ public static class DialogStyle
 
     public static readonly Color ToastFill = new(24, 26, 30, 232);
     public static readonly Color ToastBorder = new(232, 190, 110, 200);
-    public static readonly Color ToastText = new(250, 246, 236);
+    public static readonly Color ToastText = Palette.Cream;
 
     public const int ButtonWidth = 200;
     public const int ButtonHeight = 60;

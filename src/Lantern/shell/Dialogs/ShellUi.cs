@@ -63,7 +63,7 @@ public static class ShellUi
         Button button = go.AddComponent<Button>(b =>
         {
             b.targetGraphic = image;
-            b.highlightedColor = new Color(255, 250, 240);
+            b.highlightedColor = Palette.WarmWhite;
             b.pressedColor = new Color(215, 205, 195);
         });
         TranslatedLabel(go.transform, "Caption", captionKey, new Vector2(0, 2), size, DialogStyle.ButtonTextSize, confirm ? DialogStyle.ConfirmText : DialogStyle.CancelText, bold: true);

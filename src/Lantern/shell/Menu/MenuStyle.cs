@@ -8,7 +8,7 @@ public static class MenuStyle
     public static readonly Color TitleGold = new(246, 200, 96);
     public static readonly Color TitleShadow = new(40, 14, 6, 190);
     public static readonly Color Tagline = new(250, 236, 204, 220);
-    public static readonly Color Footer = new(250, 236, 204, 120);
+    public static readonly Color Footer = new(Tagline, 120);
 
     public static readonly Color GoldTop = new(255, 214, 112);
     public static readonly Color GoldBottom = new(228, 136, 40);
@@ -22,15 +22,15 @@ public static class MenuStyle
 
     public static readonly Color NightTop = new(34, 48, 84, 236);
     public static readonly Color NightBottom = new(16, 24, 46, 236);
-    public static readonly Color NightBorder = new(224, 176, 74);
-    public static readonly Color NightText = new(255, 250, 240);
+    public static readonly Color NightBorder = Palette.LanternGold;
+    public static readonly Color NightText = Palette.WarmWhite;
 
     public static readonly Color PillFill = new(10, 16, 30, 190);
-    public static readonly Color PillBorder = new(224, 176, 74, 170);
+    public static readonly Color PillBorder = new(Palette.LanternGold, 170);
     public static readonly Color PillSolid = new(22, 30, 54);
 
     public static readonly Color SubCaption = new(255, 255, 255, 210);
-    public static readonly Color SubCaptionDark = new(66, 30, 6, 200);
+    public static readonly Color SubCaptionDark = new(GoldText, 200);
 
     /// <summary>A room out of reach: tints its face, and its bet is written in this colour.</summary>
     public static readonly Color RoomDisabled = new(130, 130, 130, 170);

@@ -97,6 +97,10 @@ public sealed partial class HubArt : IDisposable
         return hub;
     }
 
+    /// <summary>A dark plate with a gold rim, the look of every seat and HUD panel.</summary>
+    public Sprite Plate(Vector2 size, float radius, float borderWidth = 1.5f) =>
+        panels.Panel((int)size.X, (int)size.Y, radius, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, borderWidth);
+
     public void Dispose()
     {
         foreach (Texture2D texture in textures)

@@ -1,3 +1,4 @@
+using Lantern.Shell;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Table;
@@ -31,8 +32,8 @@ public static class HubStyle
 
     public static readonly Color PlateTop = new(20, 28, 44, 235);
     public static readonly Color PlateBottom = new(10, 14, 26, 235);
-    public static readonly Color PlateBorder = new(224, 176, 74, 200);
-    public static readonly Color Name = new(250, 246, 236);
+    public static readonly Color PlateBorder = new(Palette.LanternGold, 200);
+    public static readonly Color Name = Palette.Cream;
     public static readonly Color Money = new(255, 214, 110);
     public static readonly Color BadgeText = new(255, 255, 255);
     public static readonly Color BadgeTint = new(150, 150, 160);

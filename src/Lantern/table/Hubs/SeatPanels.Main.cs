@@ -50,7 +50,7 @@ public static partial class SeatPanels
     private static GameObject BuildBombHint(Transform parent, HubArt art)
     {
         var size = new Vector2(300, 38);
-        Sprite pill = art.panels.Panel((int)size.X, (int)size.Y, 19f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 1.5f);
+        Sprite pill = art.Plate(size, 19f);
         Image hint = UIFactory.Image(parent, "BombHint", size, Color.White, pill, new Vector2(0, 60));
         hint.raycastTarget = false;
         Image starImage = UIFactory.Image(hint.transform, "Star", HubStyle.StarSize, Color.White, art.star, new Vector2(-126, 1));

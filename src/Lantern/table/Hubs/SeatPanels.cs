@@ -126,7 +126,7 @@ public static partial class SeatPanels
 
     private static void BuildPlate(Transform parent, HubArt art, string nameKey)
     {
-        Sprite plate = art.panels.Panel((int)HubStyle.PlateSize.X, (int)HubStyle.PlateSize.Y, 12f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 1.5f);
+        Sprite plate = art.Plate(HubStyle.PlateSize, 12f);
         Image image = UIFactory.Image(parent, "Plate", HubStyle.PlateSize, Color.White, plate, new Vector2(0, -68));
         image.raycastTarget = false;
         Text name = TranslatedLabel(image.transform, "Name", nameKey, HubStyle.NameSize, HubStyle.Name, HubStyle.PlateSize, new Vector2(0, 1));
@@ -193,7 +193,8 @@ public static partial class SeatPanels
         });
     }
 
-    private static Text TranslatedLabel(Transform parent, string name, string key, float fontSize, Color color, Vector2 size, Vector2 position)
+    /// <summary>A label whose text is the translation of <paramref name="key"/>.</summary>
+    internal static Text TranslatedLabel(Transform parent, string name, string key, float fontSize, Color color, Vector2 size, Vector2 position)
     {
         Text label = UIFactory.Label(parent, name, string.Empty, fontSize, color, size, TextAnchor.MiddleCenter, position);
         label.gameObject.AddComponent<LocalizeText>(l => l.currentKey = key);

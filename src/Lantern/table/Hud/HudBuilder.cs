@@ -27,7 +27,7 @@ public static class HudBuilder
     public static readonly Vector2 LevelButtonSize = new(136, 44);
 
     private static readonly Color HeaderColor = new(255, 214, 110);
-    private static readonly Color RowColor = new(250, 246, 236);
+    private static readonly Color RowColor = Palette.Cream;
     private static readonly Color TitleColor = new(255, 236, 190);
     private static readonly Color HintColor = new(214, 222, 240);
 
@@ -63,7 +63,7 @@ public static class HudBuilder
 
     private static GameObject BuildPoints(Transform parent, HubArt art, out List<GameHUDController.PointModel> rows)
     {
-        Sprite plate = art.panels.Panel((int)PointsSize.X, (int)PointsSize.Y, 14f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 1.5f);
+        Sprite plate = art.Plate(PointsSize, 14f);
         Image panel = UIFactory.Image(parent, "Points", PointsSize, Color.White, plate, PointsPosition);
         panel.raycastTarget = false;
         Transform p = panel.transform;
@@ -113,22 +113,15 @@ public static class HudBuilder
 
     private static GameObject BuildLevel(Transform parent, HubArt art, out Button easy, out Button hard)
     {
-        Sprite plate = art.panels.Panel((int)LevelSize.X, (int)LevelSize.Y, 18f, HubStyle.PlateTop, HubStyle.PlateBottom, HubStyle.PlateBorder, 2f);
+        Sprite plate = art.Plate(LevelSize, 18f, 2f);
         Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
         Transform p = panel.transform;
-        Translated(p, "Title", "LANG_TITLE_LEVEL", 21f, TitleColor, new Vector2(LevelSize.X - 30, 28), new Vector2(0, 46)).bold = true;
-        Text hint = Translated(p, "Hint", "LANG_LABEL_LEVEL_HINT", 15f, HintColor, new Vector2(LevelSize.X - 36, 38), new Vector2(0, 13));
+        SeatPanels.TranslatedLabel(p, "Title", "LANG_TITLE_LEVEL", 21f, TitleColor, new Vector2(LevelSize.X - 30, 28), new Vector2(0, 46)).bold = true;
+        Text hint = SeatPanels.TranslatedLabel(p, "Hint", "LANG_LABEL_LEVEL_HINT", 15f, HintColor, new Vector2(LevelSize.X - 36, 38), new Vector2(0, 13));
         hint.wrap = true;
         easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_EASY", art.buttonPrimary, new Vector2(-78, -38), LevelButtonSize, 21f);
         hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HARD", art.buttonSecondary, new Vector2(78, -38), LevelButtonSize, 21f);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
-    }
-
-    private static Text Translated(Transform parent, string name, string key, float fontSize, Color color, Vector2 size, Vector2 position)
-    {
-        Text label = UIFactory.Label(parent, name, string.Empty, fontSize, color, size, TextAnchor.MiddleCenter, position);
-        label.gameObject.AddComponent<LocalizeText>(l => l.currentKey = key);
-        return label;
     }
 }
