@@ -52,6 +52,23 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Empty(host.exceptions);
     }
 
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.15)]
+    [InlineData(0.5)]
+    public void The_backdrop_covers_the_whole_screen_while_the_box_pops_in(double seconds)
+    {
+        modals.ShowMessageBox("Hello", MessageBoxType.Ok, null);
+        host.Advance(seconds);
+
+        foreach (Microsoft.Xna.Framework.Vector2 corner in new Microsoft.Xna.Framework.Vector2[] { new(-636, 356), new(636, -356) })
+        {
+            GameObject? hit = host.HitTest(corner);
+            Assert.NotNull(hit);
+            Assert.Same(box.transform, hit.transform.parent);
+        }
+    }
+
     [Fact]
     public void A_missing_title_translation_shows_the_key()
     {
@@ -168,7 +185,7 @@ public sealed class MessageBoxTests : IDisposable
 
         Assert.Equal(shell.container.childCount - 1, box.transform.GetSiblingIndex());
         Assert.True(box.transform.GetSiblingIndex() > dialog.transform.GetSiblingIndex());
-        Assert.Same(box.gameObject, host.HitTest(host.CenterOf(box.gameObject) + new Microsoft.Xna.Framework.Vector2(500, 300)));
+        Assert.Same(box.transform, host.HitTest(host.CenterOf(box.gameObject) + new Microsoft.Xna.Framework.Vector2(500, 300))?.transform.parent);
     }
 
     [Fact]

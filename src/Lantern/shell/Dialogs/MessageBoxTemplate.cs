@@ -16,8 +16,11 @@ public static class MessageBoxTemplate
     {
         GameObject root = ShellUi.Node(null, "MessageBox", Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
 
-        // The backdrop takes every press, so nothing under the box can be touched.
-        ShellUi.AddImage(root, null, DialogStyle.Dim);
+        // The backdrop takes every press, so nothing under the box can be touched; it keeps its
+        // size while the box pops, so it covers the whole screen through the animation.
+        GameObject backdrop = ShellUi.Node(root.transform, "Backdrop", Vector2.Zero, root.transform.size);
+        ShellUi.AddImage(backdrop, null, DialogStyle.Dim);
+        backdrop.AddComponent<ScreenBackdrop>();
 
         GameObject panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, Width, Height);
         Transform p = panel.transform;
