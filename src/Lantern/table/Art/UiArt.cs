@@ -8,9 +8,9 @@ public static class UiArt
 {
     public const int SeatCount = 4;
 
-    private static readonly Rgba Gold = Rgba.Hex(0xE0B04A);
-    private static readonly Rgba GoldLight = Rgba.Hex(0xFFE39A);
-    private static readonly Rgba GoldDark = Rgba.Hex(0x8A6418);
+    internal static readonly Rgba Gold = Rgba.Hex(0xE0B04A);
+    internal static readonly Rgba GoldLight = Rgba.Hex(0xFFE39A);
+    internal static readonly Rgba GoldDark = Rgba.Hex(0x8A6418);
     private static readonly Rgba Navy = Rgba.Hex(0x101A30);
 
     /// <summary>A dark rounded panel with a light rim, for dialogs and the HUD.</summary>
@@ -154,13 +154,19 @@ public static class UiArt
         return canvas.ToImage();
     }
 
-    private static ArtCanvas BadgeCanvas(int size, Rgba colour)
+    /// <summary>
+    /// A round face on a 100 × 100 grid scaled to <paramref name="size"/>: a shadowed disc shaded
+    /// from <paramref name="top"/> to <paramref name="bottom"/> with a white rim; the caller draws on it.
+    /// </summary>
+    internal static ArtCanvas RoundFace(int size, Rgba top, Rgba bottom, float rimAlpha)
     {
         var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
         var disc = new ArtPath().AddCircle(50, 50, 44);
         canvas.Shadow(disc, 0, 2, 2.5f, Rgba.Black.WithAlpha(0.45f));
-        canvas.Fill(disc, Paint.Linear(0, 6, 0, 94, colour.Lighten(0.2f), colour.Darken(0.2f)));
-        canvas.Stroke(new ArtPath().AddCircle(50, 50, 44), 3, Rgba.White.WithAlpha(0.85f));
+        canvas.Fill(disc, Paint.Linear(0, 6, 0, 94, top, bottom));
+        canvas.Stroke(new ArtPath().AddCircle(50, 50, 44), 3, Rgba.White.WithAlpha(rimAlpha));
         return canvas;
     }
+
+    private static ArtCanvas BadgeCanvas(int size, Rgba colour) => RoundFace(size, colour.Lighten(0.2f), colour.Darken(0.2f), 0.85f);
 }

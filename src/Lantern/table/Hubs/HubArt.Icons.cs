@@ -7,10 +7,6 @@ public sealed partial class HubArt
     // Small pictures the art set does not have, drawn on a 100 × 100 grid and scaled.
     private static class Icons
     {
-        private static readonly Rgba Gold = Rgba.Hex(0xE0B04A);
-        private static readonly Rgba GoldLight = Rgba.Hex(0xFFE39A);
-        private static readonly Rgba GoldDark = Rgba.Hex(0x8A6418);
-
         public static PixelImage Back(int size)
         {
             ArtCanvas canvas = RoundFace(size);
@@ -51,8 +47,8 @@ public sealed partial class HubArt
             var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
             var star = new ArtPath().AddStar(50, 52, 44, 19, 5);
             canvas.Shadow(star, 0, 2, 3, Rgba.Black.WithAlpha(0.45f));
-            canvas.Fill(star, Paint.Linear(0, 8, 0, 96, GoldLight, Gold.Darken(0.15f)));
-            canvas.Stroke(star, 2.5f, GoldDark);
+            canvas.Fill(star, Paint.Linear(0, 8, 0, 96, UiArt.GoldLight, UiArt.Gold.Darken(0.15f)));
+            canvas.Stroke(star, 2.5f, UiArt.GoldDark);
             return canvas.ToImage();
         }
 
@@ -61,7 +57,7 @@ public sealed partial class HubArt
         {
             (Rgba light, Rgba dark) = place switch
             {
-                0 => (GoldLight, GoldDark),
+                0 => (UiArt.GoldLight, UiArt.GoldDark),
                 1 => (Rgba.Hex(0xF2F4F8), Rgba.Hex(0x7D8594)),
                 2 => (Rgba.Hex(0xF0B27A), Rgba.Hex(0x8A4B1E)),
                 _ => (Rgba.Hex(0x9AA8BC), Rgba.Hex(0x3B475A)),
@@ -84,15 +80,8 @@ public sealed partial class HubArt
             return canvas.ToImage();
         }
 
-        private static ArtCanvas RoundFace(int size)
-        {
-            var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
-            var disc = new ArtPath().AddCircle(50, 50, 44);
-            canvas.Shadow(disc, 0, 2, 2.5f, Rgba.Black.WithAlpha(0.45f));
-            canvas.Fill(disc, Paint.Linear(0, 6, 0, 94, Rgba.Hex(0x6C98E6), Rgba.Hex(0x2F56A3)));
-            canvas.Stroke(new ArtPath().AddCircle(50, 50, 44), 3, Rgba.White.WithAlpha(0.8f));
-            return canvas;
-        }
+        // The blue of the secondary button.
+        private static ArtCanvas RoundFace(int size) => UiArt.RoundFace(size, Rgba.Hex(0x6C98E6), Rgba.Hex(0x2F56A3), 0.8f);
 
         private static (float X, float Y) Polar(float r, float degrees)
         {
