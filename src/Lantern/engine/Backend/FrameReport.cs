@@ -17,6 +17,8 @@ internal sealed class FrameReport(int frames, int skip = -1, bool trace = false)
     private readonly long[] drawTicks = new long[frames];
     private readonly long[] flushTicks = new long[frames];
     private readonly long[] allocated = new long[frames];
+    private readonly TimeSpan[] jitted = new TimeSpan[frames];
+    private TimeSpan jitMark;
     private long mark;
     private long allocMark;
     private int skipLeft = Math.Max(0, skip);
@@ -34,6 +36,7 @@ internal sealed class FrameReport(int frames, int skip = -1, bool trace = false)
 
     public void BeginUpdate()
     {
+        jitMark = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         allocMark = GC.GetAllocatedBytesForCurrentThread();
         mark = Stopwatch.GetTimestamp();
     }
@@ -43,12 +46,14 @@ internal sealed class FrameReport(int frames, int skip = -1, bool trace = false)
         if (recording)
         {
             updateTicks[recorded] += Stopwatch.GetTimestamp() - mark;
+            jitted[recorded] += System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitMark;
             allocated[recorded] += GC.GetAllocatedBytesForCurrentThread() - allocMark;
         }
     }
 
     public void BeginDraw()
     {
+        jitMark = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         allocMark = GC.GetAllocatedBytesForCurrentThread();
         mark = Stopwatch.GetTimestamp();
     }
@@ -64,6 +69,7 @@ internal sealed class FrameReport(int frames, int skip = -1, bool trace = false)
         {
             drawTicks[recorded] = Stopwatch.GetTimestamp() - mark - flush;
             flushTicks[recorded] = flush;
+            jitted[recorded] += System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitMark;
             allocated[recorded] += GC.GetAllocatedBytesForCurrentThread() - allocMark;
             recorded++;
         }
@@ -112,13 +118,13 @@ internal sealed class FrameReport(int frames, int skip = -1, bool trace = false)
         if (trace)
         {
             sb.AppendLine();
-            sb.Append("  frame   update ms  draw ms  flush ms  bytes");
+            sb.Append("  frame   update ms  draw ms  flush ms  bytes  jit ms");
             double toMs = 1000.0 / Stopwatch.Frequency;
             int first = Math.Max(0, skip);
             for (int i = 0; i < frames; i++)
             {
                 sb.AppendLine();
-                sb.Append(c, $"  {first + i,5}  {updateTicks[i] * toMs,9:0.000}  {drawTicks[i] * toMs,7:0.000}  {flushTicks[i] * toMs,8:0.000}  {allocated[i]}");
+                sb.Append(c, $"  {first + i,5}  {updateTicks[i] * toMs,9:0.000}  {drawTicks[i] * toMs,7:0.000}  {flushTicks[i] * toMs,8:0.000}  {allocated[i]}  {jitted[i].TotalMilliseconds:0.000}");
             }
         }
 
