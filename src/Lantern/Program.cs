@@ -23,6 +23,8 @@ internal static class Program
             return 2;
         }
 
+        JitWarmUp.Start();
+
         // The play log goes to the console and to a bounded file beside the profile.
         using FileLog? fileLog = StartFileLog();
 
