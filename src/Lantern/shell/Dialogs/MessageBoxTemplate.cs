@@ -18,16 +18,14 @@ public static class MessageBoxTemplate
 
         // The backdrop takes every press, so nothing under the box can be touched; it keeps its
         // size while the box pops, so it covers the whole screen through the animation.
-        GameObject backdrop = ShellUi.Node(root.transform, "Backdrop", Vector2.Zero, root.transform.size);
-        ShellUi.AddImage(backdrop, null, DialogStyle.Dim);
+        GameObject backdrop = ShellUi.Backdrop(root.transform, "Backdrop");
         backdrop.AddComponent<ScreenBackdrop>();
 
         GameObject panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, Width, Height);
         Transform p = panel.transform;
 
         Text title = ShellUi.Label(p, "Title", new Vector2(0, 118), new Vector2(Width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);
-        GameObject divider = ShellUi.Node(p, "Divider", new Vector2(0, 86), new Vector2(Width - 120, 2));
-        ShellUi.AddImage(divider, null, DialogStyle.Divider, catchesPresses: false);
+        ShellUi.Divider(p, 86, Width);
         Text content = ShellUi.Label(p, "Content", new Vector2(0, 8), new Vector2(Width - 90, 130), DialogStyle.BodySize, DialogStyle.Body);
         content.wrap = true;
         content.lineSpacing = 1.15f;

@@ -70,6 +70,21 @@ public static class ShellUi
         return button;
     }
 
+    /// <summary>A full-screen dimmed backdrop; it takes every press, so nothing under it can be touched.</summary>
+    public static GameObject Backdrop(Transform? parent, string name)
+    {
+        GameObject backdrop = Node(parent, name, Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
+        AddImage(backdrop, null, DialogStyle.Dim);
+        return backdrop;
+    }
+
+    /// <summary>The thin gold line under a dialog's title, inset from the panel's sides.</summary>
+    public static void Divider(Transform panel, float y, int panelWidth)
+    {
+        GameObject divider = Node(panel, "Divider", new Vector2(0, y), new Vector2(panelWidth - 120, 2));
+        AddImage(divider, null, DialogStyle.Divider, catchesPresses: false);
+    }
+
     /// <summary>A panel with its shadow: the shadow first, so the panel draws over it.</summary>
     public static GameObject Panel(ShellArt art, Transform parent, string name, Vector2 position, int width, int height)
     {

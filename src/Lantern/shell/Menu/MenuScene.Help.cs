@@ -20,11 +20,10 @@ public sealed partial class MenuScene
     {
         const int width = 1160, height = 660;
         const float columnWidth = 520, sectionHeight = 168, top = 222;
-        GameObject root = ShellUi.Node(menu, "Help", Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
-        ShellUi.AddImage(root, null, DialogStyle.Dim);
+        GameObject root = ShellUi.Backdrop(menu, "Help");
         Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
         Title(panel, "LANG_TITLE_HELP", 292, width);
-        Divider(panel, 262, width);
+        ShellUi.Divider(panel, 262, width);
 
         var sections = new List<Text>();
         for (int i = 0; i < HelpSections.Length; i++)

@@ -71,20 +71,5 @@ public sealed partial class MenuScene
         return ShellUi.AddImage(go, look.coin, look.coin == null ? MenuStyle.TitleGold : Color.White, catchesPresses: false);
     }
 
-    /// <summary>The full-screen dimmed backdrop of a dialog; it takes every press, so nothing under it can be touched.</summary>
-    private static GameObject DialogRoot(string name)
-    {
-        GameObject root = ShellUi.Node(null, name, Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
-        ShellUi.AddImage(root, null, DialogStyle.Dim);
-        return root;
-    }
-
     private static Text Title(Transform panel, string key, float y, int width) =>
-        ShellUi.TranslatedLabel(panel, "Title", key, new Vector2(0, y), new Vector2(width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);
-
-    private static void Divider(Transform panel, float y, int width)
-    {
-        GameObject divider = ShellUi.Node(panel, "Divider", new Vector2(0, y), new Vector2(width - 120, 2));
-        ShellUi.AddImage(divider, null, DialogStyle.Divider, catchesPresses: false);
-    }
-}
+        ShellUi.TranslatedLabel(panel, "Title", key, new Vector2(0, y), new Vector2(width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);}
