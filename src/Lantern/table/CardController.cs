@@ -149,6 +149,21 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         dealing = null;
     }
 
+    /// <summary>The level was chosen: the card-count badges follow it at once, not at the next play.</summary>
+    public void OnChangeLevel()
+    {
+        if (game == null)
+        {
+            return;
+        }
+
+        List<PlayerBase> seated = game.players;
+        for (int i = 0; i < seated.Count; i++)
+        {
+            HubOf(seated[i])?.OnUpdateCardNumber(seated[i].hand.Count);
+        }
+    }
+
     /// <summary>Plays a keyed sound when the user's controls are used.</summary>
     private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
 

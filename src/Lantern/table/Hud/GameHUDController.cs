@@ -94,6 +94,7 @@ public partial class GameHUDController : MonoBehaviour
         }
 
         SetShown(panelLevel, false);
+        CardController.Instance?.OnChangeLevel();
         PlaySound("CLICK");
     }
 

@@ -37,6 +37,26 @@ public sealed class SeatsOnTableTests : IDisposable
         Assert.True(ObjectPool.CountOf(key) > 0);
     }
 
+    [Theory]
+    [InlineData(Level.HARD, Level.EASY, true)]
+    [InlineData(Level.EASY, Level.HARD, false)]
+    public void Choosing_the_level_during_a_deal_shows_or_hides_the_bots_counts_at_once(Level before, Level chosen, bool shown)
+    {
+        t.Join.level = before;
+        t.Controller.OnStartGame();
+        t.Host.Step();
+
+        GameObject button = Shell.Menu.MenuHarness.Find(t.Controller.tlScene!.panelLevel!, chosen == Level.EASY ? "Easy" : "Hard")!;
+        Assert.Same(button, t.Host.Click(button));
+
+        for (int seat = 1; seat < 4; seat++)
+        {
+            PlayerHub hub = t.Controller.hubs[seat];
+            Assert.Equal(shown, hub.txtCard!.transform.parent!.gameObject.activeSelf);
+            Assert.Equal("13", hub.txtCard.text);
+        }
+    }
+
     [Fact]
     public void A_bots_play_starts_from_its_seat_and_its_badge_drops()
     {
