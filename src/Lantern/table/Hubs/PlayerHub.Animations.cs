@@ -86,11 +86,15 @@ public partial class PlayerHub
     {
         if (point < 0)
         {
-            return coinMode ? "-" + GameUtils.ToCoinString(Magnitude(point), ",") : point.ToString(CultureInfo.InvariantCulture);
+            return coinMode ? "-" + CoinAmount(Magnitude(point)) : point.ToString(CultureInfo.InvariantCulture);
         }
 
-        return "+" + (coinMode ? GameUtils.ToCoinString(Magnitude(point), ",") : point.ToString(CultureInfo.InvariantCulture));
+        return "+" + (coinMode ? CoinAmount(Magnitude(point)) : point.ToString(CultureInfo.InvariantCulture));
     }
+
+    // The coin form pads one digit to two ("00", "05"), which reads wrong after a sign.
+    private static string CoinAmount(long magnitude) =>
+        magnitude < 10 ? magnitude.ToString(CultureInfo.InvariantCulture) : GameUtils.ToCoinString(magnitude, ",");
 
     // The amount goes through single precision, so very large amounts show rounded.
     private static long Magnitude(long point)

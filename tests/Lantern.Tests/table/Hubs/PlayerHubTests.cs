@@ -19,7 +19,10 @@ public sealed class PlayerHubTests
         { PlayMode.WinScore, 0, "+0", true },
         { PlayMode.WinCoin, -1500, "-1,500", false },
         { PlayMode.WinCoin, 25000, "+25,000", true },
-        { PlayMode.WinCoin, 0, "+00", true },           // the coin form has two digits at least
+        { PlayMode.WinCoin, 0, "+0", true },
+        { PlayMode.WinCoin, 5, "+5", true },
+        { PlayMode.WinCoin, -5, "-5", false },
+        { PlayMode.WinCoin, 10, "+10", true },
         { PlayMode.WinCoin, 2_500_000, "+2,500K", true },
     };
 
