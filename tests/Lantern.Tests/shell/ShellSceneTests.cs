@@ -7,31 +7,34 @@ namespace Lantern.Tests.Shell;
 /// <summary>The shell built with the game's own clips, as the game builds it.</summary>
 public sealed class ShellSceneTests : IDisposable
 {
-    private readonly RecordingLog log = RecordingLog.Install();
     private readonly RecordingAudioDevice device = new();
+    private readonly RecordingLog log = RecordingLog.Install();
     private readonly ShellArt art = new(null);
     private readonly HeadlessHost host;
-    private ShellScene shell = null!;
+    private readonly ShellScene shell;
 
     public ShellSceneTests()
     {
         Localize.Reset();
-        host = new HeadlessHost(_ => shell = ShellScene.Build(art));
+        ShellScene? built = null;
+        host = new HeadlessHost(_ => built = ShellScene.Build(art));
         host.Step();
+        shell = built!;
     }
 
     public void Dispose()
     {
         host.Dispose();
         art.Dispose();
-        device.Dispose();
         log.Dispose();
+        device.Dispose();
     }
 
     [Fact]
     public void A_message_a_toast_and_the_music_from_the_start()
     {
         ModalController modals = ModalController.Instance!;
+        Assert.Same(shell.modals, modals);
         modals.notification!.ShowNotification("Good luck!");
         modals.ShowMessageBox("Welcome!", MessageBoxType.Ok, null);
         host.Advance(0.5);
