@@ -21,7 +21,8 @@ public class CardInHand : MonoSingleton<CardInHand>
 
     public Transform? playCardPosition;
 
-    public readonly Dictionary<int, Card> cards = [];
+    // Room for a full hand up front, so dealing does not grow it.
+    public readonly Dictionary<int, Card> cards = new(13);
 
     public readonly Dictionary<int, Card> choses = [];
 
@@ -36,6 +37,10 @@ public class CardInHand : MonoSingleton<CardInHand>
     public Vector2 cardFullSize = new(109, 148);
 
     private readonly List<int> tryCard = new(13);
+
+    // Made once: a method group makes a new delegate every time it is handed out.
+    private Action<Card>? chose;
+    private Action<Card>? unChose;
 
     // Found by the accessor's scene search; the base would register it here instead.
     protected override void Awake()
@@ -64,8 +69,8 @@ public class CardInHand : MonoSingleton<CardInHand>
         view.SetClickEnabled(true);
         view.SetSize(cardFullSize);
         view.FlipCard(id);
-        view.onChoseCard = OnChoseCard;
-        view.onUnChoseCard = OnUnChoseCard;
+        view.onChoseCard = chose ??= OnChoseCard;
+        view.onUnChoseCard = unChose ??= OnUnChoseCard;
         cards[id] = view;
         UpdateCardsAlignment();
     }

@@ -63,6 +63,24 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_move_restarts_from_where_the_object_is_to_a_new_end_with_a_new_completion()
+    {
+        Tween move = card.transform.DOMove(new Vector2(100, 0), 1f).SetEase(Ease.Linear);
+        host.Advance(1.25);
+        int completions = 0;
+
+        Assert.Same(move, move.Restart(new Vector2(100, 200)).OnComplete(() => completions++));
+        host.Advance(0.5);
+        Assert.Equal(new Vector2(100, 100), card.transform.position);
+        host.Advance(0.75);
+
+        Assert.Equal(new Vector2(100, 200), card.transform.position);
+        Assert.Equal(1, completions);
+        Assert.True(move.isComplete);
+        Assert.Throws<InvalidOperationException>(() => move.Restart(Vector2.Zero).Restart(Vector2.One));
+    }
+
+    [Fact]
     public void Destroying_the_object_ends_its_tweens_without_completion()
     {
         bool completed = false;

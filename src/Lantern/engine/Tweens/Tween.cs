@@ -14,9 +14,9 @@ public sealed class Tween
     private readonly Kind kind;
     private readonly Transform? transformTarget;
     private readonly Graphic? graphicTarget;
-    private readonly Vector2 endVector;
     private readonly Color endColor;
-    private readonly float endScalar;
+    private Vector2 endVector;
+    private float endScalar;
     private Vector2 startVector;
     private Color startColor;
     private float startScalar;
@@ -73,6 +73,9 @@ public sealed class Tween
     // Clock readings when the tween was made; elapsed time counts from here.
     internal double createdScaled;
     internal double createdUnscaled;
+
+    // The runner whose list holds it; a tween restarted before its runner dropped it is not listed twice.
+    internal TweenRunner? runner;
 
     public Tween SetEase(Ease value)
     {
@@ -141,6 +144,45 @@ public sealed class Tween
 
     /// <summary>Jumps to the end and completes.</summary>
     public void Complete() => Kill(complete: true);
+
+    /// <summary>
+    /// Plays a finished or killed move again, to a new world position, instead of making a new
+    /// tween. It keeps its ease, delay and loops; the completion callback must be set again.
+    /// </summary>
+    public Tween Restart(Vector2 target)
+    {
+        endVector = target;
+        return Restart();
+    }
+
+    /// <summary>The same for a tween of one value (scale, rotation, a coordinate, a fade).</summary>
+    public Tween Restart(float target)
+    {
+        endScalar = target;
+        return Restart();
+    }
+
+    private Tween Restart()
+    {
+        if (isActive)
+        {
+            throw new InvalidOperationException("A running tween cannot be restarted.");
+        }
+
+        isActive = true;
+        isComplete = false;
+        started = false;
+        if (target?.scene is { } scene)
+        {
+            scene.tweens.Add(this);
+        }
+        else
+        {
+            Kill();
+        }
+
+        return this;
+    }
 
     /// <summary>
     /// Sets the value for <paramref name="elapsed"/> seconds since the tween was made. Returns

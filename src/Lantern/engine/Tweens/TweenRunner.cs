@@ -11,7 +11,12 @@ internal sealed class TweenRunner(Scene scene)
     {
         tween.createdScaled = scene.clock.timeAsDouble;
         tween.createdUnscaled = scene.clock.unscaledTimeAsDouble;
-        running.Add(tween);
+        if (tween.runner != this)
+        {
+            tween.runner = this;
+            running.Add(tween);
+        }
+
         return tween;
     }
 
@@ -45,9 +50,14 @@ internal sealed class TweenRunner(Scene scene)
         int w = 0;
         for (int r = 0; r < running.Count; r++)
         {
-            if (running[r].isActive)
+            Tween t = running[r];
+            if (t.isActive)
             {
-                running[w++] = running[r];
+                running[w++] = t;
+            }
+            else
+            {
+                t.runner = null;
             }
         }
 

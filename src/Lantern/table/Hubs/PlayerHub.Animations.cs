@@ -43,9 +43,8 @@ public partial class PlayerHub
         t.localScale = cardEmpty.transform.localScale;
         t.position = trans.position;
         Vector2 target = info.IsAlive() ? info.transform.position : transform.position;
-        t.DOMove(target, DealFlightSeconds).SetEase(Ease.Linear).OnComplete(() => OnCompleteDealtCard(flying));
-        t.DOScale(1f, DealFlightSeconds).SetEase(Ease.Linear);
-        t.DORotate(180f, DealFlightSeconds).SetEase(Ease.Linear);
+        DealtCardFlight flight = flying.GetComponent<DealtCardFlight>() ?? flying.AddComponent<DealtCardFlight>();
+        flight.Fly(this, target, DealFlightSeconds);
     }
 
     public virtual void OnCompleteDealtCard(GameObject obj)

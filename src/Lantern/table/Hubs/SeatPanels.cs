@@ -176,6 +176,7 @@ public static partial class SeatPanels
         card.transform.size = HubStyle.FlyingCardSize;
         card.transform.SetUniformScale(HubStyle.FlyingCardStartScale);
         ShellUi.AddImage(card, art.cardBack, Color.White, catchesPresses: false);
+        card.AddComponent<DealtCardFlight>();
         return card;
     }
 
