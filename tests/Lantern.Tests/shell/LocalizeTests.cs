@@ -119,7 +119,7 @@ public sealed partial class LocalizeTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
-    // Every "LANG_..." literal in the game's sources (the keys the spec names among them).
+    // Every "LANG_..." literal in the game's sources.
     private static IEnumerable<string> SourceKeys()
     {
         string[] required =
