@@ -29,9 +29,12 @@ public class MonoGameAudioDeviceTests
     }
 
     [Fact]
-    public void The_real_backend_plays_or_goes_silent_without_failing()
+    public void The_real_backend_plays_or_goes_silent_without_failing() => OwnProcess.Check(PlayThroughTheRealBackend);
+
+    // In a child process of its own: the test run opens no sound device.
+    // CI runs OpenAL's null backend; a machine without one goes silent.
+    private static void PlayThroughTheRealBackend()
     {
-        // CI runs OpenAL's null backend; a machine without one goes silent.
         using var log = RecordingLog.Install();
         using var device = new MonoGameAudioDevice();
 

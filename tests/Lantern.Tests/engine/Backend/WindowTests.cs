@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Lantern.Engine.Backend;
+using Lantern.Tests.TestSupport;
 using StbImageSharp;
 
 namespace Lantern.Tests.Engine.Backend;
@@ -9,9 +9,11 @@ public class WindowTests
     // CI sets this under xvfb-run: there a missing display or GL is a failure, not a skip.
     private static bool Required => Environment.GetEnvironmentVariable("LANTERN_REQUIRE_DISPLAY") == "1";
 
+    private static string Game => Path.Combine(AppContext.BaseDirectory, "Lantern.dll");
+
     /// <summary>
-    /// Runs the real program in its own process: without a display SDL's offscreen driver
-    /// allows one graphics device per process, and other tests make theirs.
+    /// Runs the real program in its own process: the test run itself never opens a native
+    /// graphics device, since a second one, or a crash in the driver, would end the whole run.
     /// </summary>
     [SkippableTheory]
     [InlineData(1280, 720)]
@@ -21,7 +23,7 @@ public class WindowTests
         string file = Path.Combine(Path.GetTempPath(), $"lantern-shot-{Guid.NewGuid():N}.png");
         try
         {
-            (int exit, string output) = RunGame("--demo", "--size", $"{width}x{height}", "--screenshot", file);
+            (int exit, string output) = OwnProcess.RunProgram(Game, "--demo", "--size", $"{width}x{height}", "--screenshot", file);
             bool noGraphics = exit != 0 && (output.Contains("graphics device", StringComparison.OrdinalIgnoreCase)
                 || output.Contains("display", StringComparison.OrdinalIgnoreCase)
                 || output.Contains("SDL", StringComparison.Ordinal)
@@ -54,32 +56,5 @@ public class WindowTests
         {
             File.Delete(file);
         }
-    }
-
-    private static (int exit, string output) RunGame(params string[] args)
-    {
-        string game = Path.Combine(AppContext.BaseDirectory, "Lantern.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(game);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "The game did not exit within a minute.");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

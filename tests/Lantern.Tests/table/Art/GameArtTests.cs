@@ -1,4 +1,6 @@
+using Lantern.Engine.Backend;
 using Lantern.Table.Art;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -70,14 +72,13 @@ public class GameArtTests
     }
 
     [SkippableFact]
-    public void Uploaded_art_lands_on_the_graphics_card_with_mip_levels()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-        {
-            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        }
+    public void Uploaded_art_lands_on_the_graphics_card_with_mip_levels() =>
+        OwnProcess.Check(UploadArtToTheGraphicsCard, crashReason: Required ? null : "The graphics driver crashed on this machine");
 
+    // In a child process of its own: the test run opens no graphics device.
+    private static void UploadArtToTheGraphicsCard()
+    {
+        NativeEnvironment.UseOffscreenVideoIfNoDisplay();
         DeviceGame? game = null;
         try
         {
@@ -87,12 +88,12 @@ public class GameArtTests
         catch (Exception e) when (!Required)
         {
             game?.Dispose();
-            Skip.If(true, $"No display or OpenGL on this machine ({e.GetType().Name}: {e.Message}).");
+            throw new SkipException($"No display or OpenGL on this machine ({e.GetType().Name}: {e.Message}).");
         }
 
         using (game)
         {
-            GraphicsDevice device = game!.GraphicsDevice;
+            GraphicsDevice device = game.GraphicsDevice;
             var canvas = new ArtCanvas(8, 4);
             canvas.Fill(new ArtPath().AddRect(0, 0, 4, 4), Rgba.Hex(0x20C040));
             using Texture2D texture = PixelImageTexture.Upload(device, canvas.ToImage(), mipmaps: true);
