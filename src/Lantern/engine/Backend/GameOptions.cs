@@ -20,6 +20,12 @@ public sealed record GameOptions
           --frame-trace        with --frame-report: also print one line per recorded frame
           --demo               show the engine's demo scene (52 moving cards and a dialog)
           --art-sheet FILE     write a contact sheet of the game's art into a PNG file and exit
+          --coin-table BET     open straight at a coin table with that bet, not the main menu
+          --deal               open straight at a point table and deal the first deal at once
+          --deal-at SECONDS    the same, dealing after that much game time
+          --seed N             the same deals every run
+          simulate ...         play deals headless with the bot in every seat
+                               (simulate --deals N --seed S --mode point|coin [--bet B] [--no-timing])
           -h, --help           show this help
           --version            show the version
         """;
