@@ -13,10 +13,7 @@ public sealed partial class MenuScene
     private static RoomSelector BuildRoomSelector(ShellArt art, MenuLook look)
     {
         const int width = 960, height = 580;
-        GameObject root = ShellUi.Backdrop(null, "RoomSelector");
-        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
-        Title(panel, "LANG_TITLE_ROOM_SELECTOR", 246, width);
-        ShellUi.Divider(panel, 216, width);
+        (GameObject root, Transform panel) = DialogFrame(art, null, "RoomSelector", "LANG_TITLE_ROOM_SELECTOR", width, height, 246, 216);
 
         ShellUi.TranslatedLabel(panel, "YourCoins", "LANG_LABEL_YOUR_COINS", new Vector2(-120, 172), new Vector2(240, 40), DialogStyle.BodySize, DialogStyle.Body).alignment = TextAnchor.MiddleRight;
         BalancePill(art, look, panel, "Balance", new Vector2(130, 172), 240, MenuStyle.PillSolid);
@@ -74,10 +71,7 @@ public sealed partial class MenuScene
     private static DailyRewardModal BuildDailyReward(ShellArt art, MenuLook look)
     {
         const int width = 580, height = 440;
-        GameObject root = ShellUi.Backdrop(null, "DailyReward");
-        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
-        Title(panel, "LANG_TITLE_DAILY_REWARD", 170, width);
-        ShellUi.Divider(panel, 138, width);
+        (GameObject root, Transform panel) = DialogFrame(art, null, "DailyReward", "LANG_TITLE_DAILY_REWARD", width, height, 170, 138);
         Text day = ShellUi.TranslatedLabel(panel, "Day", "LANG_LABEL_DAILY_REWARD", new Vector2(0, 104), new Vector2(width - 80, 36), DialogStyle.BodySize, DialogStyle.Body);
 
         Coin(look, panel, new Vector2(0, 20), 104);
@@ -97,10 +91,7 @@ public sealed partial class MenuScene
     private static SettingsModal BuildSettings(ShellArt art, MenuLook look)
     {
         const int width = 720, height = 520;
-        GameObject root = ShellUi.Backdrop(null, "Settings");
-        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
-        Title(panel, "LANG_TITLE_SETTINGS", 214, width);
-        ShellUi.Divider(panel, 182, width);
+        (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 214, 182);
 
         (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 128);
         (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 52);

@@ -20,10 +20,7 @@ public sealed partial class MenuScene
     {
         const int width = 1160, height = 660;
         const float columnWidth = 520, sectionHeight = 168, top = 222;
-        GameObject root = ShellUi.Backdrop(menu, "Help");
-        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
-        Title(panel, "LANG_TITLE_HELP", 292, width);
-        ShellUi.Divider(panel, 262, width);
+        (GameObject root, Transform panel) = DialogFrame(art, menu, "Help", "LANG_TITLE_HELP", width, height, 292, 262);
 
         var sections = new List<Text>();
         for (int i = 0; i < HelpSections.Length; i++)

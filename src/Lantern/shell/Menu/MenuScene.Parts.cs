@@ -71,5 +71,16 @@ public sealed partial class MenuScene
         return ShellUi.AddImage(go, look.coin, look.coin == null ? MenuStyle.TitleGold : Color.White, catchesPresses: false);
     }
 
+    /// <summary>A menu dialog's frame: dimmed backdrop, paper panel, translated title and the line under it.</summary>
+    private static (GameObject Root, Transform Panel) DialogFrame(
+        ShellArt art, Transform? parent, string name, string titleKey, int width, int height, float titleY, float dividerY)
+    {
+        GameObject root = ShellUi.Backdrop(parent, name);
+        Transform panel = ShellUi.Panel(art, root.transform, "Panel", Vector2.Zero, width, height).transform;
+        Title(panel, titleKey, titleY, width);
+        ShellUi.Divider(panel, dividerY, width);
+        return (root, panel);
+    }
+
     private static Text Title(Transform panel, string key, float y, int width) =>
         ShellUi.TranslatedLabel(panel, "Title", key, new Vector2(0, y), new Vector2(width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);}
