@@ -43,22 +43,12 @@ public partial class CardGame
 
             List<int> play = ReferenceEquals(currentCard, playA) ? playB : playA;
             FillCardList(moveCard!, play);
-            CardUtils.SortCard(currentCard);
-            CardUtils.SortCard(play);
-            if (!CardUtils.CheckCardValid(currentCard, play))
+            if (JudgeRules(mover, play) != PlayVerdict.Accepted)
             {
                 return;
             }
 
-            if (firstBlood)
-            {
-                if (OpeningRuleBinds(mover) && !HasCardAtMost(moveCard!, minCard))
-                {
-                    return;
-                }
-
-                firstBlood = false;
-            }
+            firstBlood = false;
 
             forceDuel = false;
             for (int i = 0; i < play.Count; i++)
@@ -95,19 +85,6 @@ public partial class CardGame
         for (int i = 0; i < hand.Count; i++)
         {
             if (hand[i] <= minCard)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool HasCardAtMost(byte[] moveCard, int limit)
-    {
-        for (int i = 0; i < moveCard.Length; i++)
-        {
-            if (moveCard[i] <= limit)
             {
                 return true;
             }

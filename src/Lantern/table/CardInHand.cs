@@ -189,7 +189,10 @@ public class CardInHand : MonoSingleton<CardInHand>
         }
 
         CardGame? game = CardController.Instance?.GetGame();
-        bool valid = game != null && CardUtils.CheckCardValid(game.currentCard, tryCard);
+        // The match's own judgement, so the control lights exactly when a press would be accepted.
+        bool valid = game?.GetPlayer(CardGame.UserName) is CardPlayer one
+            ? game.JudgeRules(one, tryCard) == PlayVerdict.Accepted
+            : game != null && CardUtils.CheckCardValid(game.currentCard, tryCard);
         if (btPlay.IsAlive())
         {
             btPlay.interactable = valid;

@@ -86,6 +86,45 @@ public class MoveTests
         Assert.Empty(table.Recorder.Errors);
     }
 
+    public static TheoryData<string, string, PlayVerdict> JudgedMoves => new()
+    {
+        { "Two", "5c", PlayVerdict.NotTheirTurn },
+        { "One", "4s", PlayVerdict.NotHeld },
+        { "One", "3s 3s", PlayVerdict.NotHeld },
+        { "One", "", PlayVerdict.NotHeld },
+        { "One", "3s 9s", PlayVerdict.NotHeld },
+        { "One", "3h", PlayVerdict.MissesOpeningCard },
+        { "One", "3s", PlayVerdict.Accepted },
+        { "One", "3h 3s", PlayVerdict.Accepted },
+    };
+
+    [Theory]
+    [MemberData(nameof(JudgedMoves))]
+    public void The_judge_of_a_play_agrees_with_the_engine(string seat, string cards, PlayVerdict expected)
+    {
+        var table = new Table();
+        ShortDeal.Deal(table);
+        table.Recorder.Clear();
+
+        Assert.Equal(expected, table.Game.JudgePlay(seat, Cards.Parse(cards)));
+        Assert.Empty(table.Events);
+
+        table.Play(seat, cards);
+        Assert.Equal(expected == PlayVerdict.Accepted, table.Events.Count > 0);
+    }
+
+    [Theory]
+    [InlineData("8s", PlayVerdict.DoesNotBeat)]
+    [InlineData("4d 8s", PlayVerdict.DoesNotBeat)]
+    [InlineData("Kd", PlayVerdict.Accepted)]
+    public void The_judge_holds_a_play_to_the_table(string cards, PlayVerdict expected)
+    {
+        var table = new Table();
+        table.Arrange("Three", "Two", "9d", "3h", "5c", "4d 8s 9c Kd", "10h");
+
+        Assert.Equal(expected, table.Game.JudgePlay("Three", Cards.Parse(cards)));
+    }
+
     [Fact]
     public void A_play_that_does_not_beat_the_table_is_refused()
     {

@@ -110,6 +110,23 @@ public sealed class CardInHandTests : IDisposable
     }
 
     [Fact]
+    public void In_an_opening_deal_the_play_control_stays_dark_for_a_play_without_the_three_of_spades()
+    {
+        t.User.hand.AddRange([0, 6, 24]);
+        t.Game.waitingPlayer = t.User;
+        Card three = Add(0), fourDiamonds = Add(6);
+        t.Hand.OnTurn();
+        t.Host.Step();
+
+        t.Tap(fourDiamonds);
+        Assert.False(t.Hand.btPlay!.interactable);
+
+        t.Tap(fourDiamonds);
+        t.Tap(three);
+        Assert.True(t.Hand.btPlay.interactable);
+    }
+
+    [Fact]
     public void Only_hand_cards_react_to_taps()
     {
         Card loose = Card.Instantiate(t.Table.cardTemplate, t.Table.root.transform);
