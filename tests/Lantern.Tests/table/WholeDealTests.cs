@@ -45,7 +45,7 @@ public sealed class WholeDealTests
 
         Card four = t.Hand.cards[6];
         t.Tap(four);
-        Assert.True(t.Hand.btPlay!.interactable);
+        Assert.False(t.Hand.btPlay!.interactable);
         play.PressPlay();
         Assert.Equal(13, t.Hand.cards.Count);
         Assert.True(four.isSelect);
