@@ -1,3 +1,4 @@
+using Lantern.Engine;
 using Lantern.Shell.Logging;
 
 namespace Lantern.Shell;
@@ -10,6 +11,12 @@ public static class GameLog
 {
     private static ILog sink = new ConsoleLog();
 
+    // Scenes made without a log (the test hosts) report here too.
+    static GameLog() => Scene.defaultLog = Engine;
+
+    /// <summary>The scene layer's view of this log.</summary>
+    public static IEngineLog Engine { get; } = new EngineLog();
+
     public static ILog Sink
     {
         get => sink;
@@ -21,4 +28,13 @@ public static class GameLog
     public static void Warning(string message) => sink.Warning(message);
 
     public static void Error(string message) => sink.Error(message);
+
+    private sealed class EngineLog : IEngineLog
+    {
+        public void Info(string message) => GameLog.Info(message);
+
+        public void Warning(string message) => GameLog.Warning(message);
+
+        public void Error(string message) => GameLog.Error(message);
+    }
 }

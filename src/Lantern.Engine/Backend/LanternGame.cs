@@ -1,0 +1,302 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Lantern.Engine.Backend;
+
+/// <summary>
+/// The game's window over MonoGame: one scene built by the screen's builder, stepped at 60
+/// frames a second and drawn letterboxed at the 1280×720 design size.
+/// </summary>
+public sealed class LanternGame : Game
+{
+    private readonly GraphicsDeviceManager graphics;
+    private readonly WindowOptions options;
+    private readonly IEngineLog log;
+    private readonly Action<Scene> buildScene;
+    private readonly FontLibrary? fonts;
+    private readonly bool renderToTarget;
+    private readonly long startTimestamp;
+    private readonly FrameReport? report;
+    private MonoGameRenderer? renderer;
+    private RenderTarget2D? target;
+    private RenderTarget2D? captureTarget;
+    private Scene? scene;
+    private KeyboardState previousKeys;
+    private Letterbox windowBox = Letterbox.For(DesignSize.Width, DesignSize.Height);
+    private Point windowedSize;
+    private bool resizing;
+    private bool quitSent;
+    private int steppedFrames;
+
+    /// <param name="options">The window's size and run.</param>
+    /// <param name="buildScene">Builds the first screen in the new scene.</param>
+    /// <param name="fonts">The fonts for labels, null for none; the game owns them from here, since their glyph atlases live on its device.</param>
+    /// <param name="renderToTarget">Draw into an offscreen image (screenshots, no display) instead of the window.</param>
+    /// <param name="startTimestamp">Stopwatch timestamp of the program's start, for the first-frame time.</param>
+    /// <param name="log">The scene's log; <see cref="Scene.defaultLog"/> when null.</param>
+    public LanternGame(WindowOptions options, Action<Scene> buildScene, FontLibrary? fonts, bool renderToTarget, long startTimestamp, IEngineLog? log = null)
+    {
+        this.options = options;
+        this.log = log ?? Scene.defaultLog;
+        this.buildScene = buildScene;
+        this.fonts = fonts;
+        this.renderToTarget = renderToTarget;
+        this.startTimestamp = startTimestamp;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.width,
+            PreferredBackBufferHeight = options.height,
+            SynchronizeWithVerticalRetrace = true,
+            IsFullScreen = options.fullscreen,
+            HardwareModeSwitch = false,
+        };
+        windowedSize = new Point(options.width, options.height);
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        if (options.frameReportFrames > 0)
+        {
+            report = new FrameReport(options.frameReportFrames, options.frameReportSkip, options.frameTrace);
+        }
+
+        Application.ResetQuit();
+    }
+
+    /// <summary>The process exit code once the game has stopped.</summary>
+    public int exitCode { get; private set; }
+
+    /// <summary>Milliseconds from the program's start to the end of the first drawn frame.</summary>
+    public double? firstFrameMs { get; private set; }
+
+    public Scene? currentScene => scene;
+
+    /// <summary>The report's text once <c>--frame-report</c> has run.</summary>
+    public string? reportText { get; private set; }
+
+    /// <summary>Seconds of game time the screenshot waits, so opening animations have settled.</summary>
+    public float screenshotAfterSeconds { get; init; } = 1f;
+
+    protected override void Initialize()
+    {
+        Window.Title = options.title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        if (options.screenshotPath is not null)
+        {
+            // Screenshots step game time by whole frames as fast as the driver allows.
+            IsFixedTimeStep = false;
+            graphics.SynchronizeWithVerticalRetrace = false;
+            graphics.ApplyChanges();
+        }
+
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new MonoGameRenderer(GraphicsDevice, fonts);
+        if (renderToTarget)
+        {
+            target = new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        scene = new Scene(new GameClock(), log) { pointer = new MousePointer(Window, () => windowBox), graphicsDevice = GraphicsDevice };
+        scene.Build(buildScene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        HandleKeys();
+        if (Application.quitRequested)
+        {
+            Exit();
+            return;
+        }
+
+        report?.BeginUpdate();
+        double dt = options.screenshotPath is not null ? 1.0 / 60.0 : gameTime.ElapsedGameTime.TotalSeconds;
+        scene!.Step(dt);
+        steppedFrames++;
+        report?.EndUpdate();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (report is not null)
+        {
+            renderer!.measureFlushes = true;
+            renderer.flushTicks = 0;
+            report.BeginDraw();
+        }
+
+        DrawScene(target);
+        report?.EndDraw(renderer!.flushTicks);
+
+        if (options.screenshotPath is { } path && steppedFrames >= Math.Max(2, (int)(screenshotAfterSeconds * 60f)))
+        {
+            SaveScreenshot(path);
+            Exit();
+        }
+        else if (report is { isDone: true } && reportText is null)
+        {
+            string what = $"{GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}"
+                + (target is null ? " window" : $" offscreen {target.Width}x{target.Height}")
+                + $", {scene!.drawnCount} elements drawn";
+            reportText = report.Format(what, firstFrameMs ?? 0);
+            Console.WriteLine(reportText);
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        firstFrameMs ??= System.Diagnostics.Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!quitSent && scene is not null)
+        {
+            quitSent = true;
+            scene.Quit();
+        }
+
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>Draws one frame of the scene into an image of the window's size and returns its pixels, top row first.</summary>
+    public Color[] CaptureFrame(out int width, out int height)
+    {
+        RenderTarget2D into = target ?? (captureTarget ??= new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None));
+        DrawScene(into);
+        width = into.Width;
+        height = into.Height;
+        var pixels = new Color[width * height];
+        into.GetData(pixels);
+        return pixels;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            // Before the device goes: the glyph atlases are textures on it.
+            fonts?.Dispose();
+            renderer?.Dispose();
+            target?.Dispose();
+            captureTarget?.Dispose();
+            scene?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void DrawScene(RenderTarget2D? into)
+    {
+        GraphicsDevice device = GraphicsDevice;
+        PresentationParameters pp = device.PresentationParameters;
+        windowBox = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (into is not null)
+        {
+            device.SetRenderTarget(into);
+            renderer!.Begin(into.Width, into.Height);
+        }
+        else
+        {
+            renderer!.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+
+        scene!.Draw(renderer);
+        renderer.End();
+        if (into is not null)
+        {
+            device.SetRenderTarget(null);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Color[] pixels = CaptureFrame(out int w, out int h);
+            string full = Path.GetFullPath(path);
+            using (var tex = new Texture2D(GraphicsDevice, w, h))
+            using (FileStream file = File.Create(full))
+            {
+                tex.SetData(pixels);
+                tex.SaveAsPng(file, w, h);
+            }
+
+            Console.WriteLine($"Saved {w}x{h} screenshot to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not save the screenshot to '{path}': {e.Message}");
+            exitCode = 1;
+        }
+    }
+
+    private void HandleKeys()
+    {
+        KeyboardState keys = Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool enter = keys.IsKeyDown(Keys.Enter) && !previousKeys.IsKeyDown(Keys.Enter);
+        bool f11 = keys.IsKeyDown(Keys.F11) && !previousKeys.IsKeyDown(Keys.F11);
+        previousKeys = keys;
+        if ((alt && enter) || f11)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        resizing = true;
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+
+        graphics.ApplyChanges();
+        resizing = false;
+        log.Info(graphics.IsFullScreen ? "Full screen on" : "Full screen off");
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing || graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        Rectangle bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        if (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight)
+        {
+            resizing = true;
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+            resizing = false;
+        }
+    }
+}

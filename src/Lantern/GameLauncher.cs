@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Lantern.Engine;
+using Lantern.Engine.Backend;
+using Lantern.Engine.Demo;
+using Lantern.Shell;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Lantern;
+
+/// <summary>Starts the game window from the command line, with the first screen's builder.</summary>
+public static class GameLauncher
+{
+    public static int Run(string[] args, Action<Scene> firstScreen)
+    {
+        long start = Stopwatch.GetTimestamp();
+        GameOptions? options = GameOptions.Parse(args, out string error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        if (options.help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        if (options.version)
+        {
+            Console.WriteLine("Lantern " + Application.version);
+            return 0;
+        }
+
+        bool offscreen = NativeEnvironment.UseOffscreenVideoIfNoDisplay();
+        if (offscreen && !options.headlessFriendly)
+        {
+            Console.Error.WriteLine("No display found (DISPLAY is not set): run Lantern from a desktop session, or use --screenshot FILE to draw without one.");
+            return 1;
+        }
+
+        FontLibrary? fonts = FontLibrary.TryLoad(out string problem);
+        if (fonts is null)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        // The game owns the fonts from here and disposes them with its device.
+        try
+        {
+            using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, start, GameLog.Engine);
+            game.Run();
+            return game.exitCode;
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            Console.Error.WriteLine($"Lantern could not open a graphics device: {e.Message}. It needs OpenGL (Debian/Ubuntu: libgl1 libgl1-mesa-dri).");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Lantern.Tests;
+
+public class GameOptionsTests
+{
+    [Fact]
+    public void No_arguments_open_the_window_at_the_design_size()
+    {
+        GameOptions o = GameOptions.Parse([], out _)!;
+        Assert.Equal((1280, 720), (o.width, o.height));
+        Assert.False(o.headlessFriendly);
+    }
+
+    [Fact]
+    public void Options_combine()
+    {
+        GameOptions o = GameOptions.Parse(["--size", "1920x1080", "--screenshot", "menu.png", "--demo"], out _)!;
+        Assert.Equal((1920, 1080, "menu.png", true), (o.width, o.height, o.screenshotPath, o.demo));
+        Assert.True(o.headlessFriendly);
+        Assert.Equal(600, GameOptions.Parse(["--frame-report", "600"], out _)!.frameReportFrames);
+    }
+
+    [Fact]
+    public void The_frame_report_can_start_later_and_list_every_frame()
+    {
+        GameOptions o = GameOptions.Parse(["--frame-report", "60", "--frame-skip", "300", "--frame-trace"], out _)!;
+        Assert.Equal((60, 300, true), (o.frameReportFrames, o.frameReportSkip, o.frameTrace));
+        Assert.Equal(-1, GameOptions.Parse(["--frame-report", "60"], out _)!.frameReportSkip);
+    }
+
+    [Theory]
+    [InlineData("--size")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "12x720")]
+    [InlineData("--size", "-1280x720")]
+    [InlineData("--screenshot")]
+    [InlineData("--frame-report", "0")]
+    [InlineData("--frame-report", "many")]
+    [InlineData("--frame-skip")]
+    [InlineData("--frame-skip", "-5")]
+    [InlineData("--colour")]
+    public void Wrong_arguments_give_a_message(params string[] args)
+    {
+        Assert.Null(GameOptions.Parse(args, out string error));
+        Assert.NotEmpty(error);
+    }
+}
