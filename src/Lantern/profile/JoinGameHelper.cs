@@ -5,7 +5,7 @@ namespace Lantern.Profile;
 
 /// <summary>
 /// The user's choices carried from the menus to the table: play mode, level, the room's bet and
-/// the multiple of the bet a seat must hold. Nothing here is stored; every launch starts from the defaults.
+/// the multiple of the bet a seat must hold. Only the level comes back from the last run (the stored choices).
 /// The scene's object registers itself when created and is reached through <c>Instance</c>.
 /// </summary>
 public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>

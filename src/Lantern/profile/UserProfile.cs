@@ -25,6 +25,9 @@ public static partial class UserProfile
     /// <summary>The store the record lives in; the data folder's file unless <see cref="Attach"/> chose another.</summary>
     public static IKeyValueStore Store => store ??= OpenDefaultStore();
 
+    /// <summary>Counts the attachments, so the store's other records know to read again after one.</summary>
+    internal static int StoreGeneration { get; private set; }
+
     /// <summary>The daily state of the current record.</summary>
     public static UserDailyRewardData RewardData
     {
@@ -43,6 +46,7 @@ public static partial class UserProfile
     {
         ArgumentNullException.ThrowIfNull(newStore);
         store = newStore;
+        StoreGeneration++;
         user = new UserModel();
         prepared = false;
         savesBlocked = false;

@@ -1,5 +1,6 @@
 using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Profile;
 using Lantern.Shell;
 
 namespace Lantern.Table;
@@ -37,6 +38,12 @@ public sealed partial class CardController
 
     public void OnKillPig(CardPlayer killer, CardPlayer victim, long point)
     {
+        bool userCut = killer.name == CardGame.UserName, userCutDown = victim.name == CardGame.UserName;
+        if (userCut != userCutDown)
+        {
+            PlayerStatistics.RecordPigCut(userCut);
+        }
+
         if (HubOf(killer) is { } k)
         {
             k.OnAddPoint(point);
@@ -63,7 +70,26 @@ public sealed partial class CardController
             OnEndTurn(waiting);
         }
 
+        if (!abandoning)
+        {
+            RecordResult();
+        }
+
         StartCoroutine(OnWaitingEndGame());
+    }
+
+    /// <summary>Counts the deal that just ended in the user's statistics: won when the user went out first or won on the spot.</summary>
+    private void RecordResult()
+    {
+        if (game?.GetPlayer(CardGame.UserName) is not CardPlayer one)
+        {
+            return;
+        }
+
+        bool won = one.rank == 1 || (one.hand.Count == 13 && game.CheckInstantWin(one.hand, out _) != InstantWinType.None);
+        PlayMode mode = MatchContext.Mode;
+        long coins = mode == PlayMode.WinCoin ? one.pxMoney - one.cacheMoney : 0;
+        PlayerStatistics.RecordDeal(mode, PlayerSettings.Current.strength, won, coins);
     }
 
     /// <summary>Shows <paramref name="p"/>'s finishing rank; the match itself never asks for it.</summary>

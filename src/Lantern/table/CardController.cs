@@ -30,6 +30,8 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
 
     private readonly MatchContext context;
 
+    private bool abandoning;
+
     public CardController() => context = new MatchContext(this);
 
     /// <summary>
@@ -117,7 +119,17 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
             seated[i].point = 0;
         }
 
-        game.OnReplayGame();
+        // The engine reports the abandoned deal as ended; it is not one the user played out.
+        abandoning = true;
+        try
+        {
+            game.OnReplayGame();
+        }
+        finally
+        {
+            abandoning = false;
+        }
+
         OnClear();
         UpdatePoints();
         game.firstBlood = true;

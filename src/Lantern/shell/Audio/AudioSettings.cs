@@ -4,7 +4,7 @@ namespace Lantern.Shell;
 
 /// <summary>
 /// The sound and music switches, and the way every view plays an effect by key. Both switches
-/// are on at every launch and live only in memory.
+/// start from the stored choices at every launch.
 /// </summary>
 public class AudioSettings : MonoConfiguration<AudioSettings>
 {

@@ -81,6 +81,7 @@ public sealed partial class MenuScene
         HelpDialog help = BuildHelp(art, root.transform);
         menu.helpDialog = help;
 
+        new GameObject("StoredChoices").AddComponent<StoredChoices>(c => c.themes.AddRange(look.tableBackgrounds));
         FreeVideo freeVideo = new GameObject("FreeVideo").AddComponent<FreeVideo>(f =>
         {
             f.panel = freeCoins;

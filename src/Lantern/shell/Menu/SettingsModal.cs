@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Profile;
 
 namespace Lantern.Shell;
 
@@ -19,12 +20,14 @@ public class SettingsModal : Modal
     public void OnToggleSound(bool value)
     {
         AudioSettings.Instance?.SetSoundSetting(value);
+        PlayerSettings.SetSound(value);
         SetTextActivation(textSoundActivation, value);
     }
 
     public void OnToggleMusic(bool value)
     {
         AudioSettings.Instance?.SetMusicSetting(value);
+        PlayerSettings.SetMusic(value);
         SetTextActivation(textMusicActivation, value);
     }
 
@@ -34,6 +37,7 @@ public class SettingsModal : Modal
         if (value >= 0 && value < bgs.Count)
         {
             ModalController.Instance?.OnChangeBG(bgs[value]);
+            PlayerSettings.SetTheme(value);
         }
     }
 

@@ -93,6 +93,7 @@ public partial class GameHUDController : MonoBehaviour
             join.level = level;
         }
 
+        PlayerSettings.SetCardCounts(level == Level.EASY);
         SetShown(panelLevel, false);
         CardController.Instance?.OnChangeLevel();
         PlaySound("CLICK");

@@ -1,5 +1,8 @@
 using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell.Menu;
 
@@ -70,5 +73,29 @@ public sealed class SettingsModalTests
     {
         using var menu = new MenuHarness();
         Assert.IsType<SettingsModal>(menu.Modals.ShowSettingModal());
+    }
+
+    [Fact]
+    public void The_choices_made_in_one_run_are_back_in_the_next()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = new MenuHarness(profile: new ProfileScope(store: store)))
+        {
+            first.Press(first.Menu.gameObject, "Settings");
+            SettingsModal settings = Assert.Single(first.Open<SettingsModal>());
+            first.Press(settings.gameObject, "SoundSwitch");
+            first.Press(settings.gameObject, "MusicSwitch");
+            first.Press(settings.gameObject, "Theme 1");
+            first.Hud.OnClickHard();
+        }
+
+        using var next = new MenuHarness(profile: new ProfileScope(store: store));
+
+        Assert.False(next.Shell.audio.isSoundEnabled);
+        Assert.False(next.Shell.audio.isMusicEnabled);
+        Assert.Same(next.Look.tableBackgrounds[1], next.Hud.imgBG!.sprite);
+        Assert.Equal(Level.HARD, next.Join.level);
+        next.Press(next.Menu.gameObject, "Settings");
+        Assert.False(Assert.Single(next.Open<SettingsModal>()).toggleMusic!.isOn);
     }
 }

@@ -1,0 +1,47 @@
+namespace Lantern.Profile;
+
+/// <summary>
+/// The user's choices (sound, music, theme, card counts, opponent strength, speed and hand order),
+/// stored under "KEY_SETTINGS" beside the user record and saved at every change. A profile
+/// without them starts from the defaults.
+/// </summary>
+public static class PlayerSettings
+{
+    public const string SettingsKey = "KEY_SETTINGS";
+
+    private static readonly StoredRecord<SettingsModel> Record =
+        new(SettingsKey, "settings", ChoicesJsonContext.Default.SettingsModel, static () => new SettingsModel());
+
+    /// <summary>The current choices; change them through the setters so they are saved.</summary>
+    public static SettingsModel Current => Record.Value;
+
+    /// <summary>Seconds of the table's waits and animations at the chosen speed, per second at Normal.</summary>
+    public static float TimeFactor => FactorOf(Current.speed);
+
+    public static float FactorOf(GameSpeed speed) => speed switch
+    {
+        GameSpeed.Fast => 0.5f,
+        GameSpeed.VeryFast => 0.25f,
+        _ => 1f,
+    };
+
+    public static void SetSound(bool on) => Change(s => s.sound = on);
+
+    public static void SetMusic(bool on) => Change(s => s.music = on);
+
+    public static void SetTheme(int index) => Change(s => s.theme = index);
+
+    public static void SetCardCounts(bool shown) => Change(s => s.cardCounts = shown);
+
+    public static void SetStrength(OpponentStrength strength) => Change(s => s.strength = strength);
+
+    public static void SetSpeed(GameSpeed speed) => Change(s => s.speed = speed);
+
+    public static void SetSort(HandOrder order) => Change(s => s.sort = order);
+
+    private static void Change(Action<SettingsModel> change)
+    {
+        change(Current);
+        Record.Save();
+    }
+}

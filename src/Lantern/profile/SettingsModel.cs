@@ -1,0 +1,21 @@
+namespace Lantern.Profile;
+
+/// <summary>The user's choices kept across runs. Field names are the stored JSON's; a missing member keeps its default.</summary>
+public sealed class SettingsModel
+{
+    public bool sound = true;
+
+    public bool music = true;
+
+    /// <summary>Index of the table theme; one outside the themes there are means the first.</summary>
+    public int theme;
+
+    /// <summary>Whether the bots' card counts are shown (the easy level).</summary>
+    public bool cardCounts = true;
+
+    public OpponentStrength strength = OpponentStrength.Normal;
+
+    public GameSpeed speed = GameSpeed.Normal;
+
+    public HandOrder sort = HandOrder.Rank;
+}

@@ -1,0 +1,98 @@
+using Lantern.Profile;
+using Lantern.Tests.TestSupport;
+
+namespace Lantern.Tests.Profile;
+
+public class PlayerSettingsTests
+{
+    [Fact]
+    public void A_profile_without_stored_choices_starts_from_the_defaults_and_writes_nothing_until_a_change()
+    {
+        var store = new MemoryKeyValueStore();
+        using var scope = new ProfileScope(store: store);
+
+        SettingsModel s = PlayerSettings.Current;
+
+        Assert.Equal((true, true, 0, true), (s.sound, s.music, s.theme, s.cardCounts));
+        Assert.Equal((OpponentStrength.Normal, GameSpeed.Normal, HandOrder.Rank), (s.strength, s.speed, s.sort));
+        Assert.False(store.HasKey(PlayerSettings.SettingsKey));
+    }
+
+    [Fact]
+    public void Every_choice_survives_a_restart_in_the_file_store()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(FileKeyValueStore.FileName);
+        using (new ProfileScope(store: new FileKeyValueStore(path)))
+        {
+            PlayerSettings.SetSound(false);
+            PlayerSettings.SetMusic(false);
+            PlayerSettings.SetTheme(2);
+            PlayerSettings.SetCardCounts(false);
+            PlayerSettings.SetStrength(OpponentStrength.Hard);
+            PlayerSettings.SetSpeed(GameSpeed.VeryFast);
+            PlayerSettings.SetSort(HandOrder.Grouped);
+            UserProfile.AddMoney(5);
+        }
+
+        using var restarted = new ProfileScope(store: new FileKeyValueStore(path));
+        SettingsModel s = PlayerSettings.Current;
+
+        Assert.Equal((false, false, 2, false), (s.sound, s.music, s.theme, s.cardCounts));
+        Assert.Equal((OpponentStrength.Hard, GameSpeed.VeryFast, HandOrder.Grouped), (s.strength, s.speed, s.sort));
+        Assert.Equal(50005, UserProfile.GetMoney());
+    }
+
+    [Fact]
+    public void Members_left_out_keep_their_defaults_and_the_choices_are_stored_by_name()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerSettings.SettingsKey, "{\"music\":false,\"speed\":\"Fast\",\"extra\":1}");
+        using var scope = new ProfileScope(store: store);
+
+        Assert.False(PlayerSettings.Current.music);
+        Assert.True(PlayerSettings.Current.sound);
+        Assert.Equal(GameSpeed.Fast, PlayerSettings.Current.speed);
+
+        PlayerSettings.SetSort(HandOrder.Grouped);
+        Assert.Contains("\"sort\":\"Grouped\"", store.GetString(PlayerSettings.SettingsKey), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> Unreadable => new()
+    {
+        "not json",
+        "null",
+        "[]",
+        "{\"speed\":\"Turbo\"}",
+        "{\"sound\":\"loud\"}",
+        "{\"theme\":1," + new string(' ', UserProfile.MaxStoredChars) + "}",
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void Unreadable_choices_are_kept_aside_with_a_warning_and_the_defaults_are_used(string stored)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerSettings.SettingsKey, stored);
+        using var scope = new ProfileScope(store: store);
+
+        Assert.Equal(GameSpeed.Normal, PlayerSettings.Current.speed);
+        Assert.True(PlayerSettings.Current.sound);
+
+        Assert.Equal([new KeyValuePair<string, string>(PlayerSettings.SettingsKey, stored)], store.KeptAside);
+        Assert.StartsWith("The stored settings could not be read (", Assert.Single(scope.Log.Warnings), StringComparison.Ordinal);
+        Assert.Equal(50000, UserProfile.GetMoney());
+    }
+
+    [Theory]
+    [InlineData(GameSpeed.Normal, 1f)]
+    [InlineData(GameSpeed.Fast, 0.5f)]
+    [InlineData(GameSpeed.VeryFast, 0.25f)]
+    public void The_speed_scales_the_tables_time(GameSpeed speed, float factor)
+    {
+        using var scope = new ProfileScope();
+        PlayerSettings.SetSpeed(speed);
+
+        Assert.Equal(factor, PlayerSettings.TimeFactor);
+    }
+}
