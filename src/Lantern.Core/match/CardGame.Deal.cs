@@ -82,6 +82,7 @@ public partial class CardGame
     {
         minCard = 100;
         countBig = 4;
+        ClearPlayed();
         for (int s = 0; s < players.Count; s++)
         {
             CardPlayer seat = Seat(s);

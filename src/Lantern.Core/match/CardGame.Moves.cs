@@ -58,6 +58,7 @@ public partial class CardGame
 
             currentCard = play;
             lastStandPlayer = mover;
+            RecordPlay(mover, play);
             events.OnCombatSuccess(mover, play);
             UpdatePigKill(mover, play);
             ProcessAndResponseMakeMove(mover, false, false);
