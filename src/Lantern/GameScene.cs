@@ -31,7 +31,8 @@ internal static class GameScene
 
     /// <summary>The table the game opens at.</summary>
     /// <param name="dealAt">Game seconds after seating at which the first deal is dealt; negative for none.</param>
-    public sealed record Opening(PlayMode mode, long bet, ulong seed, float dealAt = -1f);
+    /// <param name="seed">The first deal's seed; null for an unguessable deal every time.</param>
+    public sealed record Opening(PlayMode mode, long bet, RandomSeed? seed, float dealAt = -1f);
 
     /// <summary>
     /// Takes the game's own options out of <paramref name="args"/>; the rest go to the window.
@@ -45,8 +46,8 @@ internal static class GameScene
         long bet = 0;
         float dealAt = -1f;
 
-        // A fresh deal order every run unless a seed asks for a particular one.
-        ulong seed = (ulong)Environment.TickCount64 ^ ((ulong)Environment.ProcessId << 32);
+        // A fresh, unguessable deal order every run unless a seed asks for a particular one.
+        RandomSeed? seed = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -62,20 +63,21 @@ internal static class GameScene
                     mode = PlayMode.WinCoin;
                     break;
                 case SeedOption:
-                    if (i + 1 >= args.Length || !ulong.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out seed))
+                    if (i + 1 >= args.Length || !RandomSeed.TryParse(args[++i], out RandomSeed given))
                     {
                         rest = [];
-                        error = SeedOption + " needs a whole number, e.g. " + SeedOption + " 42";
+                        error = SeedOption + " needs a whole number or a deal seed of 64 hex digits from the log, e.g. " + SeedOption + " 42";
                         return null;
                     }
 
+                    seed = given;
                     break;
                 case DealOption:
                     dealAt = 0f;
                     mode = mode == PlayMode.None ? PlayMode.WinScore : mode;
                     break;
                 case DealAtOption:
-                    if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out dealAt) || dealAt > 3600f)
+                    if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out dealAt) || !(dealAt >= 0f && dealAt <= 3600f))
                     {
                         rest = [];
                         error = DealAtOption + " needs a number of seconds, e.g. " + DealAtOption + " 2.5";
@@ -111,7 +113,9 @@ internal static class GameScene
 
         var hubArt = HubArt.Create(art, shellArt, device);
         TableScene table = TableScene.Build(TableLook.From(art), hubArt);
-        table.controller.random = new SeededRandom(opening.seed);
+        DealSeeds seeds = opening.seed is { } start ? DealSeeds.From(start) : DealSeeds.Unguessable();
+        table.controller.random = new SeededRandom(seeds.Setup);
+        table.controller.dealSeeds = seeds;
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
 
         // The card backs in flight while dealing, kept under the template's name as the seats ask for them.

@@ -1,38 +1,53 @@
 namespace Lantern;
 
 /// <summary>
-/// xoshiro128** over a splitmix-expanded seed: the same seed gives the same sequence on every
-/// platform and runtime, which System.Random does not promise.
+/// xoshiro256** over a 256-bit <see cref="RandomSeed"/>: every one of the 52! deck orders is
+/// reachable, and the same seed gives the same sequence on every platform and runtime, which
+/// System.Random does not promise.
 /// </summary>
 public sealed class SeededRandom : IRandomSource
 {
-    private uint s0, s1, s2, s3;
+    private ulong s0, s1, s2, s3;
 
     public SeededRandom(ulong seed)
+        : this(RandomSeed.FromNumber(seed))
     {
-        ulong x = seed;
-        s0 = (uint)SplitMix(ref x);
-        s1 = (uint)SplitMix(ref x);
-        s2 = (uint)SplitMix(ref x);
-        s3 = (uint)SplitMix(ref x);
+    }
+
+    public SeededRandom(RandomSeed seed) => Reset(seed);
+
+    /// <summary>A generator seeded from the operating system's cryptographic source.</summary>
+    public static SeededRandom FromEntropy() => new(RandomSeed.FromEntropy());
+
+    /// <summary>Starts the sequence of <paramref name="seed"/> over, without a new object.</summary>
+    public void Reset(RandomSeed seed)
+    {
+        s0 = seed.A;
+        s1 = seed.B;
+        s2 = seed.C;
+        s3 = seed.D;
         if ((s0 | s1 | s2 | s3) == 0)
         {
+            // The one state xoshiro cannot leave.
             s0 = 1;
         }
     }
 
-    public uint NextUInt()
+    public ulong NextUInt64()
     {
-        uint result = RotateLeft(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
+        ulong result = RotateLeft(s1 * 5, 7) * 9;
+        ulong t = s1 << 17;
         s2 ^= s0;
         s3 ^= s1;
         s1 ^= s2;
         s0 ^= s3;
         s2 ^= t;
-        s3 = RotateLeft(s3, 11);
+        s3 = RotateLeft(s3, 45);
         return result;
     }
+
+    // The high half: xoshiro's best bits.
+    public uint NextUInt() => (uint)(NextUInt64() >> 32);
 
     public int Range(int minInclusive, int maxExclusive)
     {
@@ -65,13 +80,5 @@ public sealed class SeededRandom : IRandomSource
         return minInclusive + ((maxInclusive - minInclusive) * unit);
     }
 
-    private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
-
-    private static ulong SplitMix(ref ulong x)
-    {
-        ulong z = x += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
+    private static ulong RotateLeft(ulong x, int k) => (x << k) | (x >> (64 - k));
 }

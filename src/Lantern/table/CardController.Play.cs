@@ -35,6 +35,15 @@ public sealed partial class CardController
         StopCoroutine(dealing);
         dealing = null;
 
+        if (dealSeeds != null)
+        {
+            RandomSeed seed = dealSeeds.Next();
+            dealRandom.Reset(seed);
+            random = dealRandom;
+            dealSeed = seed;
+            GameLog.Info("Deal seed: " + seed.ToString());
+        }
+
         if (!game.StartGame())
         {
             ShowNotEnoughCoins();

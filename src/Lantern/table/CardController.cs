@@ -40,6 +40,18 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     /// </summary>
     public IRandomSource random { get; set; } = new SeededRandom(1);
 
+    /// <summary>
+    /// When set, every deal starts the random source over from a seed of its own, written to the
+    /// log ("Deal seed: …") so that a player can report the deal and it can be replayed with
+    /// <c>--seed</c>. Null keeps one sequence for the whole run.
+    /// </summary>
+    public DealSeeds? dealSeeds { get; set; }
+
+    /// <summary>The seed of the deal in play; null when no deal was seeded.</summary>
+    public RandomSeed? dealSeed { get; private set; }
+
+    private readonly SeededRandom dealRandom = new(0);
+
     // Found by the accessor's scene search; the base would register it here instead.
     protected override void Awake() => players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
 
