@@ -1,11 +1,11 @@
 using System.Globalization;
 using Lantern.Ads;
+using Lantern.Art;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
-using Lantern.Table.Art;
 
 namespace Lantern;
 

@@ -1,8 +1,8 @@
+using Lantern.Art;
 using Lantern.Engine.Backend;
-using Lantern.Profile;
+using Lantern.Platform;
 using Lantern.Shell;
 using Lantern.Shell.Logging;
-using Lantern.Table.Art;
 
 namespace Lantern;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;

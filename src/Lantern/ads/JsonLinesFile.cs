@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using Lantern.Profile;
+using Lantern.Platform;
 using Lantern.Shell;
 
 namespace Lantern.Ads;

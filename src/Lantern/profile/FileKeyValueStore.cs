@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Lantern.Platform;
 using Lantern.Shell;
 
 namespace Lantern.Profile;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Lantern.Profile;
+using Lantern.Platform;
 
 namespace Lantern.Shell;
 

@@ -1,5 +1,5 @@
+using Lantern.Art;
 using Lantern.Engine;
-using Lantern.Table.Art;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Table;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Lantern.Profile;
+using Lantern.Platform;
 
 namespace Lantern.Tests.TestSupport;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Lantern.Ads;
-using Lantern.Profile;
+using Lantern.Platform;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;

@@ -1,5 +1,5 @@
 using Lantern.Ads;
-using Lantern.Profile;
+using Lantern.Platform;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;

@@ -1,4 +1,4 @@
-using Lantern.Profile;
+using Lantern.Platform;
 using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 

@@ -61,7 +61,7 @@ public sealed partial class MenuScene
         Coin(look, pill.transform, new Vector2((-width / 2f) + 30, 0), 40);
         Text value = ShellUi.Label(pill.transform, "Value", new Vector2(22, 1), new Vector2(width - 84, height), MenuStyle.BalanceSize, MenuStyle.NightText, bold: true, alignment: TextAnchor.MiddleLeft);
         value.wrap = false;
-        pill.AddComponent<Profile.UserMoney>(m => m.txtValue = value);
+        pill.AddComponent<UserMoney>(m => m.txtValue = value);
         return pill;
     }
 

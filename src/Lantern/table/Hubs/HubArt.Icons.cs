@@ -1,4 +1,5 @@
-using Lantern.Table.Art;
+using Lantern.Art;
+using Lantern.Art.Raster;
 
 namespace Lantern.Table;
 

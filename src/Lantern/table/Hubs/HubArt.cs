@@ -1,6 +1,7 @@
+using Lantern.Art;
+using Lantern.Art.Raster;
 using Lantern.Engine;
 using Lantern.Shell;
-using Lantern.Table.Art;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 

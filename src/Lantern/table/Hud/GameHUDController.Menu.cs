@@ -1,4 +1,4 @@
-using Lantern.Profile;
+using Lantern.Shell;
 
 namespace Lantern.Table;
 

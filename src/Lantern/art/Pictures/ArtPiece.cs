@@ -1,0 +1,18 @@
+namespace Lantern.Art;
+
+/// <summary>The UI pieces, in their order in the piece atlas.</summary>
+public enum ArtPiece
+{
+    Panel,
+    ButtonPrimary,
+    ButtonSecondary,
+    Avatar0,
+    Avatar1,
+    Avatar2,
+    Avatar3,
+    TimerRing,
+    PassBadge,
+    DeadBadge,
+    Coin,
+    DeckStack,
+}

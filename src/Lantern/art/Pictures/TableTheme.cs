@@ -1,0 +1,9 @@
+namespace Lantern.Art;
+
+/// <summary>The background themes offered in the settings, in the order of the theme buttons.</summary>
+public enum TableTheme
+{
+    GreenFelt,
+    DeepBlue,
+    Burgundy,
+}

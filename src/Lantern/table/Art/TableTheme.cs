@@ -1,9 +1,0 @@
-namespace Lantern.Table.Art;
-
-/// <summary>The background themes offered in the settings, in the order of the theme buttons.</summary>
-public enum TableTheme
-{
-    GreenFelt,
-    DeepBlue,
-    Burgundy,
-}
