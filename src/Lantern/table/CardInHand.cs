@@ -1,6 +1,7 @@
 using System.Collections;
 using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Profile;
 using Lantern.Rules;
 using Lantern.Shell;
 using Microsoft.Xna.Framework;
@@ -36,6 +37,9 @@ public class CardInHand : MonoSingleton<CardInHand>
 
     public Vector2 cardFullSize = new(109, 148);
 
+    /// <summary>The sort control's caption, which names the order shown; optional.</summary>
+    public LocalizeText? sortLabel;
+
     private readonly List<int> tryCard = new(13);
 
     // Made once: a method group makes a new delegate every time it is handed out.
@@ -45,6 +49,15 @@ public class CardInHand : MonoSingleton<CardInHand>
     // Found by the accessor's scene search; the base would register it here instead.
     protected override void Awake()
     {
+    }
+
+    // The caption shows the order kept from the last run.
+    protected override void Start()
+    {
+        if (sortLabel.IsAlive())
+        {
+            sortLabel.SetTranslateKey(SortKey(order));
+        }
     }
 
     /// <summary>Adds a face-up card for <paramref name="id"/> at the right end of the hand.</summary>
@@ -72,7 +85,48 @@ public class CardInHand : MonoSingleton<CardInHand>
         view.onChoseCard = chose ??= OnChoseCard;
         view.onUnChoseCard = unChose ??= OnUnChoseCard;
         cards[id] = view;
+
+        // Dealt cards arrive in rank order; the groups are formed once the whole hand is in.
+        if (order == HandOrder.Grouped && cards.Count == DealtCount())
+        {
+            ApplyOrder();
+        }
+
         UpdateCardsAlignment();
+    }
+
+    /// <summary>How the hand is laid out; the choice is kept across runs.</summary>
+    public HandOrder order => PlayerSettings.Current.sort;
+
+    /// <summary>The sort control: switches between rank order and grouped order. Raised cards stay raised.</summary>
+    public void OnToggleOrder()
+    {
+        PlaySound("CLICK");
+        PlayerSettings.SetSort(order == HandOrder.Rank ? HandOrder.Grouped : HandOrder.Rank);
+        ApplyOrder();
+    }
+
+    /// <summary>The caption of the sort control for an order.</summary>
+    public static string SortKey(HandOrder shown) => shown == HandOrder.Grouped ? "LANG_BUTTON_SORT_GROUPS" : "LANG_BUTTON_SORT_RANK";
+
+    /// <summary>Lays the hand's cards out again in the chosen order.</summary>
+    public void ApplyOrder()
+    {
+        if (sortLabel.IsAlive())
+        {
+            sortLabel.SetTranslateKey(SortKey(order));
+        }
+
+        List<int> ids = order == HandOrder.Grouped ? GroupedHand.Order(cards.Keys) : [.. cards.Keys];
+        if (order == HandOrder.Rank)
+        {
+            ids.Sort();
+        }
+
+        for (int i = 0; i < ids.Count; i++)
+        {
+            cards[ids[i]].transform.SetAsLastSibling();
+        }
     }
 
     public void OnChoseCard(Card chosen)
@@ -136,6 +190,13 @@ public class CardInHand : MonoSingleton<CardInHand>
         }
 
         choses.Clear();
+
+        // A play can break a group: what is left is grouped anew.
+        if (order == HandOrder.Grouped)
+        {
+            ApplyOrder();
+        }
+
         UpdateCardsAlignment();
     }
 
@@ -203,6 +264,9 @@ public class CardInHand : MonoSingleton<CardInHand>
             playText.color = valid ? validPlayTextColor : invalidPlayTextColor;
         }
     }
+
+    private static int DealtCount() =>
+        CardController.Instance?.GetGame()?.GetPlayer(CardGame.UserName)?.hand.Count ?? -1;
 
     private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
 }

@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Profile;
 using Lantern.Shell;
 using Microsoft.Xna.Framework;
 
@@ -20,6 +21,11 @@ public sealed partial class TableScene
     public static readonly Vector2 PileRowSize = new(640, 130);
     public static readonly Vector2 PileCardFull = new(96, 130);
     public static readonly Vector2 PileCardMini = new(50, 68);
+
+    /// <summary>The sort control sits right of the hand row, level with the cards.</summary>
+    public static readonly Vector2 SortCentre = new(1170, 660);
+    public static readonly Vector2 SortSize = new(150, 48);
+    public const float SortCaptionSize = 18f;
 
     public static readonly Vector2 DeckCentre = new(640, 300);
     public static readonly Vector2 ButtonSize = new(160, 56);
@@ -53,6 +59,9 @@ public sealed partial class TableScene
 
     public Button deal { get; }
 
+    /// <summary>The sort control of the hand.</summary>
+    public Button sort { get; private init; } = null!;
+
     /// <summary>The one card template: hand, pile and revealed cards are all copies of it.</summary>
     public Card cardTemplate { get; }
 
@@ -84,11 +93,12 @@ public sealed partial class TableScene
         GameObject deck = BuildDeck(root.transform, look, controller, out Button deal);
         CardOnTable pile = BuildPile(root.transform, cardTemplate);
         CardInHand hand = BuildHand(root.transform, cardTemplate, play, playLabel);
+        Button sort = BuildSortControl(root.transform, hand, hubArt);
         controller.panelDealtCard = deck;
 
         // Last, so that its controls and the level chooser lie over the table; its background goes first.
         controller.tlScene = HudBuilder.Build(root.transform, hubArt);
-        return new TableScene(root, controller, hand, pile, deck, deal, cardTemplate);
+        return new TableScene(root, controller, hand, pile, deck, deal, cardTemplate) { sort = sort };
     }
 
     /// <summary>A card: the picture (which rises when chosen, and takes the tap) with the dimming overlay on it.</summary>
@@ -186,6 +196,15 @@ public sealed partial class TableScene
             h.invalidPlayTextColor = PlayTextInvalid;
             h.cardFullSize = TableLook.CardSize;
         });
+    }
+
+    /// <summary>The sort control, right of the hand row; its caption names the order shown.</summary>
+    private static Button BuildSortControl(Transform parent, CardInHand hand, HubArt art)
+    {
+        Button sort = SeatPanels.CaptionButton(parent, "Sort", CardInHand.SortKey(HandOrder.Rank), art.buttonSecondary, At(SortCentre), SortSize, SortCaptionSize);
+        hand.sortLabel = sort.GetComponentInChildren<LocalizeText>(includeInactive: true);
+        sort.onClick.AddListener(hand.OnToggleOrder);
+        return sort;
     }
 
     /// <summary>A button with a translated caption, on a picture when there is one.</summary>
