@@ -16,10 +16,10 @@ public sealed partial class CardController
     public const float BotExtraMin = 0.5f;
     public const float BotExtraMax = 2.25f;
 
-    private static readonly WaitForSeconds FirstTurnWait = new(FirstTurnDelay);
+    private static readonly TableTime.Wait FirstTurnWait = new(FirstTurnDelay);
     private static readonly WaitForSeconds NextFrameWait = new(0f);
-    private static readonly WaitForSeconds NewRoundWait = new(NewRoundDelay);
-    private static readonly WaitForSeconds EndDisplayWait = new(EndDisplaySeconds);
+    private static readonly TableTime.Wait NewRoundWait = new(NewRoundDelay);
+    private static readonly TableTime.Wait EndDisplayWait = new(EndDisplaySeconds);
 
     private Coroutine? dealing;
 
@@ -44,7 +44,7 @@ public sealed partial class CardController
 
     private IEnumerator OnWaitingOnTurn(CardPlayer p)
     {
-        yield return isNewRound ? FirstTurnWait : NextFrameWait;
+        yield return isNewRound ? FirstTurnWait.Current : NextFrameWait;
         HubOf(p)?.OnTurn(p, isNewRound);
         if (p.isBots)
         {
@@ -55,13 +55,13 @@ public sealed partial class CardController
     private IEnumerator OnWaitingBot(CardPlayer p)
     {
         float d = random.Range(BotExtraMin, BotExtraMax);
-        yield return new WaitForSeconds(BotBaseSeconds + d);
+        yield return new WaitForSeconds(TableTime.Scaled(BotBaseSeconds + d));
         game?.ProcessForBot(p);
     }
 
     private IEnumerator OnWaitingNewRound()
     {
-        yield return NewRoundWait;
+        yield return NewRoundWait.Current;
         isNewRound = true;
         foreach (PlayerHub hub in players.Values)
         {
@@ -74,7 +74,7 @@ public sealed partial class CardController
 
     private IEnumerator OnWaitingEndGame()
     {
-        yield return EndDisplayWait;
+        yield return EndDisplayWait.Current;
         CardOnTable.Instance?.OnClear();
         UpdatePoints();
         if (game == null)
@@ -119,7 +119,7 @@ public sealed partial class CardController
             }
         }
 
-        yield return EndDisplayWait;
+        yield return EndDisplayWait.Current;
         AdManager.Instance?.ShowInterstitial();
         SetDeckShown(true);
     }

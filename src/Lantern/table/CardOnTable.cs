@@ -17,7 +17,7 @@ public class CardOnTable : MonoSingleton<CardOnTable>
     /// <summary>How far the previous play rises above the newest.</summary>
     public const float PreviousLift = 70f;
 
-    private static readonly WaitForSeconds NewRoundWait = new(1f);
+    private static readonly TableTime.Wait NewRoundWait = new(1f);
 
     public Card? cardPrefab;
 
@@ -55,8 +55,8 @@ public class CardOnTable : MonoSingleton<CardOnTable>
         Transform t = group.transform;
         t.position = startPosition;
         t.SetUniformScale(0f);
-        t.DOScale(1f, MoveSeconds).SetEase(Ease.InFlash);
-        t.DOLocalMove(Vector2.Zero, MoveSeconds).SetEase(Ease.InFlash);
+        t.DOScale(1f, TableTime.Scaled(MoveSeconds)).SetEase(Ease.InFlash);
+        t.DOLocalMove(Vector2.Zero, TableTime.Scaled(MoveSeconds)).SetEase(Ease.InFlash);
     }
 
     /// <summary>Retires the previous play and tints and lifts the newest; called before the next play arrives.</summary>
@@ -81,7 +81,7 @@ public class CardOnTable : MonoSingleton<CardOnTable>
                 }
             }
 
-            t.DOLocalMoveY(t.localPosition.Y + PreviousLift, MoveSeconds).SetEase(Ease.OutSine);
+            t.DOLocalMoveY(t.localPosition.Y + PreviousLift, TableTime.Scaled(MoveSeconds)).SetEase(Ease.OutSine);
         }
     }
 
@@ -127,7 +127,7 @@ public class CardOnTable : MonoSingleton<CardOnTable>
 
     private IEnumerator OnWaitingNewRound()
     {
-        yield return NewRoundWait;
+        yield return NewRoundWait.Current;
         if (isNewRound)
         {
             DestroyGroups();
@@ -148,7 +148,7 @@ public class CardOnTable : MonoSingleton<CardOnTable>
 
             fading++;
             Card card = c;
-            card.imgCard.DOFade(0f, MoveSeconds).OnComplete(() =>
+            card.imgCard.DOFade(0f, TableTime.Scaled(MoveSeconds)).OnComplete(() =>
             {
                 card.imgCard.color = Color.White;
                 ObjectPool.Destroy(card);

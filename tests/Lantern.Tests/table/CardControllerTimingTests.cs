@@ -1,5 +1,6 @@
 using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Profile;
 using Lantern.Table;
 
 namespace Lantern.Tests.Table;
@@ -216,5 +217,30 @@ public sealed class CardControllerTimingTests : IDisposable
         Assert.Equal(InstantWinType.FourTripple, t.Game.CheckInstantWin(t.Game.players[0].hand, out _));
         Assert.All(t.Game.players.Skip(1), p => Assert.Equal(InstantWinType.None, t.Game.CheckInstantWin(p.hand, out _)));
         Assert.True(t.Game.players[0].point > 0);
+    }
+
+    [Theory]
+    [InlineData(GameSpeed.Fast, 0.5)]
+    [InlineData(GameSpeed.VeryFast, 0.25)]
+    public void A_faster_speed_shortens_the_first_pause_the_bots_thinking_and_the_end_display_alike(GameSpeed speed, double factor)
+    {
+        PlayerSettings.SetSpeed(speed);
+        double start = clock.timeAsDouble;
+        t.Controller.OnStartGame();
+        (_, double end) = PlayToTheEnd();
+
+        Assert.InRange(All("turn").First().call.time - start, factor - Slack, factor + Frame + Slack);
+        for (int s = 1; s < 4; s++)
+        {
+            foreach (RecordingHub.Call turn in seats[s].Of("turn"))
+            {
+                RecordingHub.Call move = seats[s].calls.First(c => c.frame >= turn.frame && (c.what == "combat" || (c.what == "pass" && c.flag)));
+                Assert.InRange(move.time - turn.time, (1.5 * factor) - Slack, (3.25 * factor) + Frame + Slack);
+            }
+        }
+
+        t.Host.Advance((2 * factor) + (2 * Frame));
+        Assert.All(All("finish"), f => Assert.InRange(f.call.time - end, (2 * factor) - Slack, (2 * factor) + Frame + Slack));
+        Assert.Equal(4, All("finish").Count());
     }
 }

@@ -90,13 +90,13 @@ public sealed partial class MenuScene
 
     private static SettingsModal BuildSettings(ShellArt art, MenuLook look)
     {
-        const int width = 720, height = 520;
-        (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 214, 182);
+        const int width = 720, height = 600;
+        (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 254, 222);
 
-        (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 128);
-        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 52);
+        (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 168);
+        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 98);
 
-        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(-150, -10), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(-150, -40), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         SettingsModal settings = root.AddComponent<SettingsModal>(s =>
         {
             s.bgs.AddRange(look.tableBackgrounds);
@@ -105,13 +105,14 @@ public sealed partial class MenuScene
             s.textSoundActivation = soundState;
             s.textMusicActivation = musicState;
         });
+        SpeedRow(art, panel, settings, 28);
 
         var thumb = new Vector2(192, 108);
         int count = look.tableBackgrounds.Count;
         for (int i = 0; i < count; i++)
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
-            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -100), thumb + new Vector2(10, 10));
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -130), thumb + new Vector2(10, 10));
             Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
@@ -126,9 +127,38 @@ public sealed partial class MenuScene
 
         sound.onValueChanged.AddListener(settings.OnToggleSound);
         music.onValueChanged.AddListener(settings.OnToggleMusic);
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -208), confirm: true);
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -248), confirm: true);
         close.onClick.AddListener(settings.OnCloseDialog);
         return settings;
+    }
+
+    /// <summary>The game speed: three choices side by side, the chosen one lit.</summary>
+    private static void SpeedRow(ShellArt art, Transform panel, SettingsModal settings, float y)
+    {
+        ShellUi.TranslatedLabel(panel, "SpeedLabel", "LANG_LABEL_SPEED", new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        const int w = 112, h = 44;
+        settings.speedOn = art.Panel(w, h, h / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f);
+        settings.speedOff = art.Panel(w, h, h / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f);
+        string[] keys = ["LANG_BUTTON_SPEED_NORMAL", "LANG_BUTTON_SPEED_FAST", "LANG_BUTTON_SPEED_VERY_FAST"];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            GameObject go = ShellUi.Node(panel, "Speed " + i, new Vector2(10 + (i * (w + 8)), y), new Vector2(w, h));
+            Image face = ShellUi.AddImage(go, settings.speedOff, Color.White);
+            Button button = go.AddComponent<Button>(b =>
+            {
+                b.targetGraphic = face;
+                b.highlightedColor = Palette.WarmWhite;
+                b.pressedColor = new Color(215, 205, 195);
+            });
+            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(w - 6, h), 18f, DialogStyle.CancelText, bold: true);
+            settings.speedFaces.Add(face);
+            SpeedButton choice = go.AddComponent<SpeedButton>(c =>
+            {
+                c.settings = settings;
+                c.index = i;
+            });
+            button.onClick.AddListener(choice.OnClick);
+        }
     }
 
     /// <summary>A row with its caption, an on/off switch and the switch's state in words.</summary>

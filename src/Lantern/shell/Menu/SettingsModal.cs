@@ -17,6 +17,13 @@ public class SettingsModal : Modal
 
     public Text? textMusicActivation;
 
+    /// <summary>The faces of the speed choices, Normal, Fast and Very fast; the chosen one shows <see cref="speedOn"/>.</summary>
+    public List<Image> speedFaces = [];
+
+    public Sprite? speedOn;
+
+    public Sprite? speedOff;
+
     public void OnToggleSound(bool value)
     {
         AudioSettings.Instance?.SetSoundSetting(value);
@@ -41,6 +48,16 @@ public class SettingsModal : Modal
         }
     }
 
+    /// <summary>Bound to the speed choices, each with its index; other values are ignored.</summary>
+    public void OnClickSpeed(int value)
+    {
+        if (value >= 0 && value <= (int)GameSpeed.VeryFast)
+        {
+            PlayerSettings.SetSpeed((GameSpeed)value);
+            ShowSpeed();
+        }
+    }
+
     public void SetTextActivation(Text? label, bool activation)
     {
         if (label != null)
@@ -58,5 +75,18 @@ public class SettingsModal : Modal
         toggleMusic?.SetIsOnWithoutNotify(music);
         SetTextActivation(textSoundActivation, sound);
         SetTextActivation(textMusicActivation, music);
+        ShowSpeed();
+    }
+
+    private void ShowSpeed()
+    {
+        int chosen = (int)PlayerSettings.Current.speed;
+        for (int i = 0; i < speedFaces.Count; i++)
+        {
+            if (speedFaces[i].IsAlive())
+            {
+                speedFaces[i].sprite = i == chosen ? speedOn : speedOff;
+            }
+        }
     }
 }

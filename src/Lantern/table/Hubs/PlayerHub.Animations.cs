@@ -44,7 +44,7 @@ public partial class PlayerHub
         t.position = trans.position;
         Vector2 target = info.IsAlive() ? info.transform.position : transform.position;
         DealtCardFlight flight = flying.GetComponent<DealtCardFlight>() ?? flying.AddComponent<DealtCardFlight>();
-        flight.Fly(this, target, DealFlightSeconds);
+        flight.Fly(this, target, TableTime.Scaled(DealFlightSeconds));
     }
 
     public virtual void OnCompleteDealtCard(GameObject obj)
@@ -77,7 +77,7 @@ public partial class PlayerHub
         label.text = FloatingText(point, IsCoinMode);
         label.color = point < 0 ? LossColor : GainColor;
         Transform t = label.transform;
-        t.DOLocalMoveY(t.localPosition.Y + FloatRise, FloatSeconds).SetEase(Ease.Linear).OnComplete(() => Destroy(label.gameObject));
+        t.DOLocalMoveY(t.localPosition.Y + FloatRise, TableTime.Scaled(FloatSeconds)).SetEase(Ease.Linear).OnComplete(() => Destroy(label.gameObject));
     }
 
     /// <summary>The text of a floating amount: coins in their short form in coin mode, plain numbers otherwise.</summary>

@@ -98,4 +98,21 @@ public sealed class SettingsModalTests
         next.Press(next.Menu.gameObject, "Settings");
         Assert.False(Assert.Single(next.Open<SettingsModal>()).toggleMusic!.isOn);
     }
+
+    [Fact]
+    public void The_speed_chosen_in_the_settings_is_lit_and_kept()
+    {
+        using var menu = new MenuHarness();
+        menu.Press(menu.Menu.gameObject, "Settings");
+        SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+        Assert.Same(settings.speedOn, settings.speedFaces[0].sprite);
+
+        menu.Press(settings.gameObject, "Speed 2");
+
+        Assert.Equal(GameSpeed.VeryFast, PlayerSettings.Current.speed);
+        Assert.Equal([settings.speedOff, settings.speedOff, settings.speedOn], settings.speedFaces.Select(f => f.sprite));
+        menu.Press(settings.gameObject, "Close");
+        menu.Press(menu.Menu.gameObject, "Settings");
+        Assert.Same(settings.speedOn, menu.Open<SettingsModal>().Last().speedFaces[2].sprite);
+    }
 }
