@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Engine.Demo;
@@ -12,7 +11,6 @@ public static class GameLauncher
 {
     public static int Run(string[] args, Action<Scene> firstScreen)
     {
-        long start = Stopwatch.GetTimestamp();
         GameOptions? options = GameOptions.Parse(args, out string error);
         if (options is null)
         {
@@ -49,7 +47,7 @@ public static class GameLauncher
         // The game owns the fonts from here and disposes them with its device.
         try
         {
-            using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, start, GameLog.Engine);
+            using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, GameLog.Engine);
             game.Run();
             return game.exitCode;
         }

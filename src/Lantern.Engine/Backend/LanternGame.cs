@@ -6,7 +6,10 @@ namespace Lantern.Engine.Backend;
 
 /// <summary>
 /// The game's window over MonoGame: one scene built by the screen's builder, stepped at 60
-/// frames a second and drawn letterboxed at the 1280×720 design size.
+/// frames a second and drawn letterboxed at the 1280×720 design size. A frame is drawn only
+/// when the scene shows something new (see <see cref="Scene.PrepareFrame"/>), the window was
+/// resized, shown or refocused, or <see cref="RefreshInterval"/> has passed; the clock, the
+/// routines and the tweens still run every step.
 /// </summary>
 public sealed class LanternGame : Game
 {
@@ -16,7 +19,7 @@ public sealed class LanternGame : Game
     private readonly Action<Scene> buildScene;
     private readonly FontLibrary? fonts;
     private readonly bool renderToTarget;
-    private readonly long startTimestamp;
+    private readonly DateTime processStart;
     private readonly FrameReport? report;
     private MonoGameRenderer? renderer;
     private RenderTarget2D? target;
@@ -28,21 +31,27 @@ public sealed class LanternGame : Game
     private bool resizing;
     private bool quitSent;
     private int steppedFrames;
+    private bool redraw = true;
+    private Point drawnSize;
+    private long lastDrawn;
 
     /// <param name="options">The window's size and run.</param>
     /// <param name="buildScene">Builds the first screen in the new scene.</param>
     /// <param name="fonts">The fonts for labels, null for none; the game owns them from here, since their glyph atlases live on its device.</param>
     /// <param name="renderToTarget">Draw into an offscreen image (screenshots, no display) instead of the window.</param>
-    /// <param name="startTimestamp">Stopwatch timestamp of the program's start, for the first-frame time.</param>
     /// <param name="log">The scene's log; <see cref="Scene.defaultLog"/> when null.</param>
-    public LanternGame(WindowOptions options, Action<Scene> buildScene, FontLibrary? fonts, bool renderToTarget, long startTimestamp, IEngineLog? log = null)
+    public LanternGame(WindowOptions options, Action<Scene> buildScene, FontLibrary? fonts, bool renderToTarget, IEngineLog? log = null)
     {
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+        {
+            processStart = self.StartTime;
+        }
+
         this.options = options;
         this.log = log ?? Scene.defaultLog;
         this.buildScene = buildScene;
         this.fonts = fonts;
         this.renderToTarget = renderToTarget;
-        this.startTimestamp = startTimestamp;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.width,
@@ -66,7 +75,10 @@ public sealed class LanternGame : Game
     /// <summary>The process exit code once the game has stopped.</summary>
     public int exitCode { get; private set; }
 
-    /// <summary>Milliseconds from the program's start to the end of the first drawn frame.</summary>
+    /// <summary>A frame is drawn at least this often, so a window uncovered by another one is painted again.</summary>
+    public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>Milliseconds from the start of the process to the end of the first presented frame.</summary>
     public double? firstFrameMs { get; private set; }
 
     public Scene? currentScene => scene;
@@ -82,6 +94,8 @@ public sealed class LanternGame : Game
         Window.Title = options.title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => redraw = true;
+        Deactivated += (_, _) => redraw = true;
         if (options.screenshotPath is not null)
         {
             // Screenshots step game time by whole frames as fast as the driver allows.
@@ -122,30 +136,57 @@ public sealed class LanternGame : Game
         base.Update(gameTime);
     }
 
+    protected override bool BeginDraw()
+    {
+        if (scene is null)
+        {
+            return base.BeginDraw();
+        }
+
+        report?.BeginDraw();
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        bool changed = scene.PrepareFrame(LeavesOutCovered(target?.Width ?? pp.BackBufferWidth, target?.Height ?? pp.BackBufferHeight));
+        bool needed;
+        if (options.screenshotPath is not null)
+        {
+            // The window shows the first frame; the picture is drawn once the opening has settled.
+            needed = firstFrameMs is null || screenshotDue;
+        }
+        else
+        {
+            var size = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            needed = changed || redraw || size != drawnSize || System.Diagnostics.Stopwatch.GetElapsedTime(lastDrawn) >= RefreshInterval;
+            drawnSize = size;
+        }
+
+        if (!needed)
+        {
+            report?.EndDraw(0, drawn: false);
+            FinishReport();
+            return false;
+        }
+
+        redraw = false;
+        lastDrawn = System.Diagnostics.Stopwatch.GetTimestamp();
+        return base.BeginDraw();
+    }
+
+    private bool screenshotDue => steppedFrames >= Math.Max(2, (int)(screenshotAfterSeconds * 60f));
+
     protected override void Draw(GameTime gameTime)
     {
         if (report is not null)
         {
             renderer!.measureFlushes = true;
             renderer.flushTicks = 0;
-            report.BeginDraw();
         }
 
-        DrawScene(target);
+        DrawScene(target, prepared: true);
         report?.EndDraw(renderer!.flushTicks);
 
-        if (options.screenshotPath is { } path && steppedFrames >= Math.Max(2, (int)(screenshotAfterSeconds * 60f)))
+        if (options.screenshotPath is { } path && screenshotDue)
         {
             SaveScreenshot(path);
-            Exit();
-        }
-        else if (report is { isDone: true } && reportText is null)
-        {
-            string what = $"{GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}"
-                + (target is null ? " window" : $" offscreen {target.Width}x{target.Height}")
-                + $", {scene!.drawnCount} elements drawn";
-            reportText = report.Format(what, firstFrameMs ?? 0);
-            Console.WriteLine(reportText);
             Exit();
         }
 
@@ -154,8 +195,24 @@ public sealed class LanternGame : Game
 
     protected override void EndDraw()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         base.EndDraw();
-        firstFrameMs ??= System.Diagnostics.Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+        report?.AddPresent(System.Diagnostics.Stopwatch.GetTimestamp() - start);
+        firstFrameMs ??= (DateTime.Now - processStart).TotalMilliseconds;
+        FinishReport();
+    }
+
+    private void FinishReport()
+    {
+        if (report is { isDone: true } && reportText is null)
+        {
+            string what = $"{GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}"
+                + (target is null ? " window" : $" offscreen {target.Width}x{target.Height}")
+                + $", {scene!.drawnCount} elements listed";
+            reportText = report.Format(what, firstFrameMs ?? 0);
+            Console.WriteLine(reportText);
+            Exit();
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -173,7 +230,7 @@ public sealed class LanternGame : Game
     public Color[] CaptureFrame(out int width, out int height)
     {
         RenderTarget2D into = target ?? (captureTarget ??= new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None));
-        DrawScene(into);
+        DrawScene(into, prepared: false);
         width = into.Width;
         height = into.Height;
         var pixels = new Color[width * height];
@@ -196,22 +253,34 @@ public sealed class LanternGame : Game
         base.Dispose(disposing);
     }
 
-    private void DrawScene(RenderTarget2D? into)
+    /// <summary>
+    /// Whether a frame of this size may leave out what a full-screen opaque picture hides. Drawn
+    /// smaller than designed, the driver's filtering lets a hidden picture shift a few edge
+    /// pixels by one level, so then everything is drawn as it always was.
+    /// </summary>
+    private static bool LeavesOutCovered(int width, int height) => Letterbox.For(width, height).scale >= 1f;
+
+    private void DrawScene(RenderTarget2D? into, bool prepared)
     {
         GraphicsDevice device = GraphicsDevice;
         PresentationParameters pp = device.PresentationParameters;
+        if (!prepared)
+        {
+            scene!.PrepareFrame(LeavesOutCovered(into?.Width ?? pp.BackBufferWidth, into?.Height ?? pp.BackBufferHeight));
+        }
+
         windowBox = Letterbox.For(pp.BackBufferWidth, pp.BackBufferHeight);
         if (into is not null)
         {
             device.SetRenderTarget(into);
-            renderer!.Begin(into.Width, into.Height);
+            renderer!.Begin(into.Width, into.Height, scene!.designAreaCovered);
         }
         else
         {
-            renderer!.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+            renderer!.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene!.designAreaCovered);
         }
 
-        scene!.Draw(renderer);
+        scene.DrawPrepared(renderer);
         renderer.End();
         if (into is not null)
         {
@@ -274,6 +343,7 @@ public sealed class LanternGame : Game
 
         graphics.ApplyChanges();
         resizing = false;
+        redraw = true;
         log.Info(graphics.IsFullScreen ? "Full screen on" : "Full screen off");
     }
 
@@ -298,5 +368,7 @@ public sealed class LanternGame : Game
             graphics.ApplyChanges();
             resizing = false;
         }
+
+        redraw = true;
     }
 }

@@ -41,15 +41,24 @@ public sealed partial class MonoGameRenderer : ISceneRenderer, IDisposable
     public Color background { get; set; } = new(20, 60, 40);
 
     /// <summary>Starts a frame into the current render target, whose size is given.</summary>
-    public void Begin(int targetWidth, int targetHeight)
+    /// <param name="designAreaCovered">The scene draws an opaque picture over the whole design area, so neither the clear nor the background shows.</param>
+    public void Begin(int targetWidth, int targetHeight, bool designAreaCovered = false)
     {
         box = Letterbox.For(targetWidth, targetHeight);
-        device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        device.Clear(Color.Black);
+        bool bars = box.x != 0 || box.y != 0 || box.width != targetWidth || box.height != targetHeight;
+        if (bars || !designAreaCovered)
+        {
+            device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+            device.Clear(Color.Black);
+        }
+
         device.Viewport = new Viewport(box.x, box.y, box.width, box.height);
         designToViewport = Matrix.CreateScale(box.scale, box.scale, 1f);
         BeginBatch();
-        batch.Draw(white, Vector2.Zero, null, background, 0f, Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height), SpriteEffects.None, 0f);
+        if (!designAreaCovered)
+        {
+            batch.Draw(white, Vector2.Zero, null, background, 0f, Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height), SpriteEffects.None, 0f);
+        }
     }
 
     public void End() => Flush();

@@ -17,26 +17,21 @@ public sealed partial class Scene
     /// <summary>Number of elements the last draw (or hit test) found to draw.</summary>
     public int drawnCount => drawCount;
 
-    /// <summary>Draws every enabled element on an active object, back to front, then the debug labels.</summary>
+    /// <summary>
+    /// Draws every enabled element on an active object, back to front, then the debug labels;
+    /// what an opaque picture over the whole design area hides is left out.
+    /// </summary>
     public void Draw(ISceneRenderer? renderer)
     {
-        BuildDrawList();
+        PrepareFrame();
         if (renderer is not null)
         {
-            for (int i = 0; i < drawCount; i++)
-            {
-                Graphic g = drawList[i].graphic;
-                try
-                {
-                    g.DrawWith(renderer);
-                }
-                catch (Exception e)
-                {
-                    ReportException(g, "Draw", e);
-                }
-            }
+            DrawPrepared(renderer);
         }
+    }
 
+    private void RunOnGui()
+    {
         debugLabels.Clear();
         GUI.Begin(debugLabels);
         try
@@ -56,15 +51,6 @@ public sealed partial class Scene
         finally
         {
             GUI.End();
-        }
-
-        if (renderer is not null)
-        {
-            for (int i = 0; i < debugLabels.count; i++)
-            {
-                ref readonly DebugLabels.Entry e = ref debugLabels[i];
-                renderer.DrawLabel(e.rect, e.text, e.color, e.fontSize);
-            }
         }
     }
 

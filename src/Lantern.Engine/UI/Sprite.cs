@@ -27,6 +27,9 @@ public sealed class Sprite
 
     public string name { get; }
 
+    /// <summary>Every texel of the region is fully opaque, so the picture hides whatever it is drawn over.</summary>
+    public bool opaque { get; init; }
+
     /// <summary>The whole texture, one texel per unit.</summary>
     public static Sprite Create(Texture2D texture, string name = "") =>
         new(texture, texture.Bounds, new Vector2(texture.Width, texture.Height), name);

@@ -25,4 +25,29 @@ public class FrameReportTests
         Assert.Matches(@"\n +4 ", text);
         Assert.DoesNotMatch(@"\n +5 ", text);
     }
+
+    [Fact]
+    public void Frames_left_undrawn_are_counted_and_the_present_goes_to_the_frame_drawn()
+    {
+        var report = new FrameReport(4, skip: 0, trace: true);
+        for (int i = 0; i < 4; i++)
+        {
+            report.BeginUpdate();
+            report.EndUpdate();
+            report.BeginDraw();
+            bool drawn = i % 2 == 0;
+            report.EndDraw(0, drawn);
+            if (drawn)
+            {
+                report.AddPresent(System.Diagnostics.Stopwatch.Frequency / 100);
+            }
+        }
+
+        string text = report.Format("test", 1234);
+        Assert.Contains("drawn         2 of 4 frames", text, StringComparison.Ordinal);
+        Assert.Matches(@"present +mean 5\.000 ms", text);
+        Assert.Matches(@"\n +0 .* 10\.000 ", text);
+        Assert.Matches(@"\n +1 .* - ", text);
+        Assert.Contains("first frame presented 1234 ms after the process started", text, StringComparison.Ordinal);
+    }
 }

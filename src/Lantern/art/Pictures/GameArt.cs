@@ -113,6 +113,21 @@ public sealed class GameArt : IDisposable
 
     private static string CardName(int id) => CardArt.FaceText(id / 4) + "♠♣♦♥"[id % 4];
 
+    /// <summary>Whether every pixel is fully opaque, so the scene may leave out what the picture covers.</summary>
+    private static bool IsOpaque(PixelImage image)
+    {
+        byte[] pixels = image.Pixels;
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static Rectangle ToRect((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
 
     private static Sprite[] MakeBackgrounds(IReadOnlyList<PixelImage> images, string kind, Func<Texture2D?> upload)
@@ -121,7 +136,10 @@ public sealed class GameArt : IDisposable
         var size = new Vector2(TableArt.DefaultWidth, TableArt.DefaultHeight);
         for (int i = 0; i < images.Count; i++)
         {
-            sprites[i] = new Sprite(upload(), new Rectangle(0, 0, images[i].Width, images[i].Height), size, $"{kind} {TableArt.Themes[i]}");
+            sprites[i] = new Sprite(upload(), new Rectangle(0, 0, images[i].Width, images[i].Height), size, $"{kind} {TableArt.Themes[i]}")
+            {
+                opaque = IsOpaque(images[i]),
+            };
         }
 
         return sprites;
