@@ -186,6 +186,17 @@ public struct DealState
                     : MaskRules.Count(move) == 6 ? CardConstants.THREE_DOUBLE_FLUSH : CardConstants.FOUR_DOUBLE_FLUSH;
                 if (Victim >= 0)
                 {
+                    if (Victim == mover)
+                    {
+                        // As the engine: a seat never pays itself; the seat whose bomb it cut pays.
+                        if (Killer < 0)
+                        {
+                            break;
+                        }
+
+                        Victim = Killer;
+                    }
+
                     Killer = mover;
                     ChainActive = true;
                     Stake += LastBomb;
@@ -208,7 +219,7 @@ public struct DealState
 
     private void PayChain()
     {
-        if (ChainActive && Victim >= 0 && Killer >= 0)
+        if (ChainActive && Victim >= 0 && Killer >= 0 && Victim != Killer)
         {
             long amount = (long)Stake;
             Coins[Killer] += amount;

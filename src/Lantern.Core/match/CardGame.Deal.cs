@@ -44,6 +44,7 @@ public partial class CardGame
             }
 
             currentCard.Clear();
+            warnedBetweenDeals = false;
 
             // A chain left over from the last deal (or an abandoned one) belongs to nobody now.
             pigKillInfo.EndTrace();

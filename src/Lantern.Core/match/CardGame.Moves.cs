@@ -5,6 +5,9 @@ namespace Lantern.Match;
 // The play of a deal: moves, passes, rounds and turns.
 public partial class CardGame
 {
+    // Set once a move between deals has been warned of; cleared when a deal is dealt.
+    private bool warnedBetweenDeals;
+
     /// <summary>
     /// Performs a play or a pass of the waiting seat. Anything not allowed is refused silently:
     /// nothing changes and no event is sent. <paramref name="isLeft"/> has no effect.
@@ -13,7 +16,19 @@ public partial class CardGame
     {
         try
         {
-            CardPlayer mover = waitingPlayer ?? throw new InvalidOperationException("No seat has the turn: " + username);
+            CardPlayer? mover = waitingPlayer;
+            if (mover == null)
+            {
+                // A late press or a stray call: harmless, so one warning per gap between deals.
+                if (!warnedBetweenDeals)
+                {
+                    warnedBetweenDeals = true;
+                    context.Log.Warning("A move came while no deal is in play and was ignored: " + username);
+                }
+
+                return;
+            }
+
             if (!string.Equals(username, mover.name, StringComparison.Ordinal))
             {
                 return;

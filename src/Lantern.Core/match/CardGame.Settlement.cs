@@ -18,7 +18,7 @@ public partial class CardGame
     public void SummarizePigKill()
     {
         PigKillInfo chain = pigKillInfo;
-        if (chain.isActive && chain.victim != null && chain.killer != null && chain.victim.rank <= 0)
+        if (chain.isActive && chain.victim != null && chain.killer != null && chain.victim.rank <= 0 && !SameSeat(chain.victim, chain.killer))
         {
             CardPlayer killer = chain.killer;
             CardPlayer victim = chain.victim;

@@ -44,6 +44,18 @@ public class PigKillInfo
             return;
         }
 
+        if (SameSeat(killer, victim))
+        {
+            // The victim cut back the bomb that cut it: a seat never pays itself, so the seat whose
+            // bomb was cut pays instead.
+            if (this.killer == null)
+            {
+                return;
+            }
+
+            victim = this.killer;
+        }
+
         this.killer = killer;
         isActive = true;
         heoBase += cacheBase;
@@ -51,6 +63,9 @@ public class PigKillInfo
     }
 
     public CardPlayer? GetVictim() => victim;
+
+    private static bool SameSeat(CardPlayer a, CardPlayer b) =>
+        ReferenceEquals(a, b) || string.Equals(a.name, b.name, StringComparison.Ordinal);
 
     public CardPlayer? GetKiller() => killer;
 

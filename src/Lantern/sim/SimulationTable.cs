@@ -76,12 +76,18 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
                 return false;
             }
 
-            // The user cannot cover the room: credit what a reward video would, then deal again.
+            // The user cannot cover the room: credit what reward videos would until the room's
+            // minimum is covered (a big room needs several), then deal again.
             stats.RefusedStarts++;
-            long reward = UserBalance < 100000 ? 25000 : 15000;
-            UserBalance += reward;
-            seats[0].AddMoney(reward);
-            moneyBefore += reward;
+            long minimum = Game.betMoney * MinMoneyJoinGame;
+            while (seats[0].pxMoney < minimum)
+            {
+                long reward = UserBalance < 100000 ? 25000 : 15000;
+                UserBalance += reward;
+                seats[0].AddMoney(reward);
+                moneyBefore += reward;
+            }
+
             if (!Game.StartGame())
             {
                 return Fail(fault ?? "a deal was refused after the user's seat was topped up");
@@ -300,7 +306,14 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     {
     }
 
-    public void OnKillPig(CardPlayer killer, CardPlayer victim, long point) => pigCuts++;
+    public void OnKillPig(CardPlayer killer, CardPlayer victim, long point)
+    {
+        pigCuts++;
+        if (ReferenceEquals(killer, victim))
+        {
+            Fail($"{killer.name} was paid by itself for a pig cut");
+        }
+    }
 
     public void OnDeadSuccess(CardPlayer p)
     {

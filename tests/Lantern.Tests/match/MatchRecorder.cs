@@ -10,6 +10,8 @@ internal sealed class MatchRecorder : IMatchEvents, IMatchContext, ILog
 
     public List<string> Errors { get; } = [];
 
+    public List<string> Warnings { get; } = [];
+
     public List<string> Infos { get; } = [];
 
     /// <summary>The user's stored balance as the match keeps it in step.</summary>
@@ -57,9 +59,7 @@ internal sealed class MatchRecorder : IMatchEvents, IMatchContext, ILog
 
     void ILog.Info(string message) => Infos.Add(message);
 
-    void ILog.Warning(string message)
-    {
-    }
+    void ILog.Warning(string message) => Warnings.Add(message);
 
     void ILog.Error(string message) => Errors.Add(message);
 

@@ -265,16 +265,26 @@ public class MoveTests
     }
 
     [Fact]
-    public void A_move_between_deals_is_logged_and_changes_nothing()
+    public void Moves_between_deals_are_warned_of_once_and_change_nothing()
     {
         var table = new Table();
 
         table.Play("One", "3s");
         table.Pass("One");
+        table.Play("Two", "4s");
 
-        Assert.Equal(2, table.Recorder.Errors.Count);
-        Assert.Contains("No seat has the turn", table.Recorder.Errors[0], StringComparison.Ordinal);
+        Assert.Empty(table.Recorder.Errors);
+        string warning = Assert.Single(table.Recorder.Warnings);
+        Assert.Contains("no deal is in play", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", warning, StringComparison.Ordinal);
         Assert.Empty(table.Events);
+
+        // After the next deal, the first stray move is warned of again.
+        ShortDeal.Run(table);
+        table.Pass("Two");
+        table.Pass("Two");
+        Assert.Equal(2, table.Recorder.Warnings.Count);
+        Assert.Empty(table.Recorder.Errors);
     }
 
     [Fact]

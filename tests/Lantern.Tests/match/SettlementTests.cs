@@ -36,6 +36,13 @@ public class SettlementTests
             "KillPig Three Two 50",
             [0, -5, 5, 0]
         },
+        // A's 2♠ is cut by B's four 7s, which A cuts back with four pairs: B, whose bomb was cut, pays A 1 + 12.
+        {
+            ["2s 3s 3c 4s 4c 5s 5c 6s 6c Kh", "7s 7c 7d 7h 9h", "10h", "Jh"],
+            ["One 2s", "Two 7s 7c 7d 7h", "Three", "Four", "One 3s 3c 4s 4c 5s 5c 6s 6c", "Two"],
+            "KillPig One Two 130",
+            [13, -13, 0, 0]
+        },
     };
 
     [Theory]

@@ -48,6 +48,17 @@ public class SimulationTests
         Assert.Empty(output);
     }
 
+    [Theory]
+    [InlineData("5000")]
+    [InlineData("1000000")]
+    public void A_big_room_is_covered_by_as_many_top_ups_as_it_takes(string bet)
+    {
+        (int code, string output) = Capture(["--deals", "20", "--seed", "2", "--mode", "coin", "--bet", bet, "--no-timing"]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("invariants: ok", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_broken_invariant_stops_the_run()
     {

@@ -6,17 +6,51 @@ namespace Lantern.Shell;
 /// <summary>A label that always shows the user's coin balance.</summary>
 public class UserMoney : MonoBehaviour
 {
+    /// <summary>The widest a digit or a suffix letter of the bold face runs, in ems.</summary>
+    public const float DigitAdvance = 0.72f;
+
+    /// <summary>The widest a comma, a point or the minus sign runs, in ems.</summary>
+    public const float MarkAdvance = 0.42f;
+
     public Text? txtValue;
 
     private OnCallbackProfile? listener;
 
-    /// <summary>Shows the balance carried by <paramref name="value"/> (a boxed <see cref="long"/>).</summary>
+    // The label's own size, before a long amount made it smaller.
+    private float fullFontSize;
+
+    /// <summary>
+    /// Shows the balance carried by <paramref name="value"/> (a boxed <see cref="long"/>). An
+    /// amount too long for the label (a large negative one gets no suffix) is drawn smaller so it
+    /// stays inside its box.
+    /// </summary>
     public void UpdateProfile(object value)
     {
         if (txtValue != null && value is long money)
         {
-            txtValue.text = GameUtils.ToCoinString(money, ",");
+            string text = GameUtils.ToCoinString(money, ",");
+            if (fullFontSize <= 0)
+            {
+                fullFontSize = txtValue.fontSize;
+            }
+
+            float width = txtValue.transform.size.X;
+            float fits = width > 0 ? width / Ems(text) : fullFontSize;
+            txtValue.fontSize = MathF.Min(fullFontSize, fits);
+            txtValue.text = text;
         }
+    }
+
+    /// <summary>How many ems wide <paramref name="text"/> runs at most.</summary>
+    public static float Ems(string text)
+    {
+        float ems = 0;
+        foreach (char c in text)
+        {
+            ems += char.IsLetterOrDigit(c) ? DigitAdvance : MarkAdvance;
+        }
+
+        return ems;
     }
 
     protected override void OnEnable()

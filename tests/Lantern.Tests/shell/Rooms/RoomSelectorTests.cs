@@ -1,3 +1,4 @@
+using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Shell;
@@ -141,5 +142,28 @@ public sealed class RoomSelectorTests
 
         UserProfile.AddMoney(-51500);
         Assert.Equal("-1,500", balance.txtValue.text);
+    }
+
+    [Theory]
+    [InlineData(long.MinValue)]
+    [InlineData(long.MaxValue)]
+    [InlineData(-999_999_999_999)]
+    public void An_amount_at_the_edge_of_the_range_stays_inside_the_balance_box(long money)
+    {
+        using var menu = new MenuHarness();
+        UserMoney balance = menu.Menu.GetComponentInChildren<UserMoney>()!;
+        float fullSize = balance.txtValue!.fontSize;
+
+        UserProfile.AddMoney(-UserProfile.GetMoney());
+        UserProfile.AddMoney(money);
+
+        Text label = balance.txtValue;
+        Assert.Equal(GameUtils.ToCoinString(money, ","), label.text);
+        Assert.InRange(UserMoney.Ems(label.text) * label.fontSize, 0, label.transform.size.X);
+
+        UserProfile.AddMoney(long.MaxValue);
+        UserProfile.AddMoney(-UserProfile.GetMoney());
+        Assert.Equal("00", label.text);
+        Assert.Equal(fullSize, label.fontSize);
     }
 }
