@@ -15,9 +15,9 @@ public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap)
         _ => Count(0),
     };
 
-    public const int HardPlayouts = 3000;
+    public const int HardPlayouts = 10000;
 
-    public const int NormalPlayouts = 200;
+    public const int NormalPlayouts = 150;
 
     /// <summary>The same playouts, stopped early once <paramref name="cap"/> has passed.</summary>
     public SearchBudget WithTimeCap(TimeSpan cap) => this with { TimeCap = cap };

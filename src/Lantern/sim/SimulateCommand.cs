@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lantern.Bots;
 using Lantern.Match;
 
 namespace Lantern.Simulation;
@@ -11,7 +12,7 @@ namespace Lantern.Simulation;
 /// </summary>
 public static class SimulateCommand
 {
-    private const string Usage = "usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--no-timing]";
+    private const string Usage = "usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--seats S,S,S,S] [--threads N] [--no-timing]";
 
     // Long runs show progress even when stderr is not a terminal.
     private const long LongRun = 200_000;
@@ -27,6 +28,11 @@ public static class SimulateCommand
 
         PlayMode mode = options.Coin ? PlayMode.WinCoin : PlayMode.WinScore;
         long bet = options.Coin ? options.Bet : 0;
+        if (options.Seats != null)
+        {
+            return new Tournament(options.Seats, mode, bet, options.Seed).Run(options.Deals, options.Threads, options.Timing, Console.Out);
+        }
+
         var table = new SimulationTable(new SeededRandom(options.Seed), mode, bet);
         var stats = new SimulationStats();
         var progress = new Progress(options.Deals, !Console.IsErrorRedirected || options.Deals >= LongRun);
@@ -153,6 +159,12 @@ public static class SimulateCommand
                 case "--bet" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long bet) && bet > 0:
                     options.Bet = bet;
                     break;
+                case "--seats" when Tournament.ParseSeats(value) is { } seats:
+                    options.Seats = seats;
+                    break;
+                case "--threads" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int threads) && threads > 0:
+                    options.Threads = threads;
+                    break;
                 case "--mode" when value is "point" or "coin":
                     options.Coin = value == "coin";
                     break;
@@ -172,6 +184,8 @@ public static class SimulateCommand
         public bool Coin;
         public long Bet = 100;
         public bool Timing = true;
+        public Strength[]? Seats;
+        public int Threads;
     }
 
     /// <summary>A bar on stderr, redrawn in place on a terminal and as occasional lines otherwise.</summary>

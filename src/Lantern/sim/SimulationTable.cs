@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Lantern.Bots;
 using Lantern.Match;
 
 namespace Lantern.Simulation;
@@ -24,6 +26,13 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     private int playedCount;
     private int pigCuts;
     private string? fault;
+
+    // The searching seats' own state; null while every seat plays the rules' quick choice.
+    private Strength[]? strengths;
+    private DealSearch? search;
+    private readonly BotKnowledge knowledge = new();
+    private ulong dealSeed;
+    private int decisions;
 
     public SimulationTable(IRandomSource random, PlayMode mode, long betMoney, int minMoneyJoinGame = 20)
     {
@@ -52,6 +61,21 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     public IRandomSource Random => random;
 
     public ILog Log => this;
+
+    /// <summary>Called after every decision with the seat, its strength and the decision's length in stopwatch ticks.</summary>
+    public Action<int, Strength, long>? OnDecision { get; set; }
+
+    /// <summary>
+    /// Gives each seat a strength; the searching seats take their random streams from
+    /// <paramref name="seed"/> and the move number, so a deal replays whatever runs beside it.
+    /// </summary>
+    public void SetStrengths(Strength[] bySeat, ulong seed)
+    {
+        strengths = bySeat;
+        dealSeed = seed;
+        decisions = 0;
+        search ??= new DealSearch();
+    }
 
     /// <summary>The first broken invariant of the last deal, or null.</summary>
     public string? Fault => fault;
@@ -122,7 +146,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
 
             pendingTurn = null;
             int before = moves;
-            Game.ProcessForBot(turn);
+            Decide(turn);
             if (fault == null && moves == before && !ended)
             {
                 return Fail($"{turn.name} made no move on its turn");
@@ -201,6 +225,25 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         }
 
         return true;
+    }
+
+    private void Decide(CardPlayer turn)
+    {
+        int seat = turn.position;
+        Strength strength = strengths == null ? Strength.Easy : strengths[seat];
+        long start = OnDecision == null ? 0 : Stopwatch.GetTimestamp();
+        if (strength == Strength.Easy || search == null)
+        {
+            Game.ProcessForBot(turn);
+        }
+        else
+        {
+            Game.FillKnowledge(turn, knowledge);
+            ulong move = search.Choose(knowledge, SearchBudget.For(strength), FastRandom.Mix(dealSeed, (ulong)decisions++));
+            Game.MakeMaskMove(turn, move);
+        }
+
+        OnDecision?.Invoke(seat, strength, OnDecision == null ? 0 : Stopwatch.GetTimestamp() - start);
     }
 
     private void CountInstantWins(SimulationStats stats, bool firstBloodBefore)
@@ -313,7 +356,12 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         {
             Fail($"{killer.name} was paid by itself for a pig cut");
         }
+
+        OnPigCut?.Invoke(killer.position, victim.position);
     }
+
+    /// <summary>Called at every paid pig cut with the cutting seat and the seat that pays.</summary>
+    public Action<int, int>? OnPigCut { get; set; }
 
     public void OnDeadSuccess(CardPlayer p)
     {

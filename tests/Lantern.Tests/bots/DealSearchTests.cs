@@ -2,8 +2,8 @@ using Lantern.Bots;
 using Lantern.Match;
 using Lantern.Rules;
 using Lantern.Tests.Match;
-using MatchTable = Lantern.Tests.Match.Table;
 using Lantern.Tests.Rules;
+using MatchTable = Lantern.Tests.Match.Table;
 
 namespace Lantern.Tests.Bots;
 

@@ -40,6 +40,8 @@ public class SimulationTests
     [InlineData("--seed", "-1")]
     [InlineData("--deals")]
     [InlineData("--colour", "red")]
+    [InlineData("--seats", "hard,easy,easy")]
+    [InlineData("--seats", "hard,easy,easy,expert")]
     public void Bad_arguments_are_refused(params string[] args)
     {
         (int code, string output) = Capture(args);
