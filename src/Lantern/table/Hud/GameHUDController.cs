@@ -58,14 +58,12 @@ public partial class GameHUDController : MonoBehaviour
         ModalController.Instance?.ShowMessageBox(Localize.Translate("LANG_MESSAGE_LEAVE_ROOM"), MessageBoxType.YesNo, OnBackSuccess);
     }
 
-    /// <summary>The user confirmed leaving: the main menu covers the table, which goes on beneath it.</summary>
+    /// <summary>
+    /// The user confirmed leaving: the main menu covers the table, which goes on beneath it. The
+    /// chosen level stays, so Resume and New game show the card counts as the user left them.
+    /// </summary>
     public void OnBackSuccess()
     {
-        if (JoinGameHelper.Instance is { } join)
-        {
-            join.level = Level.HARD;
-        }
-
         LeaveFreeVideo();
         SetShown(mainMenu, true);
     }

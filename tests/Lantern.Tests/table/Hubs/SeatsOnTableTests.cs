@@ -57,6 +57,29 @@ public sealed class SeatsOnTableTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_easy_level_outlasts_going_back_to_the_menu(bool newGame)
+    {
+        t.Host.Click(Shell.Menu.MenuHarness.Find(t.Controller.tlScene!.panelLevel!, "Easy")!);
+        t.Controller.OnStartGame();
+        t.Host.Step();
+
+        t.Controller.tlScene.OnBackSuccess();
+        if (newGame)
+        {
+            t.Controller.OnNewGame();
+        }
+
+        t.Controller.OnStartGame();
+        Assert.True(t.Host.StepUntil(() => t.Hand.cards.Count == 13, 80));
+        for (int seat = 1; seat < 4; seat++)
+        {
+            Assert.True(t.Controller.hubs[seat].txtCard!.transform.parent!.gameObject.activeSelf);
+        }
+    }
+
     [Fact]
     public void A_bots_play_starts_from_its_seat_and_its_badge_drops()
     {

@@ -111,7 +111,7 @@ public sealed class GameHUDControllerTests : IDisposable
     }
 
     [Fact]
-    public void Back_then_yes_sets_the_hard_level_and_shows_the_main_menu()
+    public void Back_then_yes_keeps_the_chosen_level_and_shows_the_main_menu()
     {
         join.level = Level.EASY;
         join.mode = PlayMode.WinScore;
@@ -120,7 +120,7 @@ public sealed class GameHUDControllerTests : IDisposable
         host.Advance(MessageBox.AnimationSeconds);
         Assert.Same(shell.modals.messageBox!.btnRight!.gameObject, host.Click(shell.modals.messageBox.btnRight));
 
-        Assert.Equal(Level.HARD, join.level);
+        Assert.Equal(Level.EASY, join.level);
         Assert.True(menu.activeSelf);
         Assert.Equal(PlayMode.WinScore, join.mode);
     }
