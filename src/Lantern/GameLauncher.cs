@@ -1,3 +1,4 @@
+using Lantern.Art;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Engine.Demo;
@@ -47,7 +48,10 @@ public static class GameLauncher
         // The game owns the fonts from here and disposes them with its device.
         try
         {
-            using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, GameLog.Engine);
+            using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, GameLog.Engine)
+            {
+                windowIcon = LanternIcon.ForWindow(),
+            };
             game.Run();
             return game.exitCode;
         }

@@ -22,6 +22,10 @@ public sealed record GameOptions
           --frame-trace        with --frame-report: also print one line per recorded frame
           --demo               show the engine's demo scene (52 moving cards and a dialog)
           --art-sheet FILE     write a contact sheet of the game's art into a PNG file and exit
+          --install-desktop-entry
+                               put Lantern with its icon into this user's desktop menu (Linux)
+          --write-desktop-files FOLDER
+                               write lantern.desktop and the icons into FOLDER, for a package
           --coin-table BET     open straight at a coin table with that bet, not the main menu
           --deal               open straight at a point table and deal the first deal at once
           --deal-at SECONDS    the same, dealing after that much game time

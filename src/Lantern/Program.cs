@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Lantern.Ads;
 using Lantern.Art;
 using Lantern.Engine.Backend;
 using Lantern.Platform;
@@ -16,6 +18,11 @@ internal static class Program
             return artExit;
         }
 
+        if (DesktopEntry.TryRun(args, out int desktopExit))
+        {
+            return desktopExit;
+        }
+
         GameScene.Opening? opening = GameScene.ParseOptions(args, out string[] windowArgs, out string error);
         if (opening == null)
         {
@@ -23,10 +30,19 @@ internal static class Program
             return 2;
         }
 
+        // Help and the version print and exit before the game starts anything.
+        if (GameOptions.Parse(windowArgs, out _) is { help: true } or { version: true })
+        {
+            return GameLauncher.Run(windowArgs, GameScene.Builder(opening));
+        }
+
         JitWarmUp.Start();
 
         // The play log goes to the console and to a bounded file beside the profile.
         using FileLog? fileLog = StartFileLog();
+
+        // The first line of every run says which build it is, for anyone reading a player's log.
+        GameLog.Info($"Lantern {AppVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
 
         // Sounds go to the sound card; without one the device logs once and stays silent.
         using var audio = new MonoGameAudioDevice();

@@ -86,12 +86,20 @@ public sealed class LanternGame : Game
     /// <summary>The report's text once <c>--frame-report</c> has run.</summary>
     public string? reportText { get; private set; }
 
+    /// <summary>The window's icon, set at start; null keeps MonoGame's own.</summary>
+    public WindowIcon? windowIcon { get; init; }
+
     /// <summary>Seconds of game time the screenshot waits, so opening animations have settled.</summary>
     public float screenshotAfterSeconds { get; init; } = 1f;
 
     protected override void Initialize()
     {
         Window.Title = options.title;
+        if (windowIcon is not null && !SdlWindowIcon.TrySet(Window.Handle, windowIcon, out string problem))
+        {
+            log.Warning("The window keeps MonoGame's icon: " + problem);
+        }
+
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => redraw = true;

@@ -38,6 +38,24 @@ public sealed class PixelImage
         }
     }
 
+    /// <summary>The pixels with straight alpha, as image files and window icons take them.</summary>
+    public byte[] ToStraightAlpha()
+    {
+        byte[] straight = new byte[Pixels.Length];
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            byte a = Pixels[i + 3];
+            straight[i] = Unpremultiply(Pixels[i], a);
+            straight[i + 1] = Unpremultiply(Pixels[i + 1], a);
+            straight[i + 2] = Unpremultiply(Pixels[i + 2], a);
+            straight[i + 3] = a;
+        }
+
+        return straight;
+    }
+
+    internal static byte Unpremultiply(byte c, byte a) => a == 0 ? (byte)0 : (byte)Math.Min(255, ((c * 255) + (a / 2)) / a);
+
     /// <summary>Copies <paramref name="source"/> into this image with its top-left at (x, y), replacing what was there.</summary>
     public void Blit(PixelImage source, int x, int y)
     {

@@ -29,9 +29,9 @@ public static class PngEncoder
                 {
                     (byte r, byte g, byte b, byte a) = image[x, y];
                     int o = 1 + (x * 4);
-                    row[o] = Unpremultiply(r, a);
-                    row[o + 1] = Unpremultiply(g, a);
-                    row[o + 2] = Unpremultiply(b, a);
+                    row[o] = PixelImage.Unpremultiply(r, a);
+                    row[o + 1] = PixelImage.Unpremultiply(g, a);
+                    row[o + 2] = PixelImage.Unpremultiply(b, a);
                     row[o + 3] = a;
                 }
 
@@ -48,8 +48,6 @@ public static class PngEncoder
         using FileStream stream = File.Create(file);
         Write(image, stream);
     }
-
-    private static byte Unpremultiply(byte c, byte a) => a == 0 ? (byte)0 : (byte)Math.Min(255, ((c * 255) + (a / 2)) / a);
 
     private static void Chunk(Stream output, string type, byte[] data)
     {

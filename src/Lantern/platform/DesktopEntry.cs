@@ -1,0 +1,150 @@
+using System.Text;
+using Lantern.Art;
+using Lantern.Art.Raster;
+
+namespace Lantern.Platform;
+
+/// <summary>
+/// The game in a Linux desktop's menu: its icon at the icon theme's sizes
+/// (icons/hicolor/NxN/apps/lantern.png) and a "lantern.desktop" entry that starts it.
+/// </summary>
+public static class DesktopEntry
+{
+    public const string FileName = "lantern.desktop";
+
+    public const string IconName = "lantern";
+
+    public const string InstallOption = "--install-desktop-entry";
+
+    public const string WriteOption = "--write-desktop-files";
+
+    /// <summary>The entry's text, starting <paramref name="executable"/>.</summary>
+    public static string Text(string executable) =>
+        "[Desktop Entry]\n"
+        + "Type=Application\n"
+        + "Name=Lantern\n"
+        + "GenericName=Card game\n"
+        + "Comment=A shedding card game in which the 2s are the pigs\n"
+        + "Exec=" + ExecArgument(executable) + "\n"
+        + "Icon=" + IconName + "\n"
+        + "Terminal=false\n"
+        + "Categories=Game;CardGame;\n";
+
+    /// <summary>
+    /// One argument of an Exec line: quoted, with the characters the quoting reserves escaped,
+    /// then the value's own escapes (backslash, and % for field codes) on top.
+    /// </summary>
+    public static string ExecArgument(string argument)
+    {
+        if (argument.Length == 0 || argument.IndexOfAny(['\n', '\r', '\0']) >= 0)
+        {
+            throw new ArgumentException("An Exec argument must be one non-empty line.", nameof(argument));
+        }
+
+        var quoted = new StringBuilder("\"");
+        foreach (char c in argument)
+        {
+            if (c is '"' or '`' or '$' or '\\')
+            {
+                quoted.Append('\\');
+            }
+
+            quoted.Append(c);
+        }
+
+        quoted.Append('"');
+        return quoted.ToString().Replace("\\", "\\\\", StringComparison.Ordinal).Replace("%", "%%", StringComparison.Ordinal);
+    }
+
+    /// <summary>Draws the icon at every theme size under <paramref name="folder"/>/icons/hicolor; returns the files written.</summary>
+    public static IReadOnlyList<string> WriteIcons(string folder)
+    {
+        var files = new List<string>();
+        foreach (int size in LanternIcon.ThemeSizes)
+        {
+            string dir = Path.Combine(folder, "icons", "hicolor", $"{size}x{size}", "apps");
+            Directory.CreateDirectory(dir);
+            string file = Path.Combine(dir, IconName + ".png");
+            PngEncoder.Write(LanternIcon.Render(size), file);
+            files.Add(file);
+        }
+
+        return files;
+    }
+
+    /// <summary>
+    /// Puts the icons and the entry for <paramref name="executable"/> into a desktop's data folder
+    /// (icons/ and applications/ under <paramref name="dataHome"/>); returns the entry's file.
+    /// </summary>
+    public static string Install(string dataHome, string executable)
+    {
+        WriteIcons(dataHome);
+        string applications = Path.Combine(dataHome, "applications");
+        Directory.CreateDirectory(applications);
+        string entry = Path.Combine(applications, FileName);
+        File.WriteAllText(entry, Text(executable));
+        return entry;
+    }
+
+    /// <summary>The user's desktop data folder: $XDG_DATA_HOME, or ~/.local/share when that is not set.</summary>
+    public static string UserDataHome()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+    }
+
+    /// <summary>
+    /// Handles "--install-desktop-entry" (this user's menu) and "--write-desktop-files FOLDER"
+    /// (the icons and an entry that runs "Lantern" from the PATH, for an archive or a package);
+    /// returns false when neither is given.
+    /// </summary>
+    public static bool TryRun(string[] args, out int exitCode)
+    {
+        exitCode = 0;
+        int install = Array.IndexOf(args, InstallOption);
+        int write = Array.IndexOf(args, WriteOption);
+        if (install < 0 && write < 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (install >= 0)
+            {
+                if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+                {
+                    Console.Error.WriteLine($"{InstallOption} is for Linux desktops.");
+                    exitCode = 2;
+                    return true;
+                }
+
+                string executable = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is not known.");
+                string entry = Install(UserDataHome(), executable);
+                Console.WriteLine($"Installed {entry} and the icons; Lantern is now in the desktop's menu.");
+                return true;
+            }
+
+            if (write + 1 >= args.Length)
+            {
+                Console.Error.WriteLine($"{WriteOption} needs a folder");
+                exitCode = 2;
+                return true;
+            }
+
+            string folder = args[write + 1];
+            WriteIcons(folder);
+            File.WriteAllText(Path.Combine(folder, FileName), Text("Lantern"));
+            Console.WriteLine($"Wrote {FileName} and the icons to {folder}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("Could not write the desktop entry: " + e.Message);
+            exitCode = 1;
+        }
+
+        return true;
+    }
+}
