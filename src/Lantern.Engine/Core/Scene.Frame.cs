@@ -15,6 +15,7 @@ public sealed partial class Scene
         clock.BeginFrame(unscaledDelta);
         phaseStamp++;
         ProcessInput();
+        ProcessKeys();
 
         bool startsDone = false;
         while (clock.TryTakeFixedStep())

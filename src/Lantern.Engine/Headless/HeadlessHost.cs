@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Application.ResetQuit();
         this.frameTime = frameTime;
-        scene = new Scene(clock, log) { pointer = pointer };
+        scene = new Scene(clock, log) { pointer = pointer, keyboard = keyboard };
         scene.HookFailed += errors.Add;
         if (build is not null)
         {
@@ -37,6 +37,8 @@ public sealed class HeadlessHost : IDisposable
     public GameClock clock { get; } = new();
 
     public ManualPointer pointer { get; } = new();
+
+    public ManualKeyboard keyboard { get; } = new();
 
     /// <summary>Real seconds per stepped frame.</summary>
     public float frameTime { get; set; }
@@ -126,6 +128,15 @@ public sealed class HeadlessHost : IDisposable
     public void MoveTo(Vector2 worldPoint)
     {
         pointer.position = worldPoint;
+        Step();
+    }
+
+    /// <summary>Presses <paramref name="key"/> and releases it over two frames, through the key routing.</summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        keyboard.down = keyboard.down.With(key).WithShift(shift);
+        Step();
+        keyboard.down = keyboard.down.Without(key).WithShift(false);
         Step();
     }
 
