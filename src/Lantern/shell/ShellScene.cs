@@ -51,6 +51,12 @@ public sealed class ShellScene
         GameObject toastLayer = ShellUi.Root("Toasts", new Vector2(DesignSize.Width, DesignSize.Height));
         toastLayer.AddComponent<Canvas>(c => c.sortingLayerName = ToastLayer);
         Notification notification = NotificationView.Build(art, toastLayer.transform);
+        FocusFrame focus = FocusFrame.Build(toastLayer.transform, "DialogFocus");
+        dialogs.AddComponent<DialogKeys>(k =>
+        {
+            k.container = dialogs.transform;
+            k.frame = focus;
+        });
 
         MessageBox messageBox = MessageBoxTemplate.Build(art);
         ModalController modals = new GameObject("ModalController").AddComponent<ModalController>(m =>

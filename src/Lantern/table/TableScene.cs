@@ -98,6 +98,18 @@ public sealed partial class TableScene
 
         // Last, so that its controls and the level chooser lie over the table; its background goes first.
         controller.tlScene = HudBuilder.Build(root.transform, hubArt);
+
+        // Over the cards and the HUD, so the focus shows on a raised card too.
+        FocusFrame focus = FocusFrame.Build(root.transform, "HandFocus");
+        root.AddComponent<TableKeys>(k =>
+        {
+            k.hand = hand;
+            k.user = user;
+            k.deal = deal;
+            k.sort = sort;
+            k.hud = controller.tlScene;
+            k.frame = focus;
+        });
         return new TableScene(root, controller, hand, pile, deck, deal, cardTemplate) { sort = sort };
     }
 

@@ -28,6 +28,9 @@ public class MessageBox : MonoBehaviour
 
     public CallbackOk? callback;
 
+    /// <summary>From a show until its close starts; a box that is closing no longer answers the keys.</summary>
+    public bool isOpen { get; private set; }
+
     // Counts shows, so a confirm callback that opens the next message does not close it.
     private int showCount;
     private Action? hideAction;
@@ -35,6 +38,7 @@ public class MessageBox : MonoBehaviour
     public void ShowMessageBox(string title, string content, MessageBoxType type, CallbackOk? callback)
     {
         showCount++;
+        isOpen = true;
         OnShow();
         this.title = title;
         this.content = content;
@@ -60,6 +64,7 @@ public class MessageBox : MonoBehaviour
     public void CloseMessageBox()
     {
         // A close still running from the previous message must not hide this one.
+        isOpen = false;
         transform.DOKill();
         hideAction ??= OnHide;
         transform.DOScale(0f, AnimationSeconds).OnComplete(hideAction);

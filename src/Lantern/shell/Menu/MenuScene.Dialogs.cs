@@ -37,6 +37,7 @@ public sealed partial class MenuScene
             s.panelRoom = rooms.transform;
         });
         close.onClick.AddListener(selector.OnCloseDialog);
+        root.AddComponent<DialogButtons>(b => b.cancel = close);
         return selector;
     }
 
@@ -85,6 +86,7 @@ public sealed partial class MenuScene
             d.txtTotalMoney = amount;
         });
         claim.onClick.AddListener(dialog.OnClickReward);
+        root.AddComponent<DialogButtons>(b => b.confirm = claim);
         return dialog;
     }
 
@@ -129,6 +131,11 @@ public sealed partial class MenuScene
         music.onValueChanged.AddListener(settings.OnToggleMusic);
         Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -248), confirm: true);
         close.onClick.AddListener(settings.OnCloseDialog);
+        root.AddComponent<DialogButtons>(b =>
+        {
+            b.confirm = close;
+            b.cancel = close;
+        });
         return settings;
     }
 

@@ -39,6 +39,11 @@ public sealed partial class MenuScene
 
         Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -290), confirm: true);
         close.onClick.AddListener(() => root.SetActive(false));
+        root.AddComponent<DialogButtons>(b =>
+        {
+            b.confirm = close;
+            b.cancel = close;
+        });
         HelpDialog help = root.AddComponent<HelpDialog>(h => h.sections.AddRange(sections));
         root.SetActive(false);
         return help;
