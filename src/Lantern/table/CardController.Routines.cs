@@ -52,13 +52,6 @@ public sealed partial class CardController
         }
     }
 
-    private IEnumerator OnWaitingBot(CardPlayer p)
-    {
-        float d = random.Range(BotExtraMin, BotExtraMax);
-        yield return new WaitForSeconds(TableTime.Scaled(BotBaseSeconds + d));
-        game?.ProcessForBot(p);
-    }
-
     private IEnumerator OnWaitingNewRound()
     {
         yield return NewRoundWait.Current;

@@ -129,6 +129,19 @@ public class CardInHand : MonoSingleton<CardInHand>
         }
     }
 
+    /// <summary>Raises exactly the cards of <paramref name="mask"/> (bit id per card) and lowers the others, as taps would.</summary>
+    public void RaiseOnly(ulong mask)
+    {
+        foreach (Card held in cards.Values)
+        {
+            bool wanted = held.cardId >= 0 && held.cardId < 64 && (mask & (1UL << held.cardId)) != 0;
+            if (held.IsAlive() && held.isSelect != wanted)
+            {
+                held.OnClickCard();
+            }
+        }
+    }
+
     public void OnChoseCard(Card chosen)
     {
         if (choses.ContainsKey(chosen.cardId))

@@ -82,9 +82,12 @@ public sealed class CardControllerTimingTests : IDisposable
         Assert.False(t.Table.deck.activeSelf);
     }
 
-    [Fact]
-    public void The_first_turn_shows_after_one_second_and_every_bot_moves_within_its_thinking_time()
+    [Theory]
+    [InlineData(OpponentStrength.Easy)]
+    [InlineData(OpponentStrength.Hard)]
+    public void The_first_turn_shows_after_one_second_and_every_bot_moves_within_its_thinking_time(OpponentStrength strength)
     {
+        PlayerSettings.SetStrength(strength);
         double start = clock.timeAsDouble;
         t.Controller.OnStartGame();
         PlayToTheEnd();

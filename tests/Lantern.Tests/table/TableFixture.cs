@@ -21,10 +21,15 @@ internal sealed class TableFixture : IDisposable
     private readonly HubArt hubArt = HubArt.Blank();
     private ShellScene shell = null!;
 
-    public TableFixture(PlayMode mode = PlayMode.WinScore, long bet = 0, ulong seed = 1, Level level = Level.EASY)
+    /// <param name="strength">
+    /// The bots' strength; the table's scenarios are written for the quick bot, whose one random
+    /// draw per pig shares the stream of the deals.
+    /// </param>
+    public TableFixture(PlayMode mode = PlayMode.WinScore, long bet = 0, ulong seed = 1, Level level = Level.EASY, OpponentStrength strength = OpponentStrength.Easy)
     {
         Localize.Reset();
         Profile = new ProfileScope();
+        PlayerSettings.SetStrength(strength);
         Analytics = new AnalyticsScope();
         var remote = new LocalRemoteConfig();
         remote.SetDefaults([new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, true), new(FirebaseManager.REMOTE_AD_SELECT, "admob")]);

@@ -1,0 +1,114 @@
+using System.Collections;
+using Lantern.Bots;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+
+namespace Lantern.Table;
+
+// The searching bots and the hint: the search runs on a worker thread over a copy of what the
+// seat may know, inside the wait the table makes anyway, and its move comes back to the main loop.
+public sealed partial class CardController
+{
+    public const string HintPassKey = "LANG_HINT_PASS";
+
+    /// <summary>
+    /// A search stops after this long even if its playouts are not all done, so that its move is
+    /// ready inside the shortest wait before a bot plays (a quarter of 1.5 s at the fastest speed).
+    /// </summary>
+    public static readonly TimeSpan ThinkingCap = TimeSpan.FromMilliseconds(250);
+
+    // Each decision draws its playouts from its own stream; fixed, so that a seeded session replays.
+    private const ulong ThinkingSeed = 0x5EED_B075UL;
+
+    private ulong decisions;
+    private Task<ulong>? hinting;
+
+    /// <summary>How the computer seats play: the stored choice, Normal unless the user chose.</summary>
+    public static Strength CurrentStrength => (Strength)(int)PlayerSettings.Current.strength;
+
+    /// <summary>The search's move for <paramref name="seat"/>, started now on a worker thread.</summary>
+    private Task<ulong> StartThinking(CardGame match, CardPlayer seat, Strength strength)
+    {
+        // Filled here on the main thread; the worker sees only this copy, never the match.
+        BotKnowledge knowledge = match.GetKnowledge(seat);
+        SearchBudget budget = SearchBudget.For(strength).WithTimeCap(ThinkingCap);
+        ulong seed = FastRandom.Mix(ThinkingSeed, decisions++);
+        return Task.Run(() => new DealSearch().Choose(knowledge, budget, seed));
+    }
+
+    private IEnumerator OnWaitingBot(CardPlayer p)
+    {
+        float d = random.Range(BotExtraMin, BotExtraMax);
+        Strength strength = CurrentStrength;
+        Task<ulong>? thinking = strength == Strength.Easy || game == null ? null : StartThinking(game, p, strength);
+        yield return new WaitForSeconds(TableTime.Scaled(BotBaseSeconds + d));
+        if (game == null)
+        {
+            yield break;
+        }
+
+        ulong move;
+        try
+        {
+            if (thinking == null)
+            {
+                game.ProcessForBot(p);
+                yield break;
+            }
+
+            // Ready long before this in play; waiting here keeps the move on the same frame whatever the machine.
+            move = thinking.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            GameLog.Error("The bot's search failed; it plays its quick choice: " + ex.Message);
+            game.ProcessForBot(p);
+            yield break;
+        }
+
+        game.MakeMaskMove(p, move);
+    }
+
+    /// <summary>
+    /// The Hint control: raises the cards that the Hard bot would play from the user's seat, using
+    /// only what the user may know, or says that passing is best. Only on the user's turn.
+    /// </summary>
+    public void OnHint()
+    {
+        if (game?.waitingPlayer is not { } one || !string.Equals(one.name, CardGame.UserName, StringComparison.Ordinal) || hinting != null)
+        {
+            return;
+        }
+
+        PlaySound("CLICK");
+        hinting = StartThinking(game, one, Strength.Hard);
+        StartCoroutine(OnWaitingHint(one));
+    }
+
+    private IEnumerator OnWaitingHint(CardPlayer one)
+    {
+        Task<ulong>? task = hinting;
+        while (task != null && !task.IsCompleted)
+        {
+            yield return null;
+        }
+
+        hinting = null;
+        if (task == null || !task.IsCompletedSuccessfully || game?.waitingPlayer != one)
+        {
+            yield break;
+        }
+
+        ulong move = task.Result;
+        if (move == 0)
+        {
+            ModalController.Instance?.notification?.ShowNotification(Localize.Translate(HintPassKey));
+        }
+        else
+        {
+            CardInHand.Instance?.RaiseOnly(move);
+        }
+    }
+}

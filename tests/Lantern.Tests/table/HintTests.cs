@@ -1,0 +1,66 @@
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+using Lantern.Table;
+
+namespace Lantern.Tests.Table;
+
+public class HintTests
+{
+    // Over whole deals: on every turn of the user the hint either raises a play that the match
+    // then accepts or says that passing is best, and a pass is then taken.
+    [Theory]
+    [InlineData(3UL)]
+    [InlineData(8UL)]
+    public void The_hint_raises_a_play_the_match_accepts_or_advises_a_pass(ulong seed)
+    {
+        using var t = new TableFixture(PlayMode.WinScore, seed: seed, strength: OpponentStrength.Normal);
+        var play = new TableDriver(t);
+        t.Controller.OnNewGamePoint_new();
+        play.PressDeal();
+        int hints = 0;
+        while (play.WaitForUsersTurn())
+        {
+            int cards = t.User.hand.Count;
+            Notification note = t.Modals.notification!;
+            note.content = string.Empty;
+            t.Controller.OnHint();
+            Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey)));
+            int raised = t.Hand.choses.Count;
+            if (raised > 0)
+            {
+                play.PressPlay();
+                Assert.Equal(cards - raised, t.User.hand.Count);
+            }
+            else
+            {
+                Assert.True(play.CanPass);
+                play.PressPass();
+            }
+
+            hints++;
+        }
+
+        Assert.True(hints > 3);
+        Assert.Empty(t.Log.Errors);
+        Assert.Empty(t.Host.exceptions);
+    }
+
+    // The search runs on a worker thread: frames are stepped while real time passes.
+    private static bool StepUntil(TableFixture t, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                return false;
+            }
+
+            Thread.Sleep(1);
+            t.Host.Step();
+        }
+
+        return true;
+    }
+}
