@@ -138,6 +138,7 @@ public partial class CardGame
     public void ProcessDrawCard()
     {
         instantWinners.Clear();
+        result.Begin(players);
         for (int s = 0; s < players.Count; s++)
         {
             CardPlayer seat = Seat(s);
@@ -166,6 +167,8 @@ public partial class CardGame
         lastRank.Clear();
         ranks.Clear();
         forceDuel = true;
+        result.instantWin = CheckInstantWin(instantWinners[0].hand, out cardWin);
+        result.Finish(DealEnd.InstantWin);
         EndGame();
 
         // After an instant win the series starts over with an opening deal.
@@ -190,6 +193,9 @@ public partial class CardGame
             seat.addPoint(-6);
             point += 6;
             long sum = 0;
+            SeatResult? row = result.Of(seat);
+            long pigSum = 0;
+            int pigPoints = 0, bombPoints = 0;
             List<int> hand = seat.hand;
             for (int i = 0; i < hand.Count; i++)
             {
@@ -211,6 +217,8 @@ public partial class CardGame
                 sum += betMoney * (long)v;
                 seat.addPoint(-(c % 47));
                 point += c % 47;
+                pigSum += betMoney * (long)v;
+                pigPoints += c % 47;
             }
 
             List<int> rest = CardUtils.RemovePig(hand);
@@ -223,6 +231,7 @@ public partial class CardGame
                 seat.addPoint(-(int)CardConstants.FOUR_OF_KIND);
                 point += (int)CardConstants.FOUR_OF_KIND;
                 sum += betMoney * (long)CardConstants.FOUR_OF_KIND * ((a - b) / 4);
+                bombPoints += (int)CardConstants.FOUR_OF_KIND;
             }
 
             int c2 = CardUtils.RemoveStraightPair(rest).Count;
@@ -232,6 +241,7 @@ public partial class CardGame
                 seat.addPoint(-(int)v);
                 point += (int)v;
                 sum += betMoney * (long)v;
+                bombPoints += (int)v;
             }
 
             sum += bet * 6;
@@ -240,10 +250,27 @@ public partial class CardGame
             {
                 AddMoney(seat, -sum);
             }
+
+            if (row != null)
+            {
+                row.cardMoney -= bet * 6;
+                row.cardPoints -= 6;
+                row.pigMoney -= pigSum;
+                row.pigPoints -= pigPoints;
+                row.bombMoney -= sum - (bet * 6) - pigSum;
+                row.bombPoints -= bombPoints;
+            }
         }
 
         winner.addPoint(point);
         AddMoney(winner, money);
+        if (result.Of(winner) is { } won)
+        {
+            won.winner = true;
+            won.collected += money;
+            won.collectedPoints += point;
+        }
+
         context.Log.Info(CardUtils.ToString(winner.hand));
     }
 

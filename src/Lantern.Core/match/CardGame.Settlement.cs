@@ -28,6 +28,18 @@ public partial class CardGame
             int points = (int)chain.heoBase;
             victim.addPoint(-points);
             killer.addPoint(points);
+            if (result.Of(killer) is { } paid)
+            {
+                paid.cutMoney += amount;
+                paid.cutPoints += points;
+            }
+
+            if (result.Of(victim) is { } payer)
+            {
+                payer.cutMoney -= amount;
+                payer.cutPoints -= points;
+            }
+
             switch (context.Mode)
             {
                 case PlayMode.WinScore:
@@ -114,6 +126,8 @@ public partial class CardGame
                 }
             }
 
+            long pigsOnly = pigs;
+
             int a = hand.Count;
             List<int> rest = CardUtils.RemoveQuadruple(hand);
             int b = rest.Count;
@@ -131,8 +145,16 @@ public partial class CardGame
                 pigs += (long)(float)(r * (float)(v * betMoney));
             }
 
-            long due = pigs + cardsDue + (long)(float)(GetThreeWinRatio() * betMoney);
+            long threeWin = (long)(float)(GetThreeWinRatio() * betMoney);
+            long due = pigs + cardsDue + threeWin;
             AddMoney(seat, -due);
+            if (result.Of(seat) is { } row)
+            {
+                row.cardMoney -= cardsDue + threeWin;
+                row.pigMoney -= pigsOnly;
+                row.bombMoney -= pigs - pigsOnly;
+            }
+
             total += due;
         }
 
@@ -141,9 +163,15 @@ public partial class CardGame
             if (Seat(s).rank == 1)
             {
                 AddMoney(players[s], total);
+                if (result.Of(players[s]) is { } row)
+                {
+                    row.winner = true;
+                    row.collected += total;
+                }
             }
         }
 
+        result.Finish(DealEnd.Decided);
         EndGame();
     }
 
@@ -178,6 +206,7 @@ public partial class CardGame
     {
         try
         {
+            result.end = DealEnd.None;
             events.OnEndGame();
             ClearDeal();
         }

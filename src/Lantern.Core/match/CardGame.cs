@@ -45,6 +45,9 @@ public partial class CardGame : GameBase
     /// <summary>The next deal is an opening deal: the holder of the 3♠ leads and must play it.</summary>
     public bool isLastFirstBlood = true;
 
+    /// <summary>What each seat paid or got in the last deal, item by item; filled as the deal is played and settled.</summary>
+    public readonly DealResult result = new();
+
     /// <summary>Pigs not yet played in this deal.</summary>
     public int countBig = 4;
 
