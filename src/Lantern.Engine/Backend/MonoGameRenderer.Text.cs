@@ -40,6 +40,8 @@ public sealed partial class MonoGameRenderer
             _ => r.yMin + total,
         };
 
+        float outline = text.outlineWidth > 0f && text.outlineColor.A > 0 ? Math.Max(1f, text.outlineWidth * box.scale) : 0f;
+        Color edge = text.outlineColor * (color.A / 255f);
         Vector2 ws = t.lossyScale;
         float rotation = t.rotation;
         var scale = new Vector2(unit * ws.X, unit * ws.Y);
@@ -59,9 +61,24 @@ public sealed partial class MonoGameRenderer
                 screen = SnapToPixel(screen);
             }
 
+            if (outline > 0f)
+            {
+                // Eight copies around the letters make an even edge; the label goes over them.
+                for (int k = 0; k < OutlineDirections.Length; k++)
+                {
+                    font.DrawText(batch, layout.lines[i], screen + (OutlineDirections[k] * outline), edge, -MathHelper.ToRadians(rotation), Vector2.Zero, scale);
+                }
+            }
+
             font.DrawText(batch, layout.lines[i], screen, color, -MathHelper.ToRadians(rotation), Vector2.Zero, scale);
         }
     }
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     public void DrawLabel(Rect screenRect, string text, Color color, float fontSize)
     {

@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework;
+
 namespace Lantern.Engine;
 
 /// <summary>
@@ -34,6 +36,14 @@ public sealed class Text : Graphic
     public bool wrap { get; set; } = true;
 
     public bool bold { get; set; }
+
+    /// <summary>
+    /// A dark edge around the letters, in scene units (0 for none), so the label reads on any
+    /// background. It fades with the label.
+    /// </summary>
+    public float outlineWidth { get; set; }
+
+    public Color outlineColor { get; set; } = new(0, 0, 0, 220);
 
     /// <summary>Line height as a multiple of the font's own.</summary>
     public float lineSpacing { get; set; } = 1f;

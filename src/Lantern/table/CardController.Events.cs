@@ -1,6 +1,7 @@
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Rules;
 using Lantern.Shell;
 
 namespace Lantern.Table;
@@ -16,9 +17,14 @@ public sealed partial class CardController
     {
         CardOnTable.Instance?.OnEndTurn();
         isNewRound = false;
+        AnnounceCut(cards);
+        history.OnPlay(p, cards);
+        lastPlay.Clear();
+        lastPlay.AddRange(cards);
         if (HubOf(p) is { } hub)
         {
             hub.OnCombat(p, cards);
+            CardOnTable.Instance?.TagNewest(TableTexts.SeatName(p));
         }
         else
         {
@@ -26,7 +32,11 @@ public sealed partial class CardController
         }
     }
 
-    public void OnPassTurnSuccess(CardPlayer p) => HubOf(p)?.OnPass(true);
+    public void OnPassTurnSuccess(CardPlayer p)
+    {
+        history.OnPass(p);
+        HubOf(p)?.OnPass(true);
+    }
 
     public void OnDeadSuccess(CardPlayer p)
     {
@@ -55,10 +65,17 @@ public sealed partial class CardController
             v.OnAddPoint(-point);
             v.UpdateMoney(victim.pxMoney);
         }
+
+        if (announcer.IsAlive())
+        {
+            announcer.Show(TableTexts.Pays(victim, killer, point, MatchContext.Mode == PlayMode.WinCoin));
+        }
     }
 
     public void OnNewRound()
     {
+        history.OnNewRound();
+        lastPlay.Clear();
         CardOnTable.Instance?.OnNewRound();
         StartCoroutine(OnWaitingNewRound());
     }
@@ -90,6 +107,21 @@ public sealed partial class CardController
         PlayMode mode = MatchContext.Mode;
         long coins = mode == PlayMode.WinCoin ? one.pxMoney - one.cacheMoney : 0;
         PlayerStatistics.RecordDeal(mode, PlayerSettings.Current.strength, won, coins);
+    }
+
+    // A bomb laid on a combination cut it (a pig, a pair of pigs or a smaller bomb).
+    private void AnnounceCut(List<int> bomb)
+    {
+        if (lastPlay.Count == 0 || !announcer.IsAlive())
+        {
+            return;
+        }
+
+        CardSet kind = CardUtils.DetectCardSet(bomb);
+        if (kind is CardSet.Quadruple or CardSet.StraightPair)
+        {
+            announcer.Show(TableTexts.Cut(bomb, lastPlay));
+        }
     }
 
     /// <summary>Shows <paramref name="p"/>'s finishing rank; the match itself never asks for it.</summary>

@@ -18,6 +18,7 @@ public sealed partial class CardController
         }
 
         isNewRound = true;
+        ForgetDeal();
         UpdatePoints();
         CardInHand.Instance?.OnClear();
         CardOnTable.Instance?.OnClear();

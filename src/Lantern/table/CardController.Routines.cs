@@ -3,6 +3,7 @@ using Lantern.Ads;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Shell;
 
 namespace Lantern.Table;
 
@@ -95,6 +96,11 @@ public sealed partial class CardController
                 hub.OnAddPoint(p.pxMoney - p.cacheMoney);
                 hub.UpdateMoney(p.pxMoney);
             }
+        }
+
+        if (game.result.end != DealEnd.None)
+        {
+            ModalController.Instance?.ShowKept(ref resultsPanel, resultsPrefab, game);
         }
 
         if (game.GetPlayer(CardGame.UserName) is CardPlayer one)

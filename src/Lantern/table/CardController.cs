@@ -28,6 +28,24 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
 
     public List<Sprite> cardSprites = [];
 
+    /// <summary>The line over the pile that tells what just happened; optional.</summary>
+    public Announcer? announcer;
+
+    /// <summary>The plays and passes of this round and the last, for the history dialog.</summary>
+    public readonly PlayHistory history = new();
+
+    public HistoryDialog? historyPrefab;
+
+    public DealResultsPanel? resultsPrefab;
+
+    /// <summary>The dialogs made from the two templates on their first showing, kept for the next ones.</summary>
+    public HistoryDialog? historyDialog;
+
+    public DealResultsPanel? resultsPanel;
+
+    // The combination the newest play was laid on, to tell a bomb's cut.
+    private readonly List<int> lastPlay = new(13);
+
     private readonly MatchContext context;
 
     private bool abandoning;
@@ -171,6 +189,30 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         SetDeckShown(true);
         StopAllCoroutines();
         dealing = null;
+        ForgetDeal();
+    }
+
+    /// <summary>The history control: the plays and passes of this round and the last.</summary>
+    public void OnClickHistory()
+    {
+        PlaySound("CLICK");
+        ModalController.Instance?.ShowKept(ref historyDialog, historyPrefab, history);
+    }
+
+    // What the table told of the last deal goes: the history, the announcement, the results.
+    private void ForgetDeal()
+    {
+        history.Clear();
+        lastPlay.Clear();
+        if (announcer.IsAlive())
+        {
+            announcer.Hide();
+        }
+
+        if (resultsPanel.IsAlive() && resultsPanel.gameObject.activeSelf)
+        {
+            resultsPanel.OnCloseDialog();
+        }
     }
 
     /// <summary>The level was chosen: the card-count badges follow it at once, not at the next play.</summary>

@@ -16,6 +16,9 @@ public class CardGroup : MonoBehaviour
 
     public Vector2 cardMiniSize = new(52, 70);
 
+    /// <summary>Names the seat that laid the play, beside its first card; optional.</summary>
+    public Text? seatTag;
+
     // Fades of the retired play that have ended; the pile removes the group when all have.
     internal int finishedFades;
 
@@ -47,6 +50,24 @@ public class CardGroup : MonoBehaviour
         {
             cards.Add(pair.Key, pair.Value);
         }
+    }
+
+    /// <summary>Names the seat that laid the play, just left of its cards as they are laid out now.</summary>
+    public void SetSeat(string seatName)
+    {
+        if (!seatTag.IsAlive())
+        {
+            return;
+        }
+
+        seatTag.text = seatName;
+        float cell = grid.IsAlive() ? grid.cellSize.X : cardFullSize.X;
+        float gap = grid.IsAlive() ? grid.spacing.X : 0f;
+        int n = cards.Count;
+        float cardsWidth = (n * cell) + (Math.Max(0, n - 1) * gap);
+        Transform t = seatTag.transform;
+        t.localPosition = new Vector2(-(cardsWidth / 2) - (t.size.X / 2) - 8, t.localPosition.Y);
+        seatTag.gameObject.SetActive(seatName.Length > 0);
     }
 
     public void ShowOverlay() => SetOverlay(true);

@@ -29,6 +29,9 @@ public class CardInHand : MonoSingleton<CardInHand>
 
     public Text? playText;
 
+    /// <summary>Why the chosen cards cannot be played; its container is shown only while it has something to say.</summary>
+    public Text? txtRefusal;
+
     public Color validPlayTextColor = Color.White;
 
     public Color invalidPlayTextColor = new(150, 150, 150, 255);
@@ -251,6 +254,7 @@ public class CardInHand : MonoSingleton<CardInHand>
 
         choses.Clear();
         cards.Clear();
+        ShowRefusal(null);
     }
 
     private IEnumerator OnWaitingCheckCardValid()
@@ -276,6 +280,28 @@ public class CardInHand : MonoSingleton<CardInHand>
         {
             playText.color = valid ? validPlayTextColor : invalidPlayTextColor;
         }
+
+        ShowRefusal(valid ? null : game);
+    }
+
+    /// <summary>Says why the chosen cards cannot be played, during the user's turn; hides the line otherwise.</summary>
+    private void ShowRefusal(CardGame? game)
+    {
+        if (!txtRefusal.IsAlive())
+        {
+            return;
+        }
+
+        string message = string.Empty;
+        if (game?.GetPlayer(CardGame.UserName) is CardPlayer one && tryCard.Count > 0)
+        {
+            PlayRefusal why = game.RefusalOf(one.name, tryCard);
+            message = TableTexts.Refusal(why, game.currentCard, tryCard, one.hand.Count > 0 ? one.hand.Min() : 0);
+        }
+
+        txtRefusal.text = message;
+        GameObject pill = txtRefusal.transform.parent?.gameObject ?? txtRefusal.gameObject;
+        pill.SetActive(message.Length > 0);
     }
 
     private static int DealtCount() =>

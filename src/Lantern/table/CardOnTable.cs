@@ -94,6 +94,15 @@ public class CardOnTable : MonoSingleton<CardOnTable>
 
     public void OnClear() => DestroyGroups();
 
+    /// <summary>Names the seat that laid the newest play.</summary>
+    public void TagNewest(string seatName)
+    {
+        if (currGroup.IsAlive())
+        {
+            currGroup.SetSeat(seatName);
+        }
+    }
+
     /// <summary>A fresh group for a new play; a new round still pending empties the table first.</summary>
     public CardGroup? CreateGroup()
     {

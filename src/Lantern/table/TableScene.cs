@@ -34,6 +34,7 @@ public sealed partial class TableScene
     public static readonly Color PlayTextValid = new(255, 255, 255, 255);
     public static readonly Color PlayTextInvalid = new(255, 255, 255, 110);
     public static readonly Color CaptionColor = new(255, 255, 255, 255);
+    public static readonly Color PileTagText = new(255, 236, 190, 255);
 
     private TableScene(GameObject root, CardController controller, CardInHand hand, CardOnTable pile, GameObject deck, Button deal, Card cardTemplate)
     {
@@ -84,7 +85,7 @@ public sealed partial class TableScene
         });
 
         // Seats in seat order, the user's first; play goes round counter-clockwise.
-        MainPlayerHub user = SeatPanels.BuildMain(root.transform, SeatPanels.MainSeat, SeatPanels.MainControls, hubArt, out Button play, out Text playLabel);
+        MainPlayerHub user = SeatPanels.BuildMain(root.transform, SeatPanels.MainSeat, SeatPanels.MainControls, hubArt, out Button play, out Text playLabel, out Text refusal);
         PlayerHub two = SeatPanels.BuildBot(root.transform, SeatPanels.RightSeat, SeatSide.Right, 1, hubArt, cardTemplate);
         PlayerHub three = SeatPanels.BuildBot(root.transform, SeatPanels.TopSeat, SeatSide.Top, 2, hubArt, cardTemplate);
         PlayerHub four = SeatPanels.BuildBot(root.transform, SeatPanels.LeftSeat, SeatSide.Left, 3, hubArt, cardTemplate);
@@ -94,7 +95,12 @@ public sealed partial class TableScene
         CardOnTable pile = BuildPile(root.transform, cardTemplate);
         CardInHand hand = BuildHand(root.transform, cardTemplate, play, playLabel);
         Button sort = BuildSortControl(root.transform, hand, hubArt);
+        hand.txtRefusal = refusal;
         controller.panelDealtCard = deck;
+
+        controller.announcer = BuildAnnouncer(root.transform, hubArt);
+        controller.historyPrefab = BuildHistoryTemplate(hubArt);
+        controller.resultsPrefab = BuildResultsTemplate(hubArt);
 
         // Last, so that its controls and the level chooser lie over the table; its background goes first.
         controller.tlScene = HudBuilder.Build(root.transform, hubArt);
@@ -165,8 +171,15 @@ public sealed partial class TableScene
             g.childAlignment = TextAnchor.MiddleCenter;
             g.controlChildSize = false;
         });
+        // The tag stays upright beside the cards; the pile places it once the play is laid out.
+        Text tag = UIFactory.Label(group.transform, "Seat", string.Empty, HubStyle.MinTextSize, PileTagText, new Vector2(120, 26), TextAnchor.MiddleRight);
+        tag.bold = true;
+        tag.wrap = false;
+        tag.outlineWidth = HubStyle.FloatOutline;
+        tag.gameObject.SetActive(false);
         CardGroup groupTemplate = group.AddComponent<CardGroup>(g =>
         {
+            g.seatTag = tag;
             g.grid = grid;
             g.overlay = overlay.gameObject;
             g.cardFullSize = PileCardFull;

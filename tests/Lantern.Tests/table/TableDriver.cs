@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Shell;
 using Lantern.Table;
 
 namespace Lantern.Tests.Table;
@@ -15,13 +16,37 @@ internal sealed class TableDriver(TableFixture t)
 
     public bool CanPass => User.panelPass!.activeInHierarchy;
 
-    public void PressDeal() => Press(t.Table.deal.gameObject);
+    /// <summary>Presses the Deal control in view: the results panel's after a deal, the deck's otherwise.</summary>
+    public void PressDeal()
+    {
+        if (t.Controller.resultsPanel is { } results && results.gameObject.activeInHierarchy)
+        {
+            Press(results.btDeal!.gameObject);
+            return;
+        }
+
+        Press(t.Table.deal.gameObject);
+    }
 
     public void PressPlay() => Press(t.Hand.btPlay!.gameObject);
 
     public void PressPass() => Press(User.panelPass!);
 
-    public void PressReplay() => Press(User.btRePlay!.gameObject);
+    /// <summary>Presses the replay control and confirms its question.</summary>
+    public void PressReplay()
+    {
+        Press(User.btRePlay!.gameObject);
+        AnswerBox(yes: true);
+    }
+
+    /// <summary>Answers the message box once it has popped in; it is gone when this returns.</summary>
+    public void AnswerBox(bool yes)
+    {
+        MessageBox box = t.Modals.messageBox!;
+        t.Host.Advance(MessageBox.AnimationSeconds + 0.05);
+        Press((yes ? box.btnRight : box.btnLeft)!.gameObject);
+        t.Host.Advance(MessageBox.AnimationSeconds + 0.05);
+    }
 
     /// <summary>Steps until the user's turn shows; false if the deal ended first.</summary>
     public bool WaitForUsersTurn()

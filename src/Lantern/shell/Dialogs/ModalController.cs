@@ -96,6 +96,25 @@ public class ModalController : MonoSingleton<ModalController>
 
     public Modal? ShowSettingModal() => ShowModal(settingModalPrefab, null);
 
+    /// <summary>
+    /// Shows a dialog made once and kept (hidden between showings) with <paramref name="data"/>;
+    /// the first showing copies <paramref name="prefab"/> into the container. Null when no copy
+    /// could be made.
+    /// </summary>
+    public T? ShowKept<T>(ref T? kept, T? prefab, object? data)
+        where T : Modal
+    {
+        if (!kept.IsAlive())
+        {
+            kept = ShowModal(prefab, data);
+            return kept;
+        }
+
+        modals.Remove(kept);
+        Place(kept, data);
+        return kept;
+    }
+
     /// <summary>Hides <paramref name="dialog"/>, whether or not it was shown through here.</summary>
     public void OnHideDialog(Modal? dialog)
     {

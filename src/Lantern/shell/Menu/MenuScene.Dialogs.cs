@@ -119,6 +119,15 @@ public sealed partial class MenuScene
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
             Button button = frame.AddComponent<Button>(b => b.targetGraphic = face);
+
+            // The chosen picture gets a thick bright rim and a tick in its corner.
+            GameObject mark = ShellUi.Node(frame.transform, "Chosen", Vector2.Zero, thumb + new Vector2(16, 16));
+            ShellUi.AddImage(mark, art.Panel((int)thumb.X + 16, (int)thumb.Y + 16, 12f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 0), MenuStyle.ChosenRim, 5f), Color.White, catchesPresses: false);
+            GameObject tick = ShellUi.Node(mark.transform, "Tick", new Vector2((thumb.X / 2) - 6, (thumb.Y / 2) - 6), new Vector2(34, 34));
+            ShellUi.AddImage(tick, art.Circle(34, MenuStyle.ChosenRim), Color.White, catchesPresses: false);
+            ShellUi.Label(tick.transform, "Check", Vector2.Zero, new Vector2(34, 34), 24f, MenuStyle.ChosenTick, bold: true).text = "✓";
+            mark.SetActive(false);
+            settings.themeMarks.Add(mark);
             ThemeButton theme = frame.AddComponent<ThemeButton>(t =>
             {
                 t.settings = settings;

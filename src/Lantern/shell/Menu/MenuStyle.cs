@@ -39,6 +39,9 @@ public static class MenuStyle
     public static readonly Color SwitchOn = new(60, 170, 96);
     public static readonly Color Knob = new(255, 255, 255);
 
+    public static readonly Color ChosenRim = new(255, 200, 60);
+    public static readonly Color ChosenTick = new(60, 36, 10);
+
     public const float TitleSize = 104f;
     public const float TaglineSize = 26f;
     public const float ModeCaptionSize = 34f;
@@ -46,7 +49,7 @@ public static class MenuStyle
     public const float ButtonCaptionSize = 24f;
     public const float BalanceSize = 28f;
     public const float HelpHeadingSize = 23f;
-    public const float HelpBodySize = 18f;
+    public const float HelpBodySize = 19f;
 
     public const int ModeWidth = 360;
     public const int ModeHeight = 128;

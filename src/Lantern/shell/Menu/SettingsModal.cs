@@ -23,6 +23,19 @@ public class SettingsModal : Modal
     public Sprite? speedOn;
 
     public Sprite? speedOff;
+    /// <summary>The "chosen" mark of each theme picture, in the order of <see cref="bgs"/>.</summary>
+    public List<GameObject> themeMarks = [];
+
+    /// <summary>The theme in use: the one last chosen, or the first before any choice.</summary>
+    public int chosenTheme
+    {
+        get
+        {
+            Sprite? current = ModalController.Instance?.sprBG;
+            int at = current == null ? 0 : bgs.IndexOf(current);
+            return at;
+        }
+    }
 
     public void OnToggleSound(bool value)
     {
@@ -45,6 +58,20 @@ public class SettingsModal : Modal
         {
             ModalController.Instance?.OnChangeBG(bgs[value]);
             PlayerSettings.SetTheme(value);
+            ShowChosenTheme();
+        }
+    }
+
+    /// <summary>Marks the picture of the theme in use, and only that one.</summary>
+    public void ShowChosenTheme()
+    {
+        int chosen = chosenTheme;
+        for (int i = 0; i < themeMarks.Count; i++)
+        {
+            if (themeMarks[i].IsAlive())
+            {
+                themeMarks[i].SetActive(i == chosen);
+            }
         }
     }
 
@@ -76,6 +103,7 @@ public class SettingsModal : Modal
         SetTextActivation(textSoundActivation, sound);
         SetTextActivation(textMusicActivation, music);
         ShowSpeed();
+        ShowChosenTheme();
     }
 
     private void ShowSpeed()

@@ -19,8 +19,11 @@ public static class HubStyle
     /// <summary>The name plate under an avatar.</summary>
     public static readonly Vector2 PlateSize = new(150, 32);
 
-    /// <summary>The card-count badge: a small card back with the count on it.</summary>
-    public static readonly Vector2 BadgeSize = new(38, 52);
+    /// <summary>The card-count badge: a plain dark tile with the count on it.</summary>
+    public static readonly Vector2 BadgeSize = new(40, 44);
+
+    public static readonly Vector2 YourTurnSize = new(150, 34);
+    public static readonly Vector2 RefusalSize = new(400, 36);
 
     /// <summary>The flying card back when it lands; it leaves the deck larger.</summary>
     public static readonly Vector2 FlyingCardSize = new(64, 87);
@@ -36,17 +39,28 @@ public static class HubStyle
     public static readonly Color Name = Palette.Cream;
     public static readonly Color Money = new(255, 214, 110);
     public static readonly Color BadgeText = new(255, 255, 255);
-    public static readonly Color BadgeTint = new(150, 150, 160);
+    public static readonly Color TurnGlow = new(255, 206, 84, 235);
+    public static readonly Color RefusalText = new(255, 190, 170);
     public static readonly Color MarkerDim = new(0, 0, 0, 120);
     public static readonly Color MarkerCaption = new(255, 255, 255);
     public static readonly Color HintText = new(255, 236, 170);
     public static readonly Color Caption = new(255, 255, 255);
 
+    /// <summary>
+    /// The smallest text anywhere: the renderer sizes a font by its line height, about 1.16 em
+    /// for the game's font, so 19 design units are 12 pixels to the em at 960 × 540.
+    /// </summary>
+    public const float MinTextSize = 19f;
+
     public const float NameSize = 19f;
     public const float MoneySize = 19f;
     public const float BadgeTextSize = 24f;
-    public const float MarkerCaptionSize = 17f;
+    public const float MarkerCaptionSize = 19f;
     public const float FloatSize = 32f;
     public const float CaptionSize = 24f;
     public const float HintSize = 19f;
+    public const float YourTurnTextSize = 20f;
+
+    /// <summary>The dark edge of floating amounts, so green and red read on every theme.</summary>
+    public const float FloatOutline = 2f;
 }

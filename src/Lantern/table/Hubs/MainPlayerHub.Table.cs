@@ -1,4 +1,6 @@
+using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Shell;
 
 namespace Lantern.Table;
 
@@ -6,13 +8,35 @@ namespace Lantern.Table;
 public partial class MainPlayerHub
 {
     /// <summary>
-    /// Abandons the deal under way and deals anew, as the first deal of the table: the opening
-    /// rule is set and the holder of the 3♠ leads.
+    /// Asks first: a deal thrown away is not paid, and in a coin room it is dealt again. Yes calls
+    /// <see cref="OnConfirmRePlay"/>.
     /// </summary>
     public void OnClickRePlay()
     {
+        if (CardController.Instance?.GetGame() == null)
+        {
+            return;
+        }
+
+        string key = IsCoinMode ? "LANG_MESSAGE_REPLAY_COIN" : "LANG_MESSAGE_REPLAY";
+        if (ModalController.Instance is { } modals)
+        {
+            modals.ShowMessageBox(Localize.Translate(key), MessageBoxType.YesNo, confirmRePlay ??= OnConfirmRePlay);
+        }
+        else
+        {
+            OnConfirmRePlay();
+        }
+    }
+
+    /// <summary>
+    /// Abandons the deal under way and deals anew, as the first deal of the table: the opening
+    /// rule is set and the holder of the 3♠ leads. Nothing happens once the user's turn is over.
+    /// </summary>
+    public void OnConfirmRePlay()
+    {
         CardController? controller = CardController.Instance;
-        if (controller?.GetGame() is not { } game)
+        if (controller?.GetGame() is not { } game || !btRePlay.IsAlive() || !btRePlay.interactable)
         {
             return;
         }
@@ -23,6 +47,8 @@ public partial class MainPlayerHub
         game.isLastFirstBlood = true;
         controller.OnStartGame();
     }
+
+    private CallbackOk? confirmRePlay;
 
     private static CardPlayer? User() => CardController.Instance?.GetGame()?.GetPlayer(CardGame.UserName) as CardPlayer;
 

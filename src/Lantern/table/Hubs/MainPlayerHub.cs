@@ -24,6 +24,9 @@ public partial class MainPlayerHub : PlayerHub
     /// <summary>The pass control.</summary>
     public GameObject? panelPass;
 
+    /// <summary>The user's own turn cue: a steady glow round the avatar and the "Your turn" label, clear of the cards.</summary>
+    public GameObject? turnCue;
+
     public override void OnCompleteDealtCard(GameObject obj)
     {
         if (User() is { } one && indexCard < one.hand.Count)
@@ -46,6 +49,7 @@ public partial class MainPlayerHub : PlayerHub
     public override void OnStart(CardPlayer player)
     {
         indexCard = 0;
+        SetShown(turnCue, false);
         SetShown(panelControl, false);
         SetReplayEnabled(false);
     }
@@ -58,6 +62,7 @@ public partial class MainPlayerHub : PlayerHub
         SetShown(panelPass, !isNewRound);
         SetShown(panelStar, false);
         SetShown(panelControl, true);
+        SetShown(turnCue, true);
         HandTurn();
         SetReplayEnabled(true);
         if (HoldsBomb(player.hand))
@@ -68,6 +73,7 @@ public partial class MainPlayerHub : PlayerHub
 
     public override void OnEndTurn(CardPlayer player)
     {
+        SetShown(turnCue, false);
         SetShown(panelControl, false);
         SetReplayEnabled(false);
     }
@@ -87,12 +93,14 @@ public partial class MainPlayerHub : PlayerHub
     public override void OnWin(int rank)
     {
         base.OnWin(rank);
+        SetShown(turnCue, false);
         SetShown(panelControl, false);
     }
 
     public override void OnClear()
     {
         base.OnClear();
+        SetShown(turnCue, false);
         SetShown(panelControl, false);
     }
 

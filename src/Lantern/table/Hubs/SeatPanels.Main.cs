@@ -17,9 +17,14 @@ public static partial class SeatPanels
     /// <param name="art">The pictures.</param>
     /// <param name="play">The play control, for the hand view (enabled when the chosen cards may be played).</param>
     /// <param name="playLabel">The play control's caption, which the hand view colours.</param>
-    public static MainPlayerHub BuildMain(Transform parent, Vector2 position, Vector2 controlsPosition, HubArt art, out Button play, out Text playLabel)
+    /// <param name="refusal">The line over the turn controls that says why the chosen cards cannot be played.</param>
+    public static MainPlayerHub BuildMain(Transform parent, Vector2 position, Vector2 controlsPosition, HubArt art, out Button play, out Text playLabel, out Text refusal)
     {
         GameObject root = UIFactory.Panel(parent, "Seat 0", HubStyle.TimerSize, position);
+
+        // First, so that the glow lies under the avatar and shows as a ring round it.
+        GameObject cue = UIFactory.Panel(root.transform, "TurnCue", HubStyle.TimerSize);
+        UIFactory.Image(cue.transform, "Glow", HubStyle.TimerSize, HubStyle.TurnGlow, art.panels.Circle((int)HubStyle.TimerSize.X, Color.White)).raycastTarget = false;
         PlayerStatusHub status = BuildStatus(root.transform, art, 0, withTimer: false);
         Image rank = BuildRank(root.transform, art, 1f);
         BuildPlate(root.transform, art, NameKeys[0]);
@@ -31,7 +36,12 @@ public static partial class SeatPanels
         play = CaptionButton(controls.transform, "Play", "LANG_BUTTON_PLAY", art.buttonPrimary, new Vector2(90, 0));
         playLabel = play.GetComponentInChildren<Text>(includeInactive: true)!;
         GameObject star = BuildBombHint(controls.transform, art);
+        refusal = BuildRefusal(controls.transform, art);
         controls.SetActive(false);
+
+        // The label sits above the avatar, where no card ever is.
+        BuildYourTurn(cue.transform, art);
+        cue.SetActive(false);
 
         MainPlayerHub hub = root.AddComponent<MainPlayerHub>(h =>
         {
@@ -39,12 +49,33 @@ public static partial class SeatPanels
             h.btRePlay = replay;
             h.panelStar = star;
             h.panelPass = pass.gameObject;
+            h.turnCue = cue;
         });
         Wire(hub, status, null, money, rank, art);
         replay.interactable = false;
         replay.onClick.AddListener(hub.OnClickRePlay);
         WireTurnControls(play, pass);
         return hub;
+    }
+
+    private static void BuildYourTurn(Transform parent, HubArt art)
+    {
+        Image pill = UIFactory.Image(parent, "YourTurn", HubStyle.YourTurnSize, Color.White, art.Plate(HubStyle.YourTurnSize, 17f, 2f), new Vector2(0, 90));
+        pill.raycastTarget = false;
+        Text caption = TranslatedLabel(pill.transform, "Caption", "LANG_LABEL_YOUR_TURN", HubStyle.YourTurnTextSize, HubStyle.HintText, HubStyle.YourTurnSize, new Vector2(0, 1));
+        caption.bold = true;
+    }
+
+    // Hidden while there is nothing to say; the hand view fills and shows it.
+    private static Text BuildRefusal(Transform parent, HubArt art)
+    {
+        Image pill = UIFactory.Image(parent, "Refusal", HubStyle.RefusalSize, Color.White, art.Plate(HubStyle.RefusalSize, 17f), new Vector2(0, 96));
+        pill.raycastTarget = false;
+        Text line = UIFactory.Label(pill.transform, "Reason", string.Empty, HubStyle.HintSize, HubStyle.RefusalText, HubStyle.RefusalSize - new Vector2(20, 0), TextAnchor.MiddleCenter, new Vector2(0, 1));
+        line.bold = true;
+        line.wrap = false;
+        pill.gameObject.SetActive(false);
+        return line;
     }
 
     private static GameObject BuildBombHint(Transform parent, HubArt art)

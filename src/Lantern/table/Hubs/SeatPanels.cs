@@ -115,8 +115,8 @@ public static partial class SeatPanels
 
     private static Text BuildBadge(Transform parent, HubArt art, Vector2 at)
     {
-        // The back is dimmed so that the count on it reads clearly.
-        Image badge = UIFactory.Image(parent, "CardCount", HubStyle.BadgeSize, HubStyle.BadgeTint, art.cardBack, at);
+        // A plain tile: a count over the back's emblem did not read.
+        Image badge = UIFactory.Image(parent, "CardCount", HubStyle.BadgeSize, Color.White, art.Plate(HubStyle.BadgeSize, 9f, 2f), at);
         badge.raycastTarget = false;
         Text count = UIFactory.Label(badge.transform, "Count", "13", HubStyle.BadgeTextSize, HubStyle.BadgeText, HubStyle.BadgeSize);
         count.bold = true;
@@ -189,6 +189,7 @@ public static partial class SeatPanels
         {
             t.fontSize = HubStyle.FloatSize;
             t.bold = true;
+            t.outlineWidth = HubStyle.FloatOutline;
             t.wrap = false;
             t.color = PlayerHub.GainColor;
         });

@@ -23,6 +23,9 @@ public partial class GameHUDController : MonoBehaviour
 
     public GameObject? mainMenu;
 
+    /// <summary>The room's bet, shown at the table in coin mode; its container is the whole plate.</summary>
+    public Text? txtBet;
+
     private static bool IsPointMode => JoinGameHelper.Instance?.mode == PlayMode.WinScore;
 
     /// <summary>The user sat down: the points panel in point mode, and the level chooser.</summary>
@@ -30,6 +33,24 @@ public partial class GameHUDController : MonoBehaviour
     {
         SetShown(panelPoint, IsPointMode);
         SetShown(panelLevel, true);
+        ShowBet();
+    }
+
+    private void ShowBet()
+    {
+        if (!txtBet.IsAlive())
+        {
+            return;
+        }
+
+        JoinGameHelper? join = JoinGameHelper.Instance;
+        bool coins = join?.mode == PlayMode.WinCoin;
+        if (coins)
+        {
+            txtBet.text = TableTexts.Format("LANG_LABEL_TABLE_BET", GameUtils.ToCoinString(join!.betMoney, ","));
+        }
+
+        SetShown(txtBet.transform.parent?.gameObject ?? txtBet.gameObject, coins);
     }
 
     public void OnUpdatePoint(List<PlayerBase> players)

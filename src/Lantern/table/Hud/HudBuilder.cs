@@ -22,9 +22,17 @@ public static class HudBuilder
     /// The level chooser, left of the deal control between the pile and the hand: a deal may
     /// start and go on while it is open, so it covers neither.
     /// </summary>
-    public static readonly Vector2 LevelPosition = new(-282, -100);
-    public static readonly Vector2 LevelSize = new(360, 130);
+    public static readonly Vector2 LevelPosition = new(-262, -100);
+    public static readonly Vector2 LevelSize = new(400, 150);
     public static readonly Vector2 LevelButtonSize = new(136, 44);
+
+    /// <summary>The room's bet in coin mode, where point mode has its points panel.</summary>
+    public static readonly Vector2 BetPosition = new(-440, 318);
+    public static readonly Vector2 BetSize = new(200, 40);
+
+    /// <summary>The history control, left of the settings control.</summary>
+    public static readonly Vector2 HistoryPosition = new(496, 318);
+    public static readonly Vector2 HistorySize = new(124, 46);
 
     private static readonly Color HeaderColor = new(255, 214, 110);
     private static readonly Color RowColor = Palette.Cream;
@@ -45,6 +53,9 @@ public static class HudBuilder
         Button settings = SeatPanels.IconButton(root.transform, "Settings", art.iconSettings, HubStyle.IconSize, SettingsPosition);
         GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows);
         GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard);
+        Text bet = BuildBet(root.transform, art);
+        Button history = SeatPanels.CaptionButton(root.transform, "History", "LANG_BUTTON_HISTORY", art.buttonSecondary, HistoryPosition, HistorySize, 20f);
+        history.onClick.AddListener(static () => CardController.Instance?.OnClickHistory());
 
         GameHUDController hud = root.AddComponent<GameHUDController>(h =>
         {
@@ -53,6 +64,7 @@ public static class HudBuilder
             h.imgBG = background;
             h.panelLevel = level;
             h.mainMenu = mainMenu;
+            h.txtBet = bet;
         });
         back.onClick.AddListener(hud.OnClickBack);
         settings.onClick.AddListener(hud.OnClickSetting);
@@ -100,7 +112,7 @@ public static class HudBuilder
             1 => (22f, 76f, TextAnchor.MiddleRight),
             _ => (114f, 100f, TextAnchor.MiddleRight),
         };
-        Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, 18f, color, new Vector2(width, 24), align, new Vector2(x, y));
+        Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, HubStyle.MinTextSize, color, new Vector2(width, 24), align, new Vector2(x, y));
         label.wrap = false;
         label.bold = translated;
         if (translated)
@@ -111,16 +123,28 @@ public static class HudBuilder
         return label;
     }
 
+    private static Text BuildBet(Transform parent, HubArt art)
+    {
+        Image plate = UIFactory.Image(parent, "Bet", BetSize, Color.White, art.Plate(BetSize, 14f), BetPosition);
+        plate.raycastTarget = false;
+        UIFactory.Image(plate.transform, "Coin", HubStyle.CoinSize, Color.White, art.coin, new Vector2(-(BetSize.X / 2) + 22, 0)).raycastTarget = false;
+        Text label = UIFactory.Label(plate.transform, "Amount", string.Empty, 20f, HubStyle.Money, BetSize - new Vector2(40, 0), TextAnchor.MiddleCenter, new Vector2(14, 1));
+        label.bold = true;
+        label.wrap = false;
+        plate.gameObject.SetActive(false);
+        return label;
+    }
+
     private static GameObject BuildLevel(Transform parent, HubArt art, out Button easy, out Button hard)
     {
         Sprite plate = art.Plate(LevelSize, 18f, 2f);
         Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
         Transform p = panel.transform;
-        SeatPanels.TranslatedLabel(p, "Title", "LANG_TITLE_LEVEL", 21f, TitleColor, new Vector2(LevelSize.X - 30, 28), new Vector2(0, 46)).bold = true;
-        Text hint = SeatPanels.TranslatedLabel(p, "Hint", "LANG_LABEL_LEVEL_HINT", 15f, HintColor, new Vector2(LevelSize.X - 36, 38), new Vector2(0, 13));
+        SeatPanels.TranslatedLabel(p, "Title", "LANG_TITLE_LEVEL", 22f, TitleColor, new Vector2(LevelSize.X - 30, 28), new Vector2(0, 54)).bold = true;
+        Text hint = SeatPanels.TranslatedLabel(p, "Hint", "LANG_LABEL_LEVEL_HINT", HubStyle.MinTextSize, HintColor, new Vector2(LevelSize.X - 30, 50), new Vector2(0, 12));
         hint.wrap = true;
-        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_EASY", art.buttonPrimary, new Vector2(-78, -38), LevelButtonSize, 21f);
-        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HARD", art.buttonSecondary, new Vector2(78, -38), LevelButtonSize, 21f);
+        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_EASY", art.buttonPrimary, new Vector2(-82, -44), LevelButtonSize, 21f);
+        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HARD", art.buttonSecondary, new Vector2(82, -44), LevelButtonSize, 21f);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

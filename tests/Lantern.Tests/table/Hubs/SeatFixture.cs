@@ -27,7 +27,7 @@ internal sealed class SeatFixture : IDisposable
             });
             GameObject table = UIFactory.Panel(null, "Table", new(DesignSize.Width, DesignSize.Height));
             tableRoot = table.transform;
-            main = SeatPanels.BuildMain(tableRoot, SeatPanels.MainSeat, SeatPanels.MainControls, art, out Button playButton, out Text _);
+            main = SeatPanels.BuildMain(tableRoot, SeatPanels.MainSeat, SeatPanels.MainControls, art, out Button playButton, out Text _, out Text _);
             play = playButton;
             left = SeatPanels.BuildBot(tableRoot, SeatPanels.LeftSeat, SeatSide.Left, 1, art);
             top = SeatPanels.BuildBot(tableRoot, SeatPanels.TopSeat, SeatSide.Top, 2, art);

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+using Microsoft.Xna.Framework;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// The end of a deal: who won, and for each seat the cards left and what it paid or got, item by
+/// item as the match's settlement computed them; coins in coin mode, points and the series
+/// totals in point mode. Its Deal control starts the next deal.
+/// </summary>
+public sealed class DealResultsPanel : Modal
+{
+    /// <summary>The columns after the name, in order.</summary>
+    public enum Column
+    {
+        CardsLeft,
+        Cards,
+        Pigs,
+        Bombs,
+        Cuts,
+        Deal,
+        Series,
+    }
+
+    public Text? txtWinner;
+
+    public Text? txtNote;
+
+    /// <summary>One row per seat, in seat order: the name, then one label per <see cref="Column"/>.</summary>
+    public List<Text[]> rows = [];
+
+    /// <summary>The heading of the series column, shown in point mode only.</summary>
+    public Text? seriesHeading;
+
+    public Button? btDeal;
+
+    /// <summary>Shows the result of the match given as <paramref name="data"/> (a <see cref="CardGame"/>).</summary>
+    public override void OnShow(object? data)
+    {
+        base.OnShow(data);
+        if (data is not CardGame game)
+        {
+            return;
+        }
+
+        bool coins = JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
+        DealResult result = game.result;
+        SetText(txtWinner, Headline(result));
+        SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(game.betMoney, ",")) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));
+        if (seriesHeading.IsAlive())
+        {
+            seriesHeading.gameObject.SetActive(!coins);
+        }
+
+        for (int r = 0; r < rows.Count; r++)
+        {
+            Text[] row = rows[r];
+            bool shown = r < result.Count;
+            row[0].gameObject.SetActive(shown);
+            for (int c = 1; c < row.Length; c++)
+            {
+                row[c].gameObject.SetActive(shown && (c != 1 + (int)Column.Series || !coins));
+            }
+
+            if (shown)
+            {
+                Fill(row, result[r], coins);
+            }
+        }
+    }
+
+    /// <summary>Bound to the Deal control: the panel closes and the next deal is dealt.</summary>
+    public void OnClickDeal()
+    {
+        OnCloseDialog();
+        CardController.Instance?.OnStartGame();
+    }
+
+    /// <summary>"You won the deal!", "Player 2 won the deal", or an instant win with its hand.</summary>
+    public static string Headline(DealResult result)
+    {
+        SeatResult? winner = null;
+        for (int i = 0; i < result.Count && winner == null; i++)
+        {
+            winner = result[i].winner ? result[i] : null;
+        }
+
+        bool you = winner?.player?.name == CardGame.UserName;
+        string who = TableTexts.SeatName(winner?.player);
+        if (result.end == DealEnd.InstantWin)
+        {
+            string hand = Localize.Translate(InstantKey(result.instantWin));
+            return you ? TableTexts.Format("LANG_LABEL_YOU_WON_INSTANT", hand) : TableTexts.Format("LANG_LABEL_INSTANT_WINNER", who, hand);
+        }
+
+        return you ? Localize.Translate("LANG_LABEL_YOU_WON") : TableTexts.Format("LANG_LABEL_WINNER", who);
+    }
+
+    /// <summary>A signed amount as the panel shows it: "+61,000" / "-5,000" in coins, "+13" / "-6" in points, a dash for nothing.</summary>
+    public static string Signed(long amount, bool coins)
+    {
+        if (amount == 0)
+        {
+            return "–";
+        }
+
+        string magnitude = coins ? GameUtils.ToCoinString(Math.Abs(amount), ",") : Math.Abs(amount).ToString(CultureInfo.InvariantCulture);
+        return (amount < 0 ? "-" : "+") + magnitude;
+    }
+
+    private static void Fill(Text[] row, SeatResult seat, bool coins)
+    {
+        SetText(row[0], TableTexts.SeatName(seat.player) + (seat.winner ? " ★" : string.Empty));
+        SetText(row[1 + (int)Column.CardsLeft], seat.cardsLeft.ToString(CultureInfo.InvariantCulture));
+        SetText(row[1 + (int)Column.Cards], Signed(coins ? seat.cardMoney : seat.cardPoints, coins));
+        SetText(row[1 + (int)Column.Pigs], Signed(coins ? seat.pigMoney : seat.pigPoints, coins));
+        SetText(row[1 + (int)Column.Bombs], Signed(coins ? seat.bombMoney : seat.bombPoints, coins));
+        SetText(row[1 + (int)Column.Cuts], Signed(coins ? seat.cutMoney : seat.cutPoints, coins));
+        SetText(row[1 + (int)Column.Deal], Signed(coins ? seat.Money : seat.Points, coins));
+        SetText(row[1 + (int)Column.Series], (seat.player?.total ?? 0).ToString(CultureInfo.InvariantCulture));
+        Color tint = seat.winner ? ResultsStyle.WinnerText : ResultsStyle.RowText;
+        for (int c = 0; c < row.Length; c++)
+        {
+            row[c].color = tint;
+        }
+    }
+
+    private static string InstantKey(InstantWinType type) => type switch
+    {
+        InstantWinType.QuadrupleHeo => "LANG_INSTANT_QUADRUPLE_HEO",
+        InstantWinType.SixPairs => "LANG_INSTANT_SIX_PAIRS",
+        InstantWinType.StraightPair5 => "LANG_INSTANT_STRAIGHT_PAIR_5",
+        InstantWinType.Flush => "LANG_INSTANT_FLUSH",
+        InstantWinType.DragonStraight => "LANG_INSTANT_DRAGON",
+        InstantWinType.FourTripple => "LANG_INSTANT_FOUR_THREES",
+        _ => "LANG_INSTANT_RUN_WITH_THREE",
+    };
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label.IsAlive())
+        {
+            label.text = text;
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Rules;
+using Lantern.Shell;
+
+namespace Lantern.Table;
+
+/// <summary>
+/// The table's sentences, put together from translated pieces: why a play is refused, what a
+/// bomb cut, who pays whom. They are made when something happens, never per frame.
+/// </summary>
+public static class TableTexts
+{
+    /// <summary>The seat's translated name ("You", "Player 1", ...).</summary>
+    public static string SeatName(PlayerBase? p)
+    {
+        int at = p?.position ?? -1;
+        return at >= 0 && at < SeatPanels.NameKeys.Length ? Localize.Translate(SeatPanels.NameKeys[at]) : p?.nickName ?? string.Empty;
+    }
+
+    /// <summary>The cards as the table shows them, e.g. "7♦ 7♥".</summary>
+    public static string Cards(List<int> cards) => CardUtils.ToString(cards).TrimEnd();
+
+    /// <summary>A coin amount in coin mode, a number of points otherwise.</summary>
+    public static string Amount(long amount, bool coins) =>
+        coins ? GameUtils.ToCoinString(Math.Abs(amount), ",") : Format("LANG_AMOUNT_POINTS", Math.Abs(amount).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>"a pair", "a 5-card straight", "four of a kind"... for an ascending combination.</summary>
+    public static string KindPhrase(List<int> cards, bool capital = false)
+    {
+        string suffix = capital ? "_CAPITAL" : string.Empty;
+        return CardUtils.DetectCardSet(cards) switch
+        {
+            CardSet.Single => Localize.Translate("LANG_KIND_SINGLE" + suffix),
+            CardSet.Pair => Localize.Translate("LANG_KIND_PAIR" + suffix),
+            CardSet.Triple => Localize.Translate("LANG_KIND_TRIPLE" + suffix),
+            CardSet.Quadruple => Localize.Translate("LANG_KIND_QUADRUPLE" + suffix),
+            CardSet.DoublePair => Localize.Translate("LANG_KIND_DOUBLE_PAIR" + suffix),
+            CardSet.Straight => Format("LANG_KIND_STRAIGHT" + suffix, Count(cards.Count)),
+            CardSet.StraightPair => Format("LANG_KIND_STRAIGHT_PAIR" + suffix, Count(cards.Count / 2)),
+            _ => Cards(cards),
+        };
+    }
+
+    /// <summary>
+    /// The short message for a refused play of <paramref name="play"/> on <paramref name="table"/>;
+    /// empty when there is nothing to tell (accepted, nothing chosen, or not the user's turn).
+    /// </summary>
+    /// <param name="lowest">The card the opening play must hold.</param>
+    public static string Refusal(PlayRefusal why, List<int> table, List<int> play, int lowest)
+    {
+        return why switch
+        {
+            PlayRefusal.NotACombination => Localize.Translate("LANG_REFUSE_NOT_A_COMBINATION"),
+            PlayRefusal.WrongKind => Format("LANG_REFUSE_WRONG_KIND", KindPhrase(table), Top(table)),
+            PlayRefusal.NotHigher => Format("LANG_REFUSE_NOT_HIGHER", Top(play), Top(table)),
+            PlayRefusal.BombDoesNotCut => Format("LANG_REFUSE_BOMB", KindPhrase(play, capital: true), CutTarget(table)),
+            PlayRefusal.OpeningCard => Format("LANG_REFUSE_OPENING", CardUtils.ToString(lowest)),
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>"Four of a kind cuts the 2♠".</summary>
+    public static string Cut(List<int> bomb, List<int> cut) => Format("LANG_CALLOUT_CUT", KindPhrase(bomb, capital: true), CutTarget(cut));
+
+    /// <summary>"Player 1 pays Player 3 1,300", with the user's own wording for "You".</summary>
+    public static string Pays(PlayerBase payer, PlayerBase payee, long amount, bool coins)
+    {
+        string sum = Amount(amount, coins);
+        if (payer.name == CardGame.UserName)
+        {
+            return Format("LANG_CALLOUT_YOU_PAY", SeatName(payee), sum);
+        }
+
+        return payee.name == CardGame.UserName
+            ? Format("LANG_CALLOUT_PAYS_YOU", SeatName(payer), sum)
+            : Format("LANG_CALLOUT_PAYS", SeatName(payer), SeatName(payee), sum);
+    }
+
+    /// <summary>A translated text with its placeholders filled.</summary>
+    public static string Format(string key, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, Localize.Translate(key), values);
+
+    // Pigs and pairs of pigs are named by their cards; bombs by their kind.
+    private static string CutTarget(List<int> cards)
+    {
+        CardSet kind = CardUtils.DetectCardSet(cards);
+        return kind is CardSet.Quadruple or CardSet.StraightPair ? KindPhrase(cards) : Format("LANG_CUT_CARDS", Cards(cards));
+    }
+
+    // The beat rule compares top cards, so that is the card a player has to beat.
+    private static string Top(List<int> cards) => cards.Count == 0 ? string.Empty : CardUtils.ToString(cards[^1]);
+
+    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
