@@ -25,7 +25,7 @@ public sealed partial class TableScene
     /// <summary>The sort control sits right of the hand row, level with the cards.</summary>
     public static readonly Vector2 SortCentre = new(1170, 660);
     public static readonly Vector2 SortSize = new(150, 48);
-    public const float SortCaptionSize = 18f;
+    public const float SortCaptionSize = 19f;
 
     public static readonly Vector2 DeckCentre = new(640, 300);
     public static readonly Vector2 ButtonSize = new(160, 56);

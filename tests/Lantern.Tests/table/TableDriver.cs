@@ -36,16 +36,19 @@ internal sealed class TableDriver(TableFixture t)
     public void PressReplay()
     {
         Press(User.btRePlay!.gameObject);
-        AnswerBox(yes: true);
+        AnswerBox(yes: true, waitUntilGone: false);
     }
 
-    /// <summary>Answers the message box once it has popped in; it is gone when this returns.</summary>
-    public void AnswerBox(bool yes)
+    /// <summary>Answers the message box once it has popped in; unless told otherwise, waits until it has gone.</summary>
+    public void AnswerBox(bool yes, bool waitUntilGone = true)
     {
         MessageBox box = t.Modals.messageBox!;
         t.Host.Advance(MessageBox.AnimationSeconds + 0.05);
         Press((yes ? box.btnRight : box.btnLeft)!.gameObject);
-        t.Host.Advance(MessageBox.AnimationSeconds + 0.05);
+        if (waitUntilGone)
+        {
+            t.Host.Advance(MessageBox.AnimationSeconds + 0.05);
+        }
     }
 
     /// <summary>Steps until the user's turn shows; false if the deal ended first.</summary>
