@@ -1,7 +1,5 @@
 using Lantern.Engine;
 using Lantern.Match;
-using Lantern.Profile;
-using Lantern.Shell;
 using Lantern.Rules;
 using Lantern.Table;
 using Lantern.Tests.Rules;
