@@ -54,7 +54,7 @@ public sealed partial class CardController
         yield return WaitForEndOfFrame.Instance;
         yield return RewardMessageWait;
         string amount = GameUtils.ToCoinString(UserProfile.GetComingRewardValue(), ",");
-        string text = Localize.Translate(KeyCoinRewarded).Replace("{0}", amount, StringComparison.Ordinal);
+        string text = Localize.Translate(KeyCoinRewarded, amount);
         ModalController.Instance?.ShowMessageBox(text, MessageBoxType.Ok, OnRewardConfirmed);
     }
 

@@ -22,6 +22,13 @@ public static class Localize
         return currentTranslations.TryGetValue(key, out string? text) ? text : key;
     }
 
+    /// <summary>
+    /// The translation of <paramref name="key"/> with its "{0}" replaced by <paramref name="value"/>.
+    /// Not a format: a translated text with other braces or placeholders is shown as it stands.
+    /// </summary>
+    public static string Translate(string key, string value) =>
+        Translate(key).Replace("{0}", value, StringComparison.Ordinal);
+
     /// <summary>(Re)reads the translation file; on failure the table stays as it was.</summary>
     public static void LoadTranslation()
     {

@@ -52,6 +52,38 @@ public sealed class FreeVideoTests
         Assert.False(free.txtTime.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData("Bonus {1}: {0}!", "Bonus {1}: 25,000!")]
+    [InlineData("Coins {0:N} {", "Coins {0:N} {")]
+    [InlineData("No amount here", "No amount here")]
+    public void A_stray_placeholder_in_the_translated_text_never_eats_the_reward(string translated, string shown)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "lantern-reward-text-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Languages"));
+        File.WriteAllText(Path.Combine(folder, "Languages", "English.json"), System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["LANG_MESSAGE_AD_COIN_REWARDED"] = translated }));
+        GameResources.OverrideRoot(folder);
+        try
+        {
+            Localize.Reset();
+            using var menu = new MenuHarness();
+            FreeVideo free = menu.Scene.freeVideo;
+
+            menu.Press(free.panel!, "Watch");
+            menu.Screen.Finish(watched: true);
+            menu.Host.Advance(0.6);
+            Assert.Equal(shown, menu.Box!.txtContent!.text);
+            menu.PressOnBox(b => b.btnOk);
+
+            Assert.Equal(75000, UserProfile.GetMoney());
+        }
+        finally
+        {
+            GameResources.OverrideRoot(null);
+            Localize.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_video_closed_early_pays_nothing_and_leaves_the_offer_ready()
     {
