@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Lantern.Platform;
 using Lantern.Shell;
+using Lantern.Shell.Logging;
 
 namespace Lantern.Ads;
 
@@ -29,6 +30,9 @@ internal sealed class JsonLinesFile
 
     public string FileName { get; }
 
+    /// <summary>A file that has reached this size is rolled over before the next line.</summary>
+    public long MaxBytes { get; init; } = FileLog.DefaultMaxBytes;
+
     /// <summary>Writes {"time": …, then what <paramref name="body"/> writes}.</summary>
     public void Append(Action<Utf8JsonWriter> body)
     {
@@ -46,7 +50,14 @@ internal sealed class JsonLinesFile
                 }
 
                 buffer.Write(NewLine);
-                using (var file = new FileStream(Path.Combine(AppPaths.DataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                string path = Path.Combine(AppPaths.DataFolder, FileName);
+                if (File.Exists(path) && new FileInfo(path).Length >= MaxBytes)
+                {
+                    // Rolled over like the log: the last full file is kept, the one before it dropped.
+                    File.Move(path, path + FileLog.RolledSuffix, overwrite: true);
+                }
+
+                using (FileStream file = SafeFile.OpenAppend(path, FileShare.ReadWrite))
                 {
                     file.Write(buffer.WrittenSpan);
                 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lantern.Platform;
 using Lantern.Shell;
 
 namespace Lantern.Profile;
@@ -13,6 +14,7 @@ public sealed partial class FileKeyValueStore
         }
 
         loaded = true;
+        ClearStaleTemp();
         byte[] content;
         try
         {
@@ -88,6 +90,24 @@ public sealed partial class FileKeyValueStore
         {
             problem = "it is not valid JSON (" + e.Message + ")";
             return false;
+        }
+    }
+
+    // A crashed run's temp file, or a file, link or folder planted at its name, would block every save.
+    private void ClearStaleTemp()
+    {
+        string temp = FilePath + TempSuffix;
+        try
+        {
+            if (File.Exists(temp) || Directory.Exists(temp) || SafeFile.IsLink(temp))
+            {
+                SafeFile.Clear(temp);
+                GameLog.Warning("Removed a stale " + Path.GetFileName(temp) + " left in the data folder.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warning("Could not remove the stale " + Path.GetFileName(temp) + ": " + e.Message);
         }
     }
 

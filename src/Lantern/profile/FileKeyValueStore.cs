@@ -44,6 +44,9 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
+    /// <summary>Why the last write failed, in the system's words; null after a write that worked.</summary>
+    public string? LastProblem { get; private set; }
+
     /// <summary>The store in the user's data folder.</summary>
     public static FileKeyValueStore InDataFolder() => new(Path.Combine(AppPaths.DataFolder, FileName));
 
@@ -127,22 +130,35 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
         }
 
         string temp = FilePath + TempSuffix;
+        string folder = Path.GetDirectoryName(FilePath)!;
+        bool created = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder);
+
+            // CreateNew fails on anything already at the name, a link included, instead of
+            // writing through it; what a crash left there was cleared when the store was loaded.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temp, FilePath, overwrite: true);
+            SafeFile.FlushDirectory(folder);
+            LastProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            LastProblem = e.Message;
             GameLog.Error("Could not save data to " + FileName + ": " + e.Message);
-            TryDelete(temp);
+            if (created)
+            {
+                TryDelete(temp);
+            }
+
             return false;
         }
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lantern.Engine;
 using Lantern.Shell;
 
 namespace Lantern.Profile;
@@ -50,6 +51,7 @@ public static partial class UserProfile
         user = new UserModel();
         prepared = false;
         savesBlocked = false;
+        toldCannotSave = false;
     }
 
     /// <summary>Loads the stored record if there is one, else makes and saves a new profile.</summary>
@@ -93,10 +95,36 @@ public static partial class UserProfile
         Prepare();
         if (savesBlocked)
         {
+            TellCannotSave("the unreadable profile could not be kept aside");
             return;
         }
 
-        Store.SetString(UserKey, Serialize(user));
+        if (!Store.SetString(UserKey, Serialize(user)))
+        {
+            TellCannotSave((Store as FileKeyValueStore)?.LastProblem ?? "the data folder cannot be written");
+        }
+    }
+
+    /// <summary>The translation key of the one on-screen warning that the balance is not being saved.</summary>
+    public const string CannotSaveKey = "LANG_MESSAGE_CANNOT_SAVE";
+
+    // The player is told once per store, not at every coin that moves.
+    private static bool toldCannotSave;
+
+    private static void TellCannotSave(string reason)
+    {
+        if (toldCannotSave)
+        {
+            return;
+        }
+
+        toldCannotSave = true;
+        GameLog.Warning("The player was told that coins cannot be saved: " + reason);
+        // Only over a running shell: without one (tools, tests) the log line is all there is.
+        if (Scene.Active != null && Component.FindObjectOfType<ModalController>() is { } modals)
+        {
+            modals.ShowMessageBox(Localize.Translate(CannotSaveKey, reason), MessageBoxType.Ok, null);
+        }
     }
 
     /// <summary>Goes back to the data folder's store; the next use loads from it.</summary>

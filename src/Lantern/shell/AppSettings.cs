@@ -50,12 +50,19 @@ public sealed class AppSettings
         try
         {
             path ??= Path.Combine(AppPaths.DataFolder, FileName);
-            if (!File.Exists(path))
+            string? read = SafeFile.ReadText(path, SafeFile.MaxReadBytes, out string? problem);
+            if (problem != null)
+            {
+                GameLog.Warning("Settings file was ignored, the defaults are used: " + problem);
+                return new AppSettings();
+            }
+
+            if (read == null)
             {
                 return new AppSettings();
             }
 
-            text = File.ReadAllText(path);
+            text = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,5 @@
+using Lantern.Platform;
+
 namespace Lantern.Shell;
 
 /// <summary>
@@ -25,7 +27,13 @@ public static class GameResources
 
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            string? text = SafeFile.ReadText(file, SafeFile.MaxReadBytes, out string? problem);
+            if (problem != null)
+            {
+                GameLog.Warning("The resource " + path + " was not read: " + problem);
+            }
+
+            return text;
         }
         catch (IOException)
         {

@@ -71,6 +71,21 @@ public class AppSettingsTests
     }
 
     [Fact]
+    public void A_settings_file_over_the_limit_is_not_read_and_the_defaults_are_used()
+    {
+        using var folder = new TempFolder();
+        using var log = RecordingLog.Install();
+        string path = folder.File(AppSettings.FileName);
+        string member = "{ \"networkReachable\": false, \"pad\": \"";
+        File.WriteAllText(path, member + new string('x', (int)SafeFile.MaxReadBytes) + "\" }");
+
+        AppSettings settings = AppSettings.Load(path);
+
+        Assert.True(settings.NetworkReachable);
+        Assert.Contains("over the limit", Assert.Single(log.Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Nulls_and_a_negative_delay_fall_back_to_the_defaults()
     {
         AppSettings settings = AppSettings.Parse("""{ "adUnitIds": null, "remoteConfig": null, "adLoadSeconds": -1, "adLoadsFail": true }""");

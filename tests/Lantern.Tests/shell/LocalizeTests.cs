@@ -160,6 +160,15 @@ public sealed partial class LocalizeTests : IDisposable
     [GeneratedRegex("\"(LANG_[A-Z0-9_]+)\"")]
     private static partial Regex KeyLiteral();
 
+    [Fact]
+    public void A_translation_file_over_the_limit_is_not_read()
+    {
+        WriteFile("{ \"LANG_A\": \"Alpha\", \"LANG_PAD\": \"" + new string('x', (int)Lantern.Platform.SafeFile.MaxReadBytes) + "\" }");
+
+        Assert.Equal("LANG_A", Localize.Translate("LANG_A"));
+        Assert.Contains("over the limit", Assert.Single(log.Warnings), StringComparison.Ordinal);
+    }
+
     private void WriteFile(string text)
     {
         Directory.CreateDirectory(Path.Combine(folder, "Languages"));

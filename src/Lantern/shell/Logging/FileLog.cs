@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Lantern.Platform;
 
 namespace Lantern.Shell.Logging;
 
@@ -112,7 +113,8 @@ public sealed class FileLog : ILog, IDisposable
 
     private StreamWriter Open()
     {
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        // Never through a link planted at the log's name.
+        FileStream stream = SafeFile.OpenAppend(Path, FileShare.Read);
         return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
     }
 
