@@ -231,45 +231,45 @@ public sealed class ArtPath
                     into.Add(cx, cy);
                     break;
                 case Kind.Quad:
-                {
-                    (float qx, float qy) = map.Apply(s.X1, s.Y1);
-                    (float ex, float ey) = map.Apply(s.X2, s.Y2);
-                    float dd = Length(cx - (2 * qx) + ex, cy - (2 * qy) + ey);
-                    int n = Steps(dd / (4 * tolerance));
-                    for (int i = 1; i <= n; i++)
                     {
-                        float t = i / (float)n;
-                        float u = 1 - t;
-                        into.Add((u * u * cx) + (2 * u * t * qx) + (t * t * ex), (u * u * cy) + (2 * u * t * qy) + (t * t * ey));
-                    }
+                        (float qx, float qy) = map.Apply(s.X1, s.Y1);
+                        (float ex, float ey) = map.Apply(s.X2, s.Y2);
+                        float dd = Length(cx - (2 * qx) + ex, cy - (2 * qy) + ey);
+                        int n = Steps(dd / (4 * tolerance));
+                        for (int i = 1; i <= n; i++)
+                        {
+                            float t = i / (float)n;
+                            float u = 1 - t;
+                            into.Add((u * u * cx) + (2 * u * t * qx) + (t * t * ex), (u * u * cy) + (2 * u * t * qy) + (t * t * ey));
+                        }
 
-                    (cx, cy) = (ex, ey);
-                    break;
-                }
+                        (cx, cy) = (ex, ey);
+                        break;
+                    }
 
                 case Kind.Cubic:
-                {
-                    (float ax, float ay) = map.Apply(s.X1, s.Y1);
-                    (float bx, float by) = map.Apply(s.X2, s.Y2);
-                    (float ex, float ey) = map.Apply(s.X3, s.Y3);
-                    float dd = MathF.Max(
-                        Length(cx - (2 * ax) + bx, cy - (2 * ay) + by),
-                        Length(ax - (2 * bx) + ex, ay - (2 * by) + ey));
-                    int n = Steps(3 * dd / (4 * tolerance));
-                    for (int i = 1; i <= n; i++)
                     {
-                        float t = i / (float)n;
-                        float u = 1 - t;
-                        float w0 = u * u * u;
-                        float w1 = 3 * u * u * t;
-                        float w2 = 3 * u * t * t;
-                        float w3 = t * t * t;
-                        into.Add((w0 * cx) + (w1 * ax) + (w2 * bx) + (w3 * ex), (w0 * cy) + (w1 * ay) + (w2 * by) + (w3 * ey));
-                    }
+                        (float ax, float ay) = map.Apply(s.X1, s.Y1);
+                        (float bx, float by) = map.Apply(s.X2, s.Y2);
+                        (float ex, float ey) = map.Apply(s.X3, s.Y3);
+                        float dd = MathF.Max(
+                            Length(cx - (2 * ax) + bx, cy - (2 * ay) + by),
+                            Length(ax - (2 * bx) + ex, ay - (2 * by) + ey));
+                        int n = Steps(3 * dd / (4 * tolerance));
+                        for (int i = 1; i <= n; i++)
+                        {
+                            float t = i / (float)n;
+                            float u = 1 - t;
+                            float w0 = u * u * u;
+                            float w1 = 3 * u * u * t;
+                            float w2 = 3 * u * t * t;
+                            float w3 = t * t * t;
+                            into.Add((w0 * cx) + (w1 * ax) + (w2 * bx) + (w3 * ex), (w0 * cy) + (w1 * ay) + (w2 * by) + (w3 * ey));
+                        }
 
-                    (cx, cy) = (ex, ey);
-                    break;
-                }
+                        (cx, cy) = (ex, ey);
+                        break;
+                    }
 
                 case Kind.Close:
                     if (inContour)

@@ -68,20 +68,20 @@ public sealed class Paint
         switch (Kind)
         {
             case PaintKind.Linear:
-            {
-                float dx = X1 - X0;
-                float dy = Y1 - Y0;
-                float len2 = (dx * dx) + (dy * dy);
-                float t = len2 > 0 ? (((x - X0) * dx) + ((y - Y0) * dy)) / len2 : 0;
-                return Ramp(t);
-            }
+                {
+                    float dx = X1 - X0;
+                    float dy = Y1 - Y0;
+                    float len2 = (dx * dx) + (dy * dy);
+                    float t = len2 > 0 ? (((x - X0) * dx) + ((y - Y0) * dy)) / len2 : 0;
+                    return Ramp(t);
+                }
 
             case PaintKind.Radial:
-            {
-                float nx = (x - X0) / RadiusX;
-                float ny = (y - Y0) / RadiusY;
-                return Ramp(MathF.Sqrt((nx * nx) + (ny * ny)));
-            }
+                {
+                    float nx = (x - X0) / RadiusX;
+                    float ny = (y - Y0) / RadiusY;
+                    return Ramp(MathF.Sqrt((nx * nx) + (ny * ny)));
+                }
 
             default:
                 return stopColour[0];

@@ -83,4 +83,5 @@ public sealed partial class MenuScene
     }
 
     private static Text Title(Transform panel, string key, float y, int width) =>
-        ShellUi.TranslatedLabel(panel, "Title", key, new Vector2(0, y), new Vector2(width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);}
+        ShellUi.TranslatedLabel(panel, "Title", key, new Vector2(0, y), new Vector2(width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);
+}
