@@ -201,6 +201,7 @@ public sealed class LanternGame : Game
         base.Draw(gameTime);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The process's start time is on the local wall clock, so the first frame is measured on it.")]
     protected override void EndDraw()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();

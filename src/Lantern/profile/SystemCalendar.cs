@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lantern.Profile;
 
 /// <summary>The machine's clock and time zone.</summary>
@@ -9,6 +11,7 @@ public sealed class SystemCalendar : ICalendar
     {
     }
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The calendar is where the game reads the machine's clock.")]
     public DateTime UtcNow => DateTime.UtcNow;
 
     public TimeZoneInfo LocalZone => TimeZoneInfo.Local;

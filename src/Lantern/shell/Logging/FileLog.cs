@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Lantern.Platform;
@@ -29,6 +30,7 @@ public sealed class FileLog : ILog, IDisposable
     private bool broken;
     private bool disposed;
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "Log lines are stamped with the machine's time; tests pass their own clock.")]
     public FileLog(string path, long maxBytes = DefaultMaxBytes, Func<DateTime>? utcNow = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
