@@ -57,7 +57,9 @@ public class HintTests
                 return false;
             }
 
+#pragma warning disable RS0030 // Real time has to pass for the worker thread; this is a test's wait, not the game's.
             Thread.Sleep(1);
+#pragma warning restore RS0030
             t.Host.Step();
         }
 
