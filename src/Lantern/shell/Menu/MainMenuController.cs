@@ -25,6 +25,8 @@ public class MainMenuController : Modal
 
     public SettingsModal? modalSettingPrefab;
 
+    public StatisticsModal? modalStatisticsPrefab;
+
     public DailyRewardModal? showingDailyRewardModal;
 
     /// <summary>The help panel, shown over the menu by the help button.</summary>
@@ -79,6 +81,13 @@ public class MainMenuController : Modal
     {
         PlayClick();
         ModalController.Instance?.ShowModal(modalSettingPrefab, null);
+    }
+
+    /// <summary>Opens the user's statistics over the menu.</summary>
+    public void OnClickStatistics()
+    {
+        PlayClick();
+        ModalController.Instance?.ShowModal(modalStatisticsPrefab, null);
     }
 
     /// <summary>Shows the rules over the menu.</summary>

@@ -49,6 +49,7 @@ public sealed partial class MenuScene
         RoomSelector roomSelector = BuildRoomSelector(art, look);
         DailyRewardModal dailyReward = BuildDailyReward(art, look);
         SettingsModal settings = BuildSettings(art, look);
+        StatisticsModal statistics = BuildStatistics(art);
         shell.modals.settingModalPrefab ??= settings;
 
         GameObject root = new("MainMenu", shell.container);
@@ -64,6 +65,7 @@ public sealed partial class MenuScene
             m.modalDailyRewardPrefab = dailyReward;
             m.modalRoomSelectorPrefab = roomSelector;
             m.modalSettingPrefab = settings;
+            m.modalStatisticsPrefab = statistics;
             m.themeBackgrounds.AddRange(look.tableBackgrounds);
             m.menuBackgrounds.AddRange(look.menuBackgrounds);
         });
@@ -139,13 +141,14 @@ public sealed partial class MenuScene
         [
             ("WatchVideo", "LANG_BUTTON_WATCH_VIDEO", menu.OnClickWatchVideo, Look.Night),
             ("Help", "LANG_BUTTON_HELP", menu.OnClickHelp, Look.Night),
+            ("Statistics", "LANG_BUTTON_STATISTICS", menu.OnClickStatistics, Look.Night),
             ("Settings", "LANG_BUTTON_SETTINGS", menu.OnClickSetting, Look.Night),
             ("Quit", "LANG_BUTTON_QUIT", menu.OnClickQuitGame, Look.Night),
         ];
         for (int i = 0; i < row.Length; i++)
         {
-            float x = (i - ((row.Length - 1) / 2f)) * (MenuStyle.RowButtonWidth + 20);
-            MenuButton(art, root, row[i].Name, row[i].Key, new Vector2(x, rowY), MenuStyle.RowButtonWidth, MenuStyle.RowButtonHeight, row[i].Look, MenuStyle.ButtonCaptionSize)
+            float x = (i - ((row.Length - 1) / 2f)) * (MenuStyle.BottomRowButtonWidth + 16);
+            MenuButton(art, root, row[i].Name, row[i].Key, new Vector2(x, rowY), MenuStyle.BottomRowButtonWidth, MenuStyle.RowButtonHeight, row[i].Look, MenuStyle.ButtonCaptionSize)
                 .onClick.AddListener(row[i].Click);
         }
 

@@ -55,5 +55,8 @@ public static class MenuStyle
     public const int ModeHeight = 128;
     public const int RowButtonWidth = 230;
     public const int RowButtonHeight = 60;
+
+    /// <summary>Five buttons share the bottom row.</summary>
+    public const int BottomRowButtonWidth = 212;
     public const float ButtonRadius = 18f;
 }

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Lantern.Engine;
+using Lantern.Profile;
+
+namespace Lantern.Shell;
+
+/// <summary>
+/// The user's statistics: deals played and won by mode and opponent strength, the win rate,
+/// coins won and lost, the biggest win, pig cuts made and suffered and the longest winning
+/// streak. "Reset statistics" asks before it clears them.
+/// </summary>
+public class StatisticsModal : Modal
+{
+    /// <summary>Point-mode cells for Easy, Normal, Hard and all three together.</summary>
+    public List<Text> pointCells = [];
+
+    /// <summary>Coin-mode cells, in the same order.</summary>
+    public List<Text> coinCells = [];
+
+    public Text? txtWinRate;
+
+    public Text? txtCoinsWon;
+
+    public Text? txtCoinsLost;
+
+    public Text? txtBiggestWin;
+
+    public Text? txtPigCutsMade;
+
+    public Text? txtPigCutsSuffered;
+
+    public Text? txtLongestStreak;
+
+    public override void OnShow(object? data)
+    {
+        base.OnShow(data);
+        Refresh();
+    }
+
+    /// <summary>The reset button: asks first; only a yes clears the figures.</summary>
+    public void OnClickReset() =>
+        ModalController.Instance?.ShowMessageBox(Localize.Translate("LANG_MESSAGE_RESET_STATISTICS"), MessageBoxType.YesNo, OnResetConfirmed);
+
+    public void OnResetConfirmed()
+    {
+        PlayerStatistics.Reset();
+        Refresh();
+    }
+
+    /// <summary>Shows the stored figures.</summary>
+    public void Refresh()
+    {
+        StatisticsModel s = PlayerStatistics.Current;
+        int played = Fill(pointCells, s.point) + Fill(coinCells, s.coin);
+        int won = Won(s.point) + Won(s.coin);
+        Set(txtWinRate, Percent(won, played));
+        Set(txtCoinsWon, GameUtils.ToCoinString(s.coinsWon, ","));
+        Set(txtCoinsLost, GameUtils.ToCoinString(s.coinsLost, ","));
+        Set(txtBiggestWin, GameUtils.ToCoinString(s.biggestWin, ","));
+        Set(txtPigCutsMade, Number(s.pigCutsMade));
+        Set(txtPigCutsSuffered, Number(s.pigCutsSuffered));
+        Set(txtLongestStreak, Number(s.longestStreak));
+    }
+
+    /// <summary>One cell: deals won of deals played, and the rate once there is a deal.</summary>
+    public static string Cell(int won, int played) =>
+        played <= 0 ? "–" : string.Format(CultureInfo.InvariantCulture, Localize.Translate("LANG_LABEL_WON_OF_PLAYED"), Number(won), Number(played), Percent(won, played));
+
+    private static int Fill(List<Text> cells, StatisticsModel.DealTally[] tallies)
+    {
+        int played = 0, won = 0;
+        for (int i = 0; i < tallies.Length; i++)
+        {
+            if (i < cells.Count)
+            {
+                Set(cells[i], Cell(tallies[i].won, tallies[i].played));
+            }
+
+            played += tallies[i].played;
+            won += tallies[i].won;
+        }
+
+        if (cells.Count > tallies.Length)
+        {
+            Set(cells[tallies.Length], Cell(won, played));
+        }
+
+        return played;
+    }
+
+    private static int Won(StatisticsModel.DealTally[] tallies)
+    {
+        int won = 0;
+        for (int i = 0; i < tallies.Length; i++)
+        {
+            won += tallies[i].won;
+        }
+
+        return won;
+    }
+
+    private static string Percent(int won, int played) =>
+        Math.Round(PlayerStatistics.WinRate(won, played) * 100).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static void Set(Text? label, string text)
+    {
+        if (label.IsAlive())
+        {
+            label.text = text;
+        }
+    }
+}
