@@ -19,7 +19,7 @@ public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
 
     public Button? sort;
 
-    /// <summary>The hint control, where the table has one.</summary>
+    /// <summary>The hint control, where the table has one; without it H asks the controller for the hint.</summary>
     public Button? hint;
 
     public GameHUDController? hud;
@@ -56,7 +56,15 @@ public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
                 DialogKeys.Press(user != null && user.panelPass.IsAlive() ? user.panelPass.GetComponent<Button>() : null);
                 break;
             case Key.H:
-                DialogKeys.Press(hint);
+                if (hint.IsAlive())
+                {
+                    DialogKeys.Press(hint);
+                }
+                else
+                {
+                    CardController.Instance?.OnHint();
+                }
+
                 break;
             case Key.S:
                 DialogKeys.Press(sort);

@@ -97,4 +97,28 @@ public sealed class TableKeysTests
         t.Host.PressKey(Key.D);
         Assert.False(t.Table.deck.activeSelf);
     }
+
+    [Fact]
+    public void H_asks_for_the_hint_on_the_user_s_turn()
+    {
+        using var t = new TableFixture(PlayMode.WinScore, seed: 3);
+        var play = new TableDriver(t);
+        t.Controller.OnNewGamePoint_new();
+        play.PressDeal();
+        Assert.True(play.WaitForUsersTurn());
+        Notification note = t.Modals.notification!;
+        note.content = string.Empty;
+
+        t.Host.PressKey(Key.H);
+
+        // The hint's search runs on a worker thread: frames are stepped while real time passes.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (t.Hand.choses.Count == 0 && note.content != Localize.Translate(CardController.HintPassKey) && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(1);
+            t.Host.Step();
+        }
+
+        Assert.True(t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey));
+    }
 }

@@ -19,7 +19,7 @@ public sealed partial class MenuScene
     private static HelpDialog BuildHelp(ShellArt art, Transform menu)
     {
         const int width = 1160, height = 660;
-        const float columnWidth = 520, sectionHeight = 168, top = 222;
+        const float columnWidth = 520, sectionHeight = 150, top = 222;
         (GameObject root, Transform panel) = DialogFrame(art, menu, "Help", "LANG_TITLE_HELP", width, height, 292, 262);
 
         var sections = new List<Text>();
@@ -36,6 +36,11 @@ public sealed partial class MenuScene
             body.lineSpacing = 1.08f;
             sections.Add(body);
         }
+
+        // The keys, in one block under the rules.
+        Text keys = ShellUi.TranslatedLabel(panel, "LANG_HELP_KEYS", "LANG_HELP_KEYS", new Vector2(0, -234), new Vector2(width - 80, 48), MenuStyle.HelpKeysSize, DialogStyle.Body);
+        keys.wrap = true;
+        sections.Add(keys);
 
         Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -290), confirm: true);
         close.onClick.AddListener(() => root.SetActive(false));
