@@ -38,7 +38,7 @@ public sealed partial class MenuScene
         }
 
         // The keys, in one block under the rules.
-        Text keys = ShellUi.TranslatedLabel(panel, "LANG_HELP_KEYS", "LANG_HELP_KEYS", new Vector2(0, -234), new Vector2(width - 80, 48), MenuStyle.HelpKeysSize, DialogStyle.Body);
+        Text keys = ShellUi.TranslatedLabel(panel, "LANG_HELP_KEYS", "LANG_HELP_KEYS", new Vector2(0, -236), new Vector2(width - 80, 50), MenuStyle.HelpKeysSize, DialogStyle.Body);
         keys.wrap = true;
         sections.Add(keys);
 

@@ -21,7 +21,7 @@ public sealed partial class MenuScene
             ShellUi.TranslatedLabel(panel, "Head " + c, StrengthKeys[c], new Vector2(firstColumn + (c * columnWidth), headY), new Vector2(columnWidth, 32), 20f, DialogStyle.Title, bold: true);
         }
 
-        ShellUi.TranslatedLabel(panel, "Note", "LANG_LABEL_WON_PLAYED_NOTE", new Vector2(-360, headY), new Vector2(200, 32), 18f, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "Note", "LANG_LABEL_WON_PLAYED_NOTE", new Vector2(-360, headY), new Vector2(200, 32), 19f, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
         TableRow(panel, "Points", "LANG_LABEL_POINT_DEALS", 150, dialog.pointCells);
         TableRow(panel, "Coins", "LANG_LABEL_COIN_DEALS", 106, dialog.coinCells);
         ShellUi.Divider(panel, 72, width);

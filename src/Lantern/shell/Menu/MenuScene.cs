@@ -39,6 +39,8 @@ public sealed partial class MenuScene
 
     public SettingsModal settings { get; }
 
+    public StatisticsModal statistics { get; private init; } = null!;
+
     /// <summary>
     /// Builds the menu in the scene being built, under the shell's dialog container, so every
     /// dialog it opens draws above it. The settings template also becomes the dialog manager's,
@@ -89,7 +91,7 @@ public sealed partial class MenuScene
             f.panel = freeCoins;
             f.txtTime = time;
         });
-        return new MenuScene(menu, freeVideo, help, roomSelector, dailyReward, settings);
+        return new MenuScene(menu, freeVideo, help, roomSelector, dailyReward, settings) { statistics = statistics };
     }
 
     private static void BuildTitle(Transform root)

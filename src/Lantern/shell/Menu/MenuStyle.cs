@@ -50,7 +50,7 @@ public static class MenuStyle
     public const float BalanceSize = 28f;
     public const float HelpHeadingSize = 23f;
     public const float HelpBodySize = 19f;
-    public const float HelpKeysSize = 17f;
+    public const float HelpKeysSize = 19f;
 
     public const int ModeWidth = 360;
     public const int ModeHeight = 128;

@@ -15,7 +15,7 @@ public sealed class ReadabilityTests
         roots.AddRange(menu.Host.scene.FindObjectsOfType<Transform>(includeInactive: true).Where(t => t.parent == null).Select(t => t.gameObject));
         roots.AddRange(new Component?[]
         {
-            menu.Scene.settings, menu.Scene.help, menu.Scene.roomSelector, menu.Scene.dailyReward,
+            menu.Scene.settings, menu.Scene.statistics, menu.Scene.help, menu.Scene.roomSelector, menu.Scene.dailyReward,
             menu.Modals.messageBoxPrefab, table.historyPrefab, table.resultsPrefab,
         }.Where(c => c != null).Select(c => c!.gameObject));
 
