@@ -50,6 +50,11 @@ public sealed partial class TableScene
         });
         Button close = ShellUi.RoundButton(art.panels, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -190), confirm: true);
         close.onClick.AddListener(dialog.OnCloseDialog);
+        root.AddComponent<DialogButtons>(b =>
+        {
+            b.confirm = close;
+            b.cancel = close;
+        });
         return dialog;
     }
 
@@ -119,6 +124,11 @@ public sealed partial class TableScene
         close.onClick.AddListener(results.OnCloseDialog);
         deal.onClick.AddListener(results.OnClickDeal);
         results.btDeal = deal;
+        root.AddComponent<DialogButtons>(b =>
+        {
+            b.confirm = deal;
+            b.cancel = close;
+        });
         return results;
     }
 }

@@ -221,7 +221,11 @@ public sealed class TableTellsTests
         // The seats' own marks stay beside the panel.
         Assert.Contains(t.Controller.hubs, h => h.info!.panelDead!.activeInHierarchy);
 
-        play.PressDeal();
+        // Esc closes it; shown again, Enter deals the next deal as its Deal control does.
+        t.Host.PressKey(Key.Escape);
+        Assert.False(panel.gameObject.activeSelf);
+        t.Modals.ShowKept(ref t.Controller.resultsPanel, t.Controller.resultsPrefab, t.Game);
+        t.Host.PressKey(Key.Enter);
         Assert.False(panel.gameObject.activeSelf);
         Assert.True(t.Host.StepUntil(() => t.Hand.cards.Count == 13, 60));
     }

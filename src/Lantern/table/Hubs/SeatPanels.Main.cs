@@ -69,7 +69,7 @@ public static partial class SeatPanels
     // Hidden while there is nothing to say; the hand view fills and shows it.
     private static Text BuildRefusal(Transform parent, HubArt art)
     {
-        Image pill = UIFactory.Image(parent, "Refusal", HubStyle.RefusalSize, Color.White, art.Plate(HubStyle.RefusalSize, 17f), new Vector2(0, 96));
+        Image pill = UIFactory.Image(parent, "Refusal", HubStyle.RefusalSize, Color.White, art.Plate(HubStyle.RefusalSize, 17f), new Vector2(-10, 54));
         pill.raycastTarget = false;
         Text line = UIFactory.Label(pill.transform, "Reason", string.Empty, HubStyle.HintSize, HubStyle.RefusalText, HubStyle.RefusalSize - new Vector2(20, 0), TextAnchor.MiddleCenter, new Vector2(0, 1));
         line.bold = true;
@@ -80,13 +80,14 @@ public static partial class SeatPanels
 
     private static GameObject BuildBombHint(Transform parent, HubArt art)
     {
-        var size = new Vector2(300, 38);
+        // Above the refusal line and to the left, clear of the right seat's coins.
+        var size = new Vector2(250, 38);
         Sprite pill = art.Plate(size, 19f);
-        Image hint = UIFactory.Image(parent, "BombHint", size, Color.White, pill, new Vector2(0, 60));
+        Image hint = UIFactory.Image(parent, "BombHint", size, Color.White, pill, new Vector2(-50, 98));
         hint.raycastTarget = false;
-        Image starImage = UIFactory.Image(hint.transform, "Star", HubStyle.StarSize, Color.White, art.star, new Vector2(-126, 1));
+        Image starImage = UIFactory.Image(hint.transform, "Star", HubStyle.StarSize, Color.White, art.star, new Vector2(-(size.X / 2) + 24, 1));
         starImage.raycastTarget = false;
-        TranslatedLabel(hint.transform, "Caption", "LANG_LABEL_BOMB_HINT", HubStyle.HintSize, HubStyle.HintText, new Vector2(size.X - 50, size.Y), new Vector2(16, 1)).bold = true;
+        TranslatedLabel(hint.transform, "Caption", "LANG_LABEL_BOMB_HINT", HubStyle.HintSize, HubStyle.HintText, new Vector2(size.X - 44, size.Y), new Vector2(16, 1)).bold = true;
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }
