@@ -199,6 +199,20 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         ModalController.Instance?.ShowKept(ref historyDialog, historyPrefab, history);
     }
 
+    /// <summary>The table's own dialogs close, so that nothing of the table lies over the menu.</summary>
+    public void CloseTableDialogs()
+    {
+        if (resultsPanel.IsAlive() && resultsPanel.gameObject.activeSelf)
+        {
+            resultsPanel.OnCloseDialog();
+        }
+
+        if (historyDialog.IsAlive() && historyDialog.gameObject.activeSelf)
+        {
+            historyDialog.OnCloseDialog();
+        }
+    }
+
     // What the table told of the last deal goes: the history, the announcement, the results.
     private void ForgetDeal()
     {
@@ -209,10 +223,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
             announcer.Hide();
         }
 
-        if (resultsPanel.IsAlive() && resultsPanel.gameObject.activeSelf)
-        {
-            resultsPanel.OnCloseDialog();
-        }
+        CloseTableDialogs();
     }
 
     /// <summary>The level was chosen: the card-count badges follow it at once, not at the next play.</summary>

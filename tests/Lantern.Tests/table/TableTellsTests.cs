@@ -221,7 +221,10 @@ public sealed class TableTellsTests
         // The seats' own marks stay beside the panel.
         Assert.Contains(t.Controller.hubs, h => h.info!.panelDead!.activeInHierarchy);
 
-        // Esc closes it; shown again, Enter deals the next deal as its Deal control does.
+        // Leaving for the menu closes it; Esc closes it; shown again, Enter deals the next deal.
+        t.Controller.tlScene!.OnBackSuccess();
+        Assert.False(panel.gameObject.activeSelf);
+        t.Modals.ShowKept(ref t.Controller.resultsPanel, t.Controller.resultsPrefab, t.Game);
         t.Host.PressKey(Key.Escape);
         Assert.False(panel.gameObject.activeSelf);
         t.Modals.ShowKept(ref t.Controller.resultsPanel, t.Controller.resultsPrefab, t.Game);

@@ -86,6 +86,7 @@ public partial class GameHUDController : MonoBehaviour
     public void OnBackSuccess()
     {
         LeaveFreeVideo();
+        CardController.Instance?.CloseTableDialogs();
         SetShown(mainMenu, true);
     }
 
