@@ -47,7 +47,7 @@ public class HintTests
     }
 
     // The search runs on a worker thread: frames are stepped while real time passes.
-    private static bool StepUntil(TableFixture t, Func<bool> done)
+    internal static bool StepUntil(TableFixture t, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())

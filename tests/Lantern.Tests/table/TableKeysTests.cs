@@ -111,14 +111,7 @@ public sealed class TableKeysTests
 
         t.Host.PressKey(Key.H);
 
-        // The hint's search runs on a worker thread: frames are stepped while real time passes.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (t.Hand.choses.Count == 0 && note.content != Localize.Translate(CardController.HintPassKey) && clock.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            Thread.Sleep(1);
-            t.Host.Step();
-        }
-
-        Assert.True(t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey));
+        // The hint's search runs on a worker thread, so real time has to pass.
+        Assert.True(HintTests.StepUntil(t, () => t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey)));
     }
 }
