@@ -58,6 +58,7 @@ public static class SimulateCommand
         TextWriter o = Console.Out;
         o.WriteLine(Invariant($"simulate: {options.Deals} deals, seed {options.Seed}, mode {(options.Coin ? "coin" : "point")}, bet {bet}"));
         WriteStats(o, stats);
+        FairnessReport.Write(o, stats);
         if (fault != null)
         {
             o.WriteLine(Invariant($"BROKEN at deal {brokenAt}: {fault}"));

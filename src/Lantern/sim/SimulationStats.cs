@@ -16,6 +16,12 @@ internal sealed class SimulationStats
     public long TopUps;
     public long RefusedStarts;
 
+    /// <summary>Deals dealt while the opening rule was set, when two more kinds of instant win exist.</summary>
+    public long OpeningDeals;
+
+    /// <summary>Deals in which one hand held all four 2s.</summary>
+    public long AllFourTwos;
+
     /// <summary>Per <see cref="InstantWinType"/> value, how many seats won that way.</summary>
     public readonly long[] InstantWins = new long[8];
 

@@ -123,10 +123,25 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         {
             cached += seats[s].cacheMoney;
             List<int> hand = seats[s].hand;
+            int pigs = 0;
             for (int i = 0; i < hand.Count; i++)
             {
                 stats.Dealt[(hand[i] * SimulationStats.Seats) + s]++;
+                if (hand[i] >= 48)
+                {
+                    pigs++;
+                }
             }
+
+            if (pigs == 4)
+            {
+                stats.AllFourTwos++;
+            }
+        }
+
+        if (firstBloodBefore)
+        {
+            stats.OpeningDeals++;
         }
 
         stats.TopUps += cached - moneyBefore;
