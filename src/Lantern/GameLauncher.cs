@@ -10,7 +10,8 @@ namespace Lantern;
 /// <summary>Starts the game window from the command line, with the first screen's builder.</summary>
 public static class GameLauncher
 {
-    public static int Run(string[] args, Action<Scene> firstScreen)
+    /// <param name="afterStart">Runs once the first frame is on screen, except in a screenshot run.</param>
+    public static int Run(string[] args, Action<Scene> firstScreen, Action? afterStart = null)
     {
         GameOptions? options = GameOptions.Parse(args, out string error);
         if (options is null)
@@ -52,6 +53,11 @@ public static class GameLauncher
             {
                 windowIcon = LanternIcon.ForWindow(),
             };
+            if (afterStart is not null && options.window.screenshotPath is null)
+            {
+                game.firstFramePresented += afterStart;
+            }
+
             game.Run();
             return game.exitCode;
         }

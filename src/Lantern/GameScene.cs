@@ -3,6 +3,7 @@ using Lantern.Ads;
 using Lantern.Art;
 using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
@@ -102,7 +103,7 @@ internal static class GameScene
     public static TableScene Build(Scene scene, Opening opening)
     {
         var device = scene.graphicsDevice;
-        GameArt art = GameArt.Load(device);
+        GameArt art = GameArt.Load(device, device is null ? null : OpenArtCache());
         var shellArt = new ShellArt(device);
         ShellScene shell = ShellScene.Build(shellArt);
 
@@ -138,6 +139,19 @@ internal static class GameScene
             o.hubArt = hubArt;
         });
         return table;
+    }
+
+    /// <summary>The art cache in the data folder; none when the folder cannot be had, which only makes the start slower.</summary>
+    private static ArtCache? OpenArtCache()
+    {
+        try
+        {
+            return new ArtCache(Path.Combine(AppPaths.DataFolder, "cache"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Seats the user once the scene is up when an option asks for a table, as the menu does.</summary>

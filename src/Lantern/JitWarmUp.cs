@@ -6,9 +6,10 @@ using Lantern.Simulation;
 namespace Lantern;
 
 /// <summary>
-/// Compiles the game's code on a background thread at start-up, so that the first deal, the
-/// first bot play and the first end display do not stall a frame on the JIT: a few headless
-/// deals run the match and the bots, then every method of the game's assemblies is prepared.
+/// Compiles the game's code on a background thread once the first frame is up, so that the
+/// first deal, the first bot play and the first end display do not stall a frame on the JIT: a
+/// few headless deals run the match and the bots, then every method of the game's assemblies
+/// is prepared. Started any earlier, it only competes with the start-up for the JIT.
 /// </summary>
 internal static class JitWarmUp
 {

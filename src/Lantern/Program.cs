@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Lantern.Ads;
 using Lantern.Art;
+using Lantern.Art.Raster;
 using Lantern.Engine.Backend;
 using Lantern.Platform;
 using Lantern.Shell;
@@ -36,8 +37,6 @@ internal static class Program
             return GameLauncher.Run(windowArgs, GameScene.Builder(opening));
         }
 
-        JitWarmUp.Start();
-
         // The play log goes to the console and to a bounded file beside the profile.
         using FileLog? fileLog = StartFileLog();
 
@@ -49,7 +48,19 @@ internal static class Program
         AudioDevices.Current = audio;
 
         // The first screen's builder: the scene configuration the window opens with.
-        return GameLauncher.Run(windowArgs, GameScene.Builder(opening));
+        return GameLauncher.Run(windowArgs, GameScene.Builder(opening), AfterStart);
+    }
+
+    /// <summary>
+    /// Once the first frame is up: one compacting collection returns what building the art and
+    /// the screens left behind, and the JIT warm-up gets the first deal ready off the main thread.
+    /// </summary>
+    private static void AfterStart()
+    {
+        ArtBuffers.Release();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        JitWarmUp.Start();
     }
 
     private static FileLog? StartFileLog()

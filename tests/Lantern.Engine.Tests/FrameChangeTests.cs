@@ -103,6 +103,22 @@ public sealed class FrameChangeTests : IDisposable
         Assert.Equal(!covers, host.scene.PrepareFrame());
     }
 
+    [Fact]
+    public void A_deferred_picture_is_made_once_when_first_wanted()
+    {
+        int made = 0;
+        var picture = Sprite.Deferred(() =>
+        {
+            made++;
+            return null;
+        }, new Rectangle(0, 0, 8, 8), new Vector2(8, 8));
+
+        Assert.Equal(0, made);
+        Assert.Null(picture.texture);
+        Assert.Null(picture.texture);
+        Assert.Equal(1, made);
+    }
+
     private void DrawSettled()
     {
         host.Step();

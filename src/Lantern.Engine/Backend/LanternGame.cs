@@ -72,6 +72,9 @@ public sealed class LanternGame : Game
         Application.ResetQuit();
     }
 
+    /// <summary>Raised once, when the first frame is on screen: for work that should not delay it.</summary>
+    public event Action? firstFramePresented;
+
     /// <summary>The process exit code once the game has stopped.</summary>
     public int exitCode { get; private set; }
 
@@ -207,7 +210,12 @@ public sealed class LanternGame : Game
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         base.EndDraw();
         report?.AddPresent(System.Diagnostics.Stopwatch.GetTimestamp() - start);
-        firstFrameMs ??= (DateTime.Now - processStart).TotalMilliseconds;
+        if (firstFrameMs is null)
+        {
+            firstFrameMs = (DateTime.Now - processStart).TotalMilliseconds;
+            firstFramePresented?.Invoke();
+        }
+
         FinishReport();
     }
 
@@ -303,11 +311,9 @@ public sealed class LanternGame : Game
         {
             Color[] pixels = CaptureFrame(out int w, out int h);
             string full = Path.GetFullPath(path);
-            using (var tex = new Texture2D(GraphicsDevice, w, h))
             using (FileStream file = File.Create(full))
             {
-                tex.SetData(pixels);
-                tex.SaveAsPng(file, w, h);
+                PngFile.Write(file, w, h, System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()));
             }
 
             Console.WriteLine($"Saved {w}x{h} screenshot to {full}");

@@ -9,15 +9,38 @@ namespace Lantern.Engine;
 /// </summary>
 public sealed class Sprite
 {
+    private Func<Texture2D?>? makeTexture;
+    private Texture2D? textureField;
+
     public Sprite(Texture2D? texture, Rectangle sourceRect, Vector2 size, string name = "")
     {
-        this.texture = texture;
+        textureField = texture;
         this.sourceRect = sourceRect;
         this.size = size;
         this.name = name;
     }
 
-    public Texture2D? texture { get; }
+    /// <summary>
+    /// A picture whose texture is made by <paramref name="makeTexture"/> the first time it is
+    /// wanted (when it is first drawn, on the graphics thread), so that pictures never shown
+    /// cost neither time nor memory.
+    /// </summary>
+    public static Sprite Deferred(Func<Texture2D?> makeTexture, Rectangle sourceRect, Vector2 size, string name = "") =>
+        new(null, sourceRect, size, name) { makeTexture = makeTexture };
+
+    public Texture2D? texture
+    {
+        get
+        {
+            if (makeTexture is { } make)
+            {
+                makeTexture = null;
+                textureField = make();
+            }
+
+            return textureField;
+        }
+    }
 
     /// <summary>The region of the texture, in texels.</summary>
     public Rectangle sourceRect { get; }

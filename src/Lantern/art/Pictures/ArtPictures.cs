@@ -82,6 +82,9 @@ public sealed class ArtPictures
             MenuBackgrounds = menus,
         };
         result.Elapsed = Stopwatch.GetElapsedTime(start);
+
+        // The canvases' buffers are done with; kept, they would hold on to about a hundred megabytes.
+        ArtBuffers.Release();
         return result;
     }
 

@@ -18,30 +18,18 @@ public sealed class GameArt : IDisposable
     private readonly Sprite[] pieces;
     private readonly (int Left, int Top, int Right, int Bottom)[] slices;
 
-    private GameArt(ArtPictures pictures, GraphicsDevice? device)
+    private GameArt(ArtTextures art, GraphicsDevice? device)
     {
-        RenderTime = pictures.Elapsed;
-
-        // Texture bytes are made on all cores; only the hand-over to the card is on this thread.
-        var images = new List<PixelImage> { pictures.Cards.Image, pictures.Pieces.Image };
-        images.AddRange(pictures.Backgrounds);
-        images.AddRange(pictures.MenuBackgrounds);
-        var prepared = new byte[images.Count][][];
-        if (device != null)
-        {
-            Parallel.For(0, images.Count, i => prepared[i] = PixelImageTexture.Prepare(images[i], mipmaps: i == 0));
-        }
-
         int next = 0;
         Texture2D? Upload()
         {
-            int i = next++;
-            if (device == null)
+            ArtTextures.Texture t = art.Textures[next++];
+            if (device == null || t.Levels.Length == 0)
             {
                 return null;
             }
 
-            Texture2D texture = PixelImageTexture.Upload(device, images[i].Width, images[i].Height, prepared[i]);
+            Texture2D texture = PixelImageTexture.Upload(device, t.Width, t.Height, t.Levels);
             textures.Add(texture);
             return texture;
         }
@@ -51,10 +39,10 @@ public sealed class GameArt : IDisposable
         faces = new Sprite[CardArt.CardCount];
         for (int id = 0; id < CardArt.CardCount; id++)
         {
-            faces[id] = new Sprite(cards, ToRect(pictures.Cards.Rects[id]), cardSize, CardName(id));
+            faces[id] = new Sprite(cards, ToRect(art.CardRects[id]), cardSize, CardName(id));
         }
 
-        CardBack = new Sprite(cards, ToRect(pictures.Cards.Rects[CardArt.CardCount]), cardSize, "card back");
+        CardBack = new Sprite(cards, ToRect(art.CardRects[CardArt.CardCount]), cardSize, "card back");
 
         Texture2D? pieceTexture = Upload();
         int count = Enum.GetValues<ArtPiece>().Length;
@@ -63,16 +51,16 @@ public sealed class GameArt : IDisposable
         for (int i = 0; i < count; i++)
         {
             var piece = (ArtPiece)i;
-            Rectangle rect = ToRect(pictures.Pieces.Rects[i]);
+            Rectangle rect = ToRect(art.PieceRects[i]);
 
             // The deck is made at card resolution; everything else is one texel per unit.
             float perUnit = piece == ArtPiece.DeckStack ? ArtPictures.CardScale : 1f;
             pieces[i] = new Sprite(pieceTexture, rect, new Vector2(rect.Width / perUnit, rect.Height / perUnit), piece.ToString());
-            slices[i] = pictures.PieceSlices[i];
+            slices[i] = art.PieceSlices[i];
         }
 
-        Backgrounds = MakeBackgrounds(pictures.Backgrounds, "table", Upload);
-        MenuBackgrounds = MakeBackgrounds(pictures.MenuBackgrounds, "menu", Upload);
+        Backgrounds = MakeBackgrounds(art, 2, "table", Upload);
+        MenuBackgrounds = MakeBackgrounds(art, 2 + art.Themes, "menu", Upload);
     }
 
     /// <summary>Card faces by card id (rank × 4 + suit), 52 of them.</summary>
@@ -85,13 +73,32 @@ public sealed class GameArt : IDisposable
 
     public IReadOnlyList<Sprite> MenuBackgrounds { get; }
 
-    /// <summary>How long drawing the pictures took (before upload).</summary>
-    public TimeSpan RenderTime { get; }
+    /// <summary>
+    /// Makes everything and uploads it; a null device gives texture-less sprites of the right
+    /// sizes. With a <paramref name="cache"/> the art of an earlier run is read back instead of
+    /// made, and art made here is kept there for the next run.
+    /// </summary>
+    public static GameArt Load(GraphicsDevice? device, ArtCache? cache = null)
+    {
+        if (device == null)
+        {
+            return new(ArtTextures.From(ArtPictures.Render(), withPixels: false), null);
+        }
 
-    /// <summary>Draws everything and uploads it; a null device gives texture-less sprites of the right sizes.</summary>
-    public static GameArt Load(GraphicsDevice? device) => new(ArtPictures.Render(), device);
+        ArtTextures? art = cache?.TryLoad();
+        if (art == null)
+        {
+            art = ArtTextures.From(ArtPictures.Render(), withPixels: true);
+            cache?.TrySave(art);
+        }
 
-    public static GameArt FromPictures(ArtPictures pictures, GraphicsDevice? device) => new(pictures, device);
+        return new(art, device);
+    }
+
+    public static GameArt FromPictures(ArtPictures pictures, GraphicsDevice? device) => new(ArtTextures.From(pictures, withPixels: device != null), device);
+
+    /// <summary>Puts prepared textures on the graphics card (or, without a device, only gives the sprites their sizes).</summary>
+    public static GameArt FromTextures(ArtTextures art, GraphicsDevice? device) => new(art, device);
 
     public Sprite Piece(ArtPiece piece) => pieces[(int)piece];
 
@@ -113,32 +120,18 @@ public sealed class GameArt : IDisposable
 
     private static string CardName(int id) => CardArt.FaceText(id / 4) + "♠♣♦♥"[id % 4];
 
-    /// <summary>Whether every pixel is fully opaque, so the scene may leave out what the picture covers.</summary>
-    private static bool IsOpaque(PixelImage image)
-    {
-        byte[] pixels = image.Pixels;
-        for (int i = 3; i < pixels.Length; i += 4)
-        {
-            if (pixels[i] != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     private static Rectangle ToRect((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
 
-    private static Sprite[] MakeBackgrounds(IReadOnlyList<PixelImage> images, string kind, Func<Texture2D?> upload)
+    private static Sprite[] MakeBackgrounds(ArtTextures art, int first, string kind, Func<Texture2D?> upload)
     {
-        var sprites = new Sprite[images.Count];
+        var sprites = new Sprite[art.Themes];
         var size = new Vector2(TableArt.DefaultWidth, TableArt.DefaultHeight);
-        for (int i = 0; i < images.Count; i++)
+        for (int i = 0; i < sprites.Length; i++)
         {
-            sprites[i] = new Sprite(upload(), new Rectangle(0, 0, images[i].Width, images[i].Height), size, $"{kind} {TableArt.Themes[i]}")
+            ArtTextures.Texture t = art.Textures[first + i];
+            sprites[i] = new Sprite(upload(), new Rectangle(0, 0, t.Width, t.Height), size, $"{kind} {TableArt.Themes[i]}")
             {
-                opaque = IsOpaque(images[i]),
+                opaque = t.Opaque,
             };
         }
 

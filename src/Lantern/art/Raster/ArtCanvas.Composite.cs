@@ -11,7 +11,7 @@ public sealed partial class ArtCanvas
             return;
         }
 
-        float[] coverage = System.Buffers.ArrayPool<float>.Shared.Rent(w * h);
+        float[] coverage = ArtBuffers.Rent(w * h);
         try
         {
             CoverageRasterizer.Rasterize(lines, union, x0 + dx, y0 + dy, w, h, coverage);
@@ -19,7 +19,7 @@ public sealed partial class ArtCanvas
         }
         finally
         {
-            System.Buffers.ArrayPool<float>.Shared.Return(coverage);
+            ArtBuffers.Return(coverage);
         }
     }
 
@@ -31,7 +31,7 @@ public sealed partial class ArtCanvas
             return;
         }
 
-        float[] coverage = System.Buffers.ArrayPool<float>.Shared.Rent(w * h);
+        float[] coverage = ArtBuffers.Rent(w * h);
         try
         {
             CoverageRasterizer.Rasterize(lines, union, x0, y0, w, h, coverage);
@@ -40,7 +40,7 @@ public sealed partial class ArtCanvas
         }
         finally
         {
-            System.Buffers.ArrayPool<float>.Shared.Return(coverage);
+            ArtBuffers.Return(coverage);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Lantern.Art.Raster;
@@ -22,7 +21,7 @@ public sealed partial class ArtCanvas : IDisposable
         Width = width;
         Height = height;
         // Pooled: a card's buffer is past the large-object threshold and start-up makes dozens.
-        pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        pixels = ArtBuffers.Rent(width * height * 4);
         Array.Clear(pixels, 0, width * height * 4);
     }
 
@@ -78,7 +77,7 @@ public sealed partial class ArtCanvas : IDisposable
     {
         scratch.Clear();
         path.Flatten(Transform, scratch);
-        float[] mask = ArrayPool<float>.Shared.Rent(Width * Height);
+        float[] mask = ArtBuffers.Rent(Width * Height);
         CoverageRasterizer.Rasterize(scratch, rule == FillRule.Union, 0, 0, Width, Height, mask);
         if (clip != null)
         {
@@ -96,7 +95,7 @@ public sealed partial class ArtCanvas : IDisposable
     {
         if (clip != null)
         {
-            ArrayPool<float>.Shared.Return(clip);
+            ArtBuffers.Return(clip);
             clip = null;
         }
     }
@@ -114,7 +113,7 @@ public sealed partial class ArtCanvas : IDisposable
         if (!disposed)
         {
             disposed = true;
-            ArrayPool<float>.Shared.Return(pixels);
+            ArtBuffers.Return(pixels);
         }
     }
 

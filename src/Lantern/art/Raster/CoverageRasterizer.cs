@@ -18,7 +18,7 @@ internal static class CoverageRasterizer
     public static void Rasterize(Polylines lines, bool union, float ox, float oy, int w, int h, float[] coverage)
     {
         int stride = w + 2;
-        float[] cells = System.Buffers.ArrayPool<float>.Shared.Rent(stride * h);
+        float[] cells = ArtBuffers.Rent(stride * h);
         try
         {
             Array.Clear(cells, 0, stride * h);
@@ -57,7 +57,7 @@ internal static class CoverageRasterizer
         }
         finally
         {
-            System.Buffers.ArrayPool<float>.Shared.Return(cells);
+            ArtBuffers.Return(cells);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class ShellArt : IDisposable
     private readonly GraphicsDevice? device;
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
     private readonly List<Texture2D> textures = [];
+    private bool disposed;
 
     public ShellArt(GraphicsDevice? device) => this.device = device;
 
@@ -69,6 +70,7 @@ public sealed class ShellArt : IDisposable
 
         textures.Clear();
         cache.Clear();
+        disposed = true;
     }
 
     // Signed distance from the pixel centre to the edge of the rounded rectangle (negative inside).
@@ -88,25 +90,34 @@ public sealed class ShellArt : IDisposable
             return sprite;
         }
 
-        Texture2D? texture = null;
-        if (device != null)
-        {
-            var pixels = new Color[width * height];
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    pixels[(y * width) + x] = pixel(x, y);
-                }
-            }
+        var rect = new Rectangle(0, 0, width, height);
+        var size = new Vector2(width, height);
 
-            texture = new Texture2D(device, width, height);
-            texture.SetData(pixels);
-            textures.Add(texture);
-        }
-
-        sprite = new Sprite(texture, new Rectangle(0, 0, width, height), new Vector2(width, height), key);
+        // Drawn when first shown, on all cores: most dialogs are never opened in a session.
+        sprite = device == null ? new Sprite(null, rect, size, key) : Sprite.Deferred(() => Make(width, height, pixel), rect, size, key);
         cache.Add(key, sprite);
         return sprite;
+    }
+
+    private Texture2D? Make(int width, int height, Func<int, int, Color> pixel)
+    {
+        if (device == null || disposed)
+        {
+            return null;
+        }
+
+        var pixels = new Color[width * height];
+        Parallel.For(0, height, y =>
+        {
+            for (int x = 0; x < width; x++)
+            {
+                pixels[(y * width) + x] = pixel(x, y);
+            }
+        });
+
+        var texture = new Texture2D(device, width, height);
+        texture.SetData(pixels);
+        textures.Add(texture);
+        return texture;
     }
 }

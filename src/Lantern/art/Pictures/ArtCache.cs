@@ -1,0 +1,118 @@
+using System.Security.Cryptography;
+using System.Text;
+using Lantern.Engine;
+using Lantern.Engine.Backend;
+using Lantern.Shell;
+
+namespace Lantern.Art;
+
+/// <summary>
+/// The art made on an earlier run, kept in a cache folder beside the profile: one file named by
+/// the game's version and a hash of what the art is made from (the drawing code, its sizes and
+/// the fonts it letters with). A missing, stale or damaged file is made again; the cache never
+/// stops the game.
+/// </summary>
+public sealed class ArtCache(string folder)
+{
+    private const string Prefix = "art-";
+
+    public string folder { get; } = folder;
+
+    /// <summary>The file for the art as this build makes it on this machine.</summary>
+    public string file => Path.Combine(folder, $"{Prefix}{Sanitize(Application.version)}-{Key}.bin");
+
+    /// <summary>The hash of the art's inputs; another build, other sizes or other fonts give another key.</summary>
+    public static string Key => KeyValue.Value;
+
+    private static readonly Lazy<string> KeyValue = new(MakeKey);
+
+    /// <summary>The cached art, or null when there is none for this key or it cannot be read.</summary>
+    public ArtTextures? TryLoad()
+    {
+        string path = file;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            return ArtTextures.Read(stream, Key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            GameLog.Warning($"The art cache could not be read ({e.Message}); the art is made again");
+            TryDelete(path);
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the art for the next run, replacing older caches; a failure only costs the next start its head start.</summary>
+    public void TrySave(ArtTextures art)
+    {
+        string path = file;
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                art.Write(stream, Key);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            foreach (string old in Directory.EnumerateFiles(folder, Prefix + "*.bin"))
+            {
+                if (!string.Equals(old, path, StringComparison.Ordinal))
+                {
+                    TryDelete(old);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warning($"The art cache could not be written ({e.Message})");
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next run to replace.
+        }
+    }
+
+    private static string MakeKey()
+    {
+        var inputs = new StringBuilder();
+        inputs.Append(typeof(ArtPictures).Assembly.ManifestModule.ModuleVersionId).Append('|');
+        inputs.Append(ArtPictures.CardScale).Append('|').Append(TableArt.DefaultWidth).Append('x').Append(TableArt.DefaultHeight).Append('|');
+        inputs.Append(TableArt.Themes.Count);
+        foreach (string font in FontResolver.FindBold().Concat(FontResolver.FindRegular()))
+        {
+            var info = new FileInfo(font);
+            inputs.Append('|').Append(font).Append(':').Append(info.Exists ? info.Length : -1).Append(':').Append(info.Exists ? info.LastWriteTimeUtc.Ticks : 0);
+        }
+
+        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(inputs.ToString()));
+        return Convert.ToHexString(hash, 0, 8).ToLowerInvariant();
+    }
+
+    private static string Sanitize(string text)
+    {
+        var sb = new StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            sb.Append(char.IsAsciiLetterOrDigit(c) || c == '.' ? c : '_');
+        }
+
+        return sb.ToString();
+    }
+}

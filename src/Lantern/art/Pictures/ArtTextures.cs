@@ -1,0 +1,218 @@
+using System.Runtime.InteropServices;
+using Lantern.Art.Raster;
+
+namespace Lantern.Art;
+
+/// <summary>
+/// The game's art as the graphics card takes it: each texture's straight-alpha bytes, level by
+/// level, and where the pictures lie in them. Made from <see cref="ArtPictures"/>, or read back
+/// from the art cache (<see cref="Write"/>, <see cref="Read"/>).
+/// </summary>
+public sealed class ArtTextures
+{
+    private const uint Magic = 0x54524C41; // "ALRT"
+    private const int FormatVersion = 1;
+
+    /// <summary>One texture: its size, whether every texel is opaque, and its levels (empty without pixels).</summary>
+    public sealed record Texture(int Width, int Height, bool Opaque, byte[][] Levels);
+
+    /// <summary>The card atlas, the piece atlas, then the table and the menu backgrounds, one per theme each.</summary>
+    public required IReadOnlyList<Texture> Textures { get; init; }
+
+    /// <summary>52 faces in id order, then the back.</summary>
+    public required IReadOnlyList<(int X, int Y, int W, int H)> CardRects { get; init; }
+
+    /// <summary>In <see cref="ArtPiece"/> order.</summary>
+    public required IReadOnlyList<(int X, int Y, int W, int H)> PieceRects { get; init; }
+
+    public required IReadOnlyList<(int Left, int Top, int Right, int Bottom)> PieceSlices { get; init; }
+
+    public int Themes => (Textures.Count - 2) / 2;
+
+    /// <summary>The textures of the pictures; with <paramref name="withPixels"/> off only their sizes and layout.</summary>
+    public static ArtTextures From(ArtPictures pictures, bool withPixels)
+    {
+        var images = new List<PixelImage> { pictures.Cards.Image, pictures.Pieces.Image };
+        images.AddRange(pictures.Backgrounds);
+        images.AddRange(pictures.MenuBackgrounds);
+        var textures = new Texture[images.Count];
+
+        // Made on all cores; only the upload is left for the graphics thread.
+        Parallel.For(0, images.Count, i =>
+        {
+            PixelImage image = images[i];
+            byte[][] levels = withPixels ? PixelImageTexture.Prepare(image, mipmaps: i == 0) : [];
+            textures[i] = new Texture(image.Width, image.Height, IsOpaque(image), levels);
+        });
+        return new ArtTextures
+        {
+            Textures = textures,
+            CardRects = [.. pictures.Cards.Rects],
+            PieceRects = [.. pictures.Pieces.Rects],
+            PieceSlices = [.. pictures.PieceSlices],
+        };
+    }
+
+    /// <summary>Writes everything, with <paramref name="key"/> and a checksum so that <see cref="Read"/> knows its own.</summary>
+    public void Write(Stream output, string key)
+    {
+        using var w = new BinaryWriter(output, System.Text.Encoding.UTF8, leaveOpen: true);
+        w.Write(Magic);
+        w.Write(FormatVersion);
+        w.Write(key);
+        WriteRects(w, CardRects);
+        WriteRects(w, PieceRects);
+        w.Write(PieceSlices.Count);
+        foreach ((int l, int t, int r, int b) in PieceSlices)
+        {
+            w.Write(l);
+            w.Write(t);
+            w.Write(r);
+            w.Write(b);
+        }
+
+        w.Write(Textures.Count);
+        ulong sum = 0;
+        foreach (Texture texture in Textures)
+        {
+            w.Write(texture.Width);
+            w.Write(texture.Height);
+            w.Write(texture.Opaque);
+            w.Write(texture.Levels.Length);
+            foreach (byte[] level in texture.Levels)
+            {
+                w.Write(level.Length);
+                w.Write(level);
+                sum = Checksum(sum, level);
+            }
+        }
+
+        w.Write(sum);
+    }
+
+    /// <summary>Reads what <see cref="Write"/> wrote under the same key; InvalidDataException when it is another key's, cut short or damaged.</summary>
+    public static ArtTextures Read(Stream input, string key)
+    {
+        try
+        {
+            using var r = new BinaryReader(input, System.Text.Encoding.UTF8, leaveOpen: true);
+            if (r.ReadUInt32() != Magic || r.ReadInt32() != FormatVersion || r.ReadString() != key)
+            {
+                throw new InvalidDataException("The art cache is of another version.");
+            }
+
+            var cards = ReadRects(r);
+            var pieceRects = ReadRects(r);
+            var slices = new (int, int, int, int)[Count(r, 4096)];
+            for (int i = 0; i < slices.Length; i++)
+            {
+                slices[i] = (r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+            }
+
+            var textures = new Texture[Count(r, 64)];
+            ulong sum = 0;
+            for (int i = 0; i < textures.Length; i++)
+            {
+                int width = r.ReadInt32();
+                int height = r.ReadInt32();
+                bool opaque = r.ReadBoolean();
+                if (width < 1 || height < 1 || width > 16384 || height > 16384)
+                {
+                    throw new InvalidDataException("A texture in the art cache has no sensible size.");
+                }
+
+                var levels = new byte[Count(r, 16)][];
+                for (int l = 0; l < levels.Length; l++)
+                {
+                    int w = Math.Max(1, width >> l), h = Math.Max(1, height >> l);
+                    int length = r.ReadInt32();
+                    if (length != w * h * 4)
+                    {
+                        throw new InvalidDataException("A texture level in the art cache does not match its size.");
+                    }
+
+                    levels[l] = r.ReadBytes(length);
+                    if (levels[l].Length != length)
+                    {
+                        throw new InvalidDataException("The art cache is cut short.");
+                    }
+
+                    sum = Checksum(sum, levels[l]);
+                }
+
+                textures[i] = new Texture(width, height, opaque, levels);
+            }
+
+            if (r.ReadUInt64() != sum || textures.Length < 2 || textures.Length % 2 != 0)
+            {
+                throw new InvalidDataException("The art cache is damaged.");
+            }
+
+            return new ArtTextures { Textures = textures, CardRects = cards, PieceRects = pieceRects, PieceSlices = slices };
+        }
+        catch (EndOfStreamException e)
+        {
+            throw new InvalidDataException("The art cache is cut short.", e);
+        }
+    }
+
+    private static bool IsOpaque(PixelImage image)
+    {
+        byte[] pixels = image.Pixels;
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int Count(BinaryReader r, int most)
+    {
+        int n = r.ReadInt32();
+        return n >= 0 && n <= most ? n : throw new InvalidDataException("The art cache is damaged.");
+    }
+
+    private static void WriteRects(BinaryWriter w, IReadOnlyList<(int X, int Y, int W, int H)> rects)
+    {
+        w.Write(rects.Count);
+        foreach ((int x, int y, int width, int height) in rects)
+        {
+            w.Write(x);
+            w.Write(y);
+            w.Write(width);
+            w.Write(height);
+        }
+    }
+
+    private static (int X, int Y, int W, int H)[] ReadRects(BinaryReader r)
+    {
+        var rects = new (int, int, int, int)[Count(r, 4096)];
+        for (int i = 0; i < rects.Length; i++)
+        {
+            rects[i] = (r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+        }
+
+        return rects;
+    }
+
+    // A quick 64-bit checksum of the bytes: enough to notice a damaged file.
+    private static ulong Checksum(ulong sum, byte[] data)
+    {
+        ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (ulong word in words)
+        {
+            sum = (sum ^ word) * 0x9E3779B97F4A7C15UL;
+        }
+
+        for (int i = words.Length * 8; i < data.Length; i++)
+        {
+            sum = (sum ^ data[i]) * 0x9E3779B97F4A7C15UL;
+        }
+
+        return (sum ^ (ulong)data.Length) * 0x9E3779B97F4A7C15UL;
+    }
+}
