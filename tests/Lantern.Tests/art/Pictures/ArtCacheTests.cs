@@ -92,7 +92,7 @@ public sealed class ArtCacheTests : IDisposable
                 copy[KeyEnd() + (4 + 32) + (4 + 16) + (4 + 16) + 4] = 5;
                 return copy;
             case "garbage":
-                new Random(7).NextBytes(copy);
+                Fill(copy, 7);
                 return copy;
             case "another key":
                 copy[KeyEnd() - 1] ^= 1;
@@ -102,16 +102,25 @@ public sealed class ArtCacheTests : IDisposable
         }
     }
 
+    private static void Fill(byte[] bytes, uint seed)
+    {
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            seed = (seed * 1664525u) + 1013904223u;
+            bytes[i] = (byte)(seed >> 24);
+        }
+    }
+
     private static int KeyEnd() => 4 + 4 + 1 + ArtCache.Key.Length;
 
     /// <summary>A card atlas with two levels, a piece atlas and one theme's two backgrounds.</summary>
     private static ArtTextures Sample()
     {
-        var random = new Random(3);
+        uint seed = 3;
         byte[] Pixels(int w, int h, bool opaque)
         {
             byte[] p = new byte[w * h * 4];
-            random.NextBytes(p);
+            Fill(p, seed++);
             for (int i = 3; i < p.Length && opaque; i += 4)
             {
                 p[i] = 255;
