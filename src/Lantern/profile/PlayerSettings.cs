@@ -33,7 +33,14 @@ public static class PlayerSettings
 
     public static void SetCardCounts(bool shown) => Change(s => s.cardCounts = shown);
 
-    public static void SetStrength(OpponentStrength strength) => Change(s => s.strength = strength);
+    /// <summary>Raised after the opponents' strength was chosen, with the new strength.</summary>
+    public static event Action<OpponentStrength>? StrengthChanged;
+
+    public static void SetStrength(OpponentStrength strength)
+    {
+        Change(s => s.strength = strength);
+        StrengthChanged?.Invoke(strength);
+    }
 
     public static void SetSpeed(GameSpeed speed) => Change(s => s.speed = speed);
 

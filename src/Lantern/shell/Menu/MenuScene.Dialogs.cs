@@ -96,9 +96,9 @@ public sealed partial class MenuScene
         (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 254, 222);
 
         (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 168);
-        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 98);
+        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 108);
 
-        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(-150, -40), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(-150, -70), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         SettingsModal settings = root.AddComponent<SettingsModal>(s =>
         {
             s.bgs.AddRange(look.tableBackgrounds);
@@ -107,14 +107,15 @@ public sealed partial class MenuScene
             s.textSoundActivation = soundState;
             s.textMusicActivation = musicState;
         });
-        SpeedRow(art, panel, settings, 28);
+        SpeedRow(art, panel, settings, 48);
+        StrengthRow(panel, settings, -12);
 
         var thumb = new Vector2(192, 108);
         int count = look.tableBackgrounds.Count;
         for (int i = 0; i < count; i++)
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
-            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -130), thumb + new Vector2(10, 10));
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -150), thumb + new Vector2(10, 10));
             Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
@@ -169,6 +170,33 @@ public sealed partial class MenuScene
             ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(w - 6, h), 19f, DialogStyle.CancelText, bold: true);
             settings.speedFaces.Add(face);
             SpeedButton choice = go.AddComponent<SpeedButton>(c =>
+            {
+                c.settings = settings;
+                c.index = i;
+            });
+            button.onClick.AddListener(choice.OnClick);
+        }
+    }
+
+    /// <summary>The opponents' strength: Easy, Normal and Hard side by side, lit like the speed.</summary>
+    private static void StrengthRow(Transform panel, SettingsModal settings, float y)
+    {
+        ShellUi.TranslatedLabel(panel, "StrengthLabel", "LANG_LABEL_OPPONENTS", new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        const int w = 112, h = 44;
+        string[] keys = ["LANG_BUTTON_EASY", "LANG_BUTTON_NORMAL", "LANG_BUTTON_HARD"];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            GameObject go = ShellUi.Node(panel, "Strength " + i, new Vector2(10 + (i * (w + 8)), y), new Vector2(w, h));
+            Image face = ShellUi.AddImage(go, settings.speedOff, Color.White);
+            Button button = go.AddComponent<Button>(b =>
+            {
+                b.targetGraphic = face;
+                b.highlightedColor = Palette.WarmWhite;
+                b.pressedColor = new Color(215, 205, 195);
+            });
+            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(w - 6, h), 18f, DialogStyle.CancelText, bold: true);
+            settings.strengthFaces.Add(face);
+            StrengthButton choice = go.AddComponent<StrengthButton>(c =>
             {
                 c.settings = settings;
                 c.index = i;

@@ -37,6 +37,9 @@ public class SettingsModal : Modal
         }
     }
 
+    /// <summary>The faces of the opponents' choices, Easy, Normal and Hard, lit like the speed's.</summary>
+    public List<Image> strengthFaces = [];
+
     public void OnToggleSound(bool value)
     {
         AudioSettings.Instance?.SetSoundSetting(value);
@@ -85,6 +88,16 @@ public class SettingsModal : Modal
         }
     }
 
+    /// <summary>Bound to the opponents' choices, each with its index; other values are ignored.</summary>
+    public void OnClickStrength(int value)
+    {
+        if (value >= 0 && value <= (int)OpponentStrength.Hard)
+        {
+            PlayerSettings.SetStrength((OpponentStrength)value);
+            ShowStrength();
+        }
+    }
+
     public void SetTextActivation(Text? label, bool activation)
     {
         if (label != null)
@@ -104,6 +117,19 @@ public class SettingsModal : Modal
         SetTextActivation(textMusicActivation, music);
         ShowSpeed();
         ShowChosenTheme();
+        ShowStrength();
+    }
+
+    private void ShowStrength()
+    {
+        int chosen = (int)PlayerSettings.Current.strength;
+        for (int i = 0; i < strengthFaces.Count; i++)
+        {
+            if (strengthFaces[i].IsAlive())
+            {
+                strengthFaces[i].sprite = i == chosen ? speedOn : speedOff;
+            }
+        }
     }
 
     private void ShowSpeed()

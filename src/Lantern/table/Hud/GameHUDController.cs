@@ -26,6 +26,13 @@ public partial class GameHUDController : MonoBehaviour
     /// <summary>The room's bet, shown at the table in coin mode; its container is the whole plate.</summary>
     public Text? txtBet;
 
+    /// <summary>The faces of the opponents' choices, Easy, Normal and Hard; the chosen one shows <see cref="strengthOn"/>.</summary>
+    public List<Image> strengthFaces = [];
+
+    public Sprite? strengthOn;
+
+    public Sprite? strengthOff;
+
     private static bool IsPointMode => JoinGameHelper.Instance?.mode == PlayMode.WinScore;
 
     /// <summary>The user sat down: the points panel in point mode, and the level chooser.</summary>
@@ -33,6 +40,7 @@ public partial class GameHUDController : MonoBehaviour
     {
         SetShown(panelPoint, IsPointMode);
         SetShown(panelLevel, true);
+        ShowStrength();
         ShowBet();
     }
 
@@ -66,6 +74,29 @@ public partial class GameHUDController : MonoBehaviour
         {
             PlayerBase p = players[i];
             points[i]?.OnParseData(p.nickName, p.total, p.point);
+        }
+    }
+
+    /// <summary>Bound to the opponents' choices, each with its index; the chooser stays open.</summary>
+    public void OnClickStrength(int value)
+    {
+        if (value >= 0 && value <= (int)OpponentStrength.Hard)
+        {
+            PlaySound("CLICK");
+            PlayerSettings.SetStrength((OpponentStrength)value);
+        }
+    }
+
+    /// <summary>Lights the chosen strength; follows a choice made here or in the settings.</summary>
+    public void ShowStrength()
+    {
+        int chosen = (int)PlayerSettings.Current.strength;
+        for (int i = 0; i < strengthFaces.Count; i++)
+        {
+            if (strengthFaces[i].IsAlive())
+            {
+                strengthFaces[i].sprite = i == chosen ? strengthOn : strengthOff;
+            }
         }
     }
 
@@ -104,7 +135,15 @@ public partial class GameHUDController : MonoBehaviour
         }
     }
 
-    protected override void Awake() => ModalController.Instance?.AddOnChangeBackGround(OnChangeBG);
+    protected override void Awake()
+    {
+        ModalController.Instance?.AddOnChangeBackGround(OnChangeBG);
+        PlayerSettings.StrengthChanged += OnStrengthChanged;
+    }
+
+    protected override void OnDestroy() => PlayerSettings.StrengthChanged -= OnStrengthChanged;
+
+    private void OnStrengthChanged(OpponentStrength strength) => ShowStrength();
 
     private void ChooseLevel(Level level)
     {

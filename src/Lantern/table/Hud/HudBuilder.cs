@@ -19,12 +19,13 @@ public static class HudBuilder
     public static readonly Vector2 PointsSize = new(356, 144);
 
     /// <summary>
-    /// The level chooser, left of the deal control between the pile and the hand: a deal may
-    /// start and go on while it is open, so it covers neither.
+    /// The chooser of card counts and opponents, left of the deal control between the pile and
+    /// the hand: a deal may start and go on while it is open, so it covers neither.
     /// </summary>
-    public static readonly Vector2 LevelPosition = new(-262, -100);
-    public static readonly Vector2 LevelSize = new(400, 150);
-    public static readonly Vector2 LevelButtonSize = new(136, 44);
+    public static readonly Vector2 LevelPosition = new(-262, -70);
+    public static readonly Vector2 LevelSize = new(400, 190);
+    public static readonly Vector2 LevelButtonSize = new(136, 40);
+    public static readonly Vector2 StrengthButtonSize = new(118, 40);
 
     /// <summary>The room's bet in coin mode, where point mode has its points panel.</summary>
     public static readonly Vector2 BetPosition = new(-440, 318);
@@ -37,7 +38,6 @@ public static class HudBuilder
     private static readonly Color HeaderColor = new(255, 214, 110);
     private static readonly Color RowColor = Palette.Cream;
     private static readonly Color TitleColor = new(255, 236, 190);
-    private static readonly Color HintColor = new(214, 222, 240);
 
     /// <param name="parent">The table's container; the background goes in as its first child.</param>
     /// <param name="art">The pictures; <see cref="HubArt.background"/> is the first background.</param>
@@ -52,7 +52,7 @@ public static class HudBuilder
         Button back = SeatPanels.IconButton(root.transform, "Back", art.iconBack, HubStyle.IconSize, BackPosition);
         Button settings = SeatPanels.IconButton(root.transform, "Settings", art.iconSettings, HubStyle.IconSize, SettingsPosition);
         GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows);
-        GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard);
+        GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard, out List<Button> strengths);
         Text bet = BuildBet(root.transform, art);
         Button history = SeatPanels.CaptionButton(root.transform, "History", "LANG_BUTTON_HISTORY", art.buttonSecondary, HistoryPosition, HistorySize, 20f);
         history.onClick.AddListener(static () => CardController.Instance?.OnClickHistory());
@@ -65,11 +65,24 @@ public static class HudBuilder
             h.panelLevel = level;
             h.mainMenu = mainMenu;
             h.txtBet = bet;
+            h.strengthOn = art.buttonPrimary;
+            h.strengthOff = art.buttonSecondary;
+            foreach (Button b in strengths)
+            {
+                h.strengthFaces.Add((Image)b.targetGraphic!);
+            }
         });
         back.onClick.AddListener(hud.OnClickBack);
         settings.onClick.AddListener(hud.OnClickSetting);
         easy.onClick.AddListener(hud.OnClickEasy);
         hard.onClick.AddListener(hud.OnClickHard);
+        for (int i = 0; i < strengths.Count; i++)
+        {
+            int index = i;
+            strengths[i].onClick.AddListener(() => hud.OnClickStrength(index));
+        }
+
+        hud.ShowStrength();
         return hud;
     }
 
@@ -135,16 +148,26 @@ public static class HudBuilder
         return label;
     }
 
-    private static GameObject BuildLevel(Transform parent, HubArt art, out Button easy, out Button hard)
+    // Two plain rows: whether the bots' card counts show (the level), and how well they play.
+    // The level buttons keep their names "Easy" and "Hard"; their captions say Show and Hide.
+    private static GameObject BuildLevel(Transform parent, HubArt art, out Button easy, out Button hard, out List<Button> strengths)
     {
         Sprite plate = art.Plate(LevelSize, 18f, 2f);
         Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
         Transform p = panel.transform;
-        SeatPanels.TranslatedLabel(p, "Title", "LANG_TITLE_LEVEL", 22f, TitleColor, new Vector2(LevelSize.X - 30, 28), new Vector2(0, 54)).bold = true;
-        Text hint = SeatPanels.TranslatedLabel(p, "Hint", "LANG_LABEL_LEVEL_HINT", HubStyle.MinTextSize, HintColor, new Vector2(LevelSize.X - 30, 50), new Vector2(0, 12));
-        hint.wrap = true;
-        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_EASY", art.buttonPrimary, new Vector2(-82, -44), LevelButtonSize, 21f);
-        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HARD", art.buttonSecondary, new Vector2(82, -44), LevelButtonSize, 21f);
+        var labelSize = new Vector2(LevelSize.X - 30, 28);
+        SeatPanels.TranslatedLabel(p, "Title", "LANG_LABEL_SHOW_COUNTS", 20f, TitleColor, labelSize, new Vector2(0, 70)).bold = true;
+        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_SHOW", art.buttonPrimary, new Vector2(-78, 32), LevelButtonSize, 20f);
+        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HIDE", art.buttonSecondary, new Vector2(78, 32), LevelButtonSize, 20f);
+        SeatPanels.TranslatedLabel(p, "Opponents", "LANG_LABEL_OPPONENTS", 20f, TitleColor, labelSize, new Vector2(0, -12)).bold = true;
+        string[] keys = ["LANG_BUTTON_EASY", "LANG_BUTTON_NORMAL", "LANG_BUTTON_HARD"];
+        strengths = [];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var at = new Vector2((i - 1) * (StrengthButtonSize.X + 8), -52);
+            strengths.Add(SeatPanels.CaptionButton(p, "Opponents " + i, keys[i], art.buttonSecondary, at, StrengthButtonSize, 19f));
+        }
+
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -115,4 +115,21 @@ public sealed class SettingsModalTests
         menu.Press(menu.Menu.gameObject, "Settings");
         Assert.Same(settings.speedOn, menu.Open<SettingsModal>().Last().speedFaces[2].sprite);
     }
+
+    [Fact]
+    public void The_opponents_chosen_in_the_settings_are_lit_there_and_at_the_table()
+    {
+        using var menu = new MenuHarness();
+        Assert.Equal(OpponentStrength.Normal, PlayerSettings.Current.strength);
+        menu.Press(menu.Menu.gameObject, "Settings");
+        SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+        Assert.Same(settings.speedOn, settings.strengthFaces[1].sprite);
+
+        menu.Press(settings.gameObject, "Strength 2");
+
+        Assert.Equal(OpponentStrength.Hard, PlayerSettings.Current.strength);
+        Assert.Equal([settings.speedOff, settings.speedOff, settings.speedOn], settings.strengthFaces.Select(f => f.sprite));
+        Lantern.Table.GameHUDController hud = menu.Hud;
+        Assert.Equal([hud.strengthOff, hud.strengthOff, hud.strengthOn], hud.strengthFaces.Select(f => f.sprite));
+    }
 }

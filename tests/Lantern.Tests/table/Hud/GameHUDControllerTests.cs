@@ -92,6 +92,25 @@ public sealed class GameHUDControllerTests : IDisposable
         Assert.False(hud.panelLevel.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0, OpponentStrength.Easy)]
+    [InlineData(2, OpponentStrength.Hard)]
+    public void An_opponents_choice_sets_the_strength_lights_it_and_leaves_the_chooser_open(int index, OpponentStrength expected)
+    {
+        hud.NewGame();
+        Assert.NotSame(hud.strengthOn, hud.strengthOff);
+
+        host.Click(hud.panelLevel!.transform.Find("Opponents " + index)!.gameObject);
+
+        Assert.Equal(expected, PlayerSettings.Current.strength);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Same(i == index ? hud.strengthOn : hud.strengthOff, hud.strengthFaces[i].sprite);
+        }
+
+        Assert.True(hud.panelLevel.activeSelf);
+    }
+
     [Fact]
     public void Back_then_no_changes_nothing()
     {
