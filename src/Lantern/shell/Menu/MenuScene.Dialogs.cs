@@ -194,7 +194,7 @@ public sealed partial class MenuScene
                 b.highlightedColor = Palette.WarmWhite;
                 b.pressedColor = new Color(215, 205, 195);
             });
-            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(w - 6, h), 18f, DialogStyle.CancelText, bold: true);
+            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(w - 6, h), 19f, DialogStyle.CancelText, bold: true);
             settings.strengthFaces.Add(face);
             StrengthButton choice = go.AddComponent<StrengthButton>(c =>
             {
