@@ -10,7 +10,7 @@ namespace Lantern.Ads;
 /// stand-in, a countdown in real time (the game clock may be frozen meanwhile), and a close
 /// control. It sits above everything and takes every press while it shows.
 /// </summary>
-public sealed class AdScreen : MonoBehaviour, IAdScreen
+public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
 {
     public const string TITLE = "Advertisement — this is a stand-in, nothing is downloaded";
     public const string INTERSTITIAL_FROM = "Interstitial from the ";
@@ -97,6 +97,24 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen
         BringToFront();
         gameObject.SetActive(true);
         return true;
+    }
+
+    /// <summary>
+    /// The advert covers everything, so it takes every key while it shows: Esc or Enter presses its
+    /// close control, as a click would; no key reaches the table or a dialog below.
+    /// </summary>
+    public void OnKeyDown(KeyEventData eventData)
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        eventData.Use();
+        if (eventData.key is Key.Escape or Key.Enter && closeButton is { } close)
+        {
+            close.OnPointerClick(new PointerEventData(close.transform.worldCenter));
+        }
     }
 
     /// <summary>The close control: ends the advert now; a rewarded video closed early earns nothing.</summary>

@@ -49,6 +49,33 @@ public class AdScreenTests
     }
 
     [Fact]
+    public void While_an_advert_shows_it_takes_every_key_and_Esc_closes_it_as_the_close_control_does()
+    {
+        using var ads = new AdHarness("admob", realScreen: true);
+        ads.Settle();
+        var replies = new List<bool>();
+        var screen = (AdScreen)ads.Service.Screen;
+        var below = new GameObject("below").AddComponent<KeyProbe>();
+
+        ads.Manager.ShowRewardVideo(replies.Add);
+        ads.Host.PressKey(Key.D);
+        Assert.Empty(below.keys);
+        ads.Host.PressKey(Key.Escape);
+
+        Assert.Equal([false], replies);
+        Assert.False(screen.IsShowing);
+        ads.Host.PressKey(Key.D);
+        Assert.Equal([Key.D], below.keys);
+    }
+
+    private sealed class KeyProbe : MonoBehaviour, IKeyDownHandler
+    {
+        public List<Key> keys { get; } = [];
+
+        public void OnKeyDown(KeyEventData eventData) => keys.Add(eventData.key);
+    }
+
+    [Fact]
     public void The_countdown_runs_on_while_the_game_clock_is_frozen()
     {
         using var ads = new AdHarness("admob", realScreen: true);
