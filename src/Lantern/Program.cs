@@ -13,7 +13,19 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "simulate") return Simulation.SimulateCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "simulate")
+        {
+            if (!TryHoldDataFolder(window: false, out DataFolderLock? simulationHold))
+            {
+                return ProfileInUseExit;
+            }
+
+            using (simulationHold)
+            {
+                return Simulation.SimulateCommand.Run(args[1..]);
+            }
+        }
+
         if (ArtSheet.TryRun(args, out int artExit))
         {
             return artExit;
@@ -36,6 +48,14 @@ internal static class Program
         {
             return GameLauncher.Run(windowArgs, GameScene.Builder(opening));
         }
+
+        // One run per data folder: a second one would save over the first one's coins.
+        if (!TryHoldDataFolder(window: true, out DataFolderLock? hold))
+        {
+            return ProfileInUseExit;
+        }
+
+        using DataFolderLock? held = hold;
 
         // The play log goes to the console and to a bounded file beside the profile.
         using FileLog? fileLog = StartFileLog();
@@ -61,6 +81,47 @@ internal static class Program
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         JitWarmUp.Start();
+    }
+
+    /// <summary>The exit code of a run refused because another one holds the data folder.</summary>
+    public const int ProfileInUseExit = 3;
+
+    /// <summary>The translation key of the message a refused run shows.</summary>
+    public const string ProfileInUseKey = "LANG_MESSAGE_PROFILE_IN_USE";
+
+    /// <summary>
+    /// Takes the data folder for this run. False, after telling the player (in a message box when
+    /// there is a display, and always on the console), when another run holds it; nothing in the
+    /// folder is touched then.
+    /// </summary>
+    internal static bool TryHoldDataFolder(bool window, out DataFolderLock? hold)
+    {
+        hold = null;
+        string folder;
+        try
+        {
+            folder = AppPaths.DataFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No data folder at all: nothing to protect; the profile stays in memory.
+            return true;
+        }
+
+        hold = DataFolderLock.TryTake(folder, out bool inUse, out _);
+        if (hold != null || !inUse)
+        {
+            return true;
+        }
+
+        string text = Localize.Translate(ProfileInUseKey, folder);
+        Console.Error.WriteLine(text);
+        if (window)
+        {
+            SdlMessageBox.TryShow(Localize.Translate(ModalController.DefaultTitleKey), text);
+        }
+
+        return false;
     }
 
     private static FileLog? StartFileLog()
