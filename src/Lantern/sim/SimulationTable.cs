@@ -217,6 +217,18 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
             return Fail($"points of the deal sum to {points}");
         }
 
+        // The deal's record, item by item, must add up to what each seat actually gained or lost.
+        for (int s = 0; s < seats.Length; s++)
+        {
+            CardPlayer seat = seats[s];
+            SeatResult? row = Game.result.Of(seat);
+            long moved = seat.pxMoney - seat.cacheMoney;
+            if (row == null || row.Money != moved || row.Points != seat.point)
+            {
+                return Fail($"the record of {seat.name}'s deal says {row?.Money} coins and {row?.Points} points; the seat moved {moved} and {seat.point}");
+            }
+        }
+
         if (moves > 0)
         {
             int winners = 0;

@@ -38,6 +38,15 @@ public sealed class DealResultsPanel : Modal
 
     public Button? btDeal;
 
+    /// <summary>The headings, in column order; with the rows, they move right by <see cref="coinShift"/> when the series column is left out.</summary>
+    public Text[] headings = [];
+
+    /// <summary>Half the series column's width, so that the table stays centred without it.</summary>
+    public float coinShift;
+
+    // Where each cell sits with every column shown, taken at the first showing.
+    private float[]? columnX;
+
     /// <summary>Shows the result of the match given as <paramref name="data"/> (a <see cref="CardGame"/>).</summary>
     public override void OnShow(object? data)
     {
@@ -55,6 +64,8 @@ public sealed class DealResultsPanel : Modal
         {
             seriesHeading.gameObject.SetActive(!coins);
         }
+
+        Centre(coins ? coinShift : 0f);
 
         for (int r = 0; r < rows.Count; r++)
         {
@@ -110,6 +121,33 @@ public sealed class DealResultsPanel : Modal
 
         string magnitude = coins ? GameUtils.ToCoinString(Math.Abs(amount), ",") : Math.Abs(amount).ToString(CultureInfo.InvariantCulture);
         return (amount < 0 ? "-" : "+") + magnitude;
+    }
+
+    private void Centre(float shift)
+    {
+        if (headings.Length == 0)
+        {
+            return;
+        }
+
+        columnX ??= [.. headings.Select(h => h.transform.localPosition.X)];
+        for (int c = 0; c < headings.Length && c < columnX.Length; c++)
+        {
+            Place(headings[c], columnX[c] + shift);
+            foreach (Text[] row in rows)
+            {
+                if (c < row.Length)
+                {
+                    Place(row[c], columnX[c] + shift);
+                }
+            }
+        }
+    }
+
+    private static void Place(Text label, float x)
+    {
+        Transform t = label.transform;
+        t.localPosition = new Vector2(x, t.localPosition.Y);
     }
 
     private static void Fill(Text[] row, SeatResult seat, bool coins)

@@ -81,6 +81,7 @@ public sealed partial class TableScene
 
         float total = ResultColumns.Sum();
         var rows = new List<Text[]>(4);
+        Text[] headings = [];
         Text? series = null;
         for (int r = -1; r < 4; r++)
         {
@@ -103,6 +104,7 @@ public sealed partial class TableScene
 
             if (r < 0)
             {
+                headings = row;
                 series = row[^1];
             }
             else
@@ -118,6 +120,8 @@ public sealed partial class TableScene
             p.txtNote = note;
             p.rows = rows;
             p.seriesHeading = series;
+            p.headings = headings;
+            p.coinShift = ResultColumns[^1] / 2;
         });
         Button close = ShellUi.RoundButton(art.panels, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(-115, -112), confirm: false);
         Button deal = ShellUi.RoundButton(art.panels, panel, "Deal", "LANG_BUTTON_DEAL", new Vector2(115, -112), confirm: true);
