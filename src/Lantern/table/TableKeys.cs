@@ -6,8 +6,10 @@ namespace Lantern.Table;
 /// <summary>
 /// The table's keys, heard when no dialog is open: Left and Right move a visible focus over the
 /// hand, Space or Up raises or lowers the focused card, Enter plays, P or Backspace passes, H asks
-/// for the hint, S sorts, D deals and Esc asks whether to go back. Each key presses the same
-/// control a click would, so it does what the mouse does and nothing the mouse could not.
+/// for the hint, S sorts, D deals and Esc asks whether to go back. While the chooser offered at
+/// seating is up, Tab moves the focus over its buttons and Enter or Space presses the focused one.
+/// Each key presses the same control a click would, so it does what the mouse does and nothing
+/// the mouse could not.
 /// </summary>
 public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
 {
@@ -26,14 +28,42 @@ public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
 
     public FocusFrame? frame;
 
+    private readonly List<Button> chooserButtons = [];
+
     // The focused card by its place in the hand row; -1 until the arrows are first used.
     private int focusIndex = -1;
+
+    // A button of the chooser that Tab focused, instead of a card.
+    private Button? focusedButton;
+
+    /// <summary>The chooser's button the focus is on, or null.</summary>
+    public Button? focusedChoice => focusedButton;
 
     /// <summary>The card the focus is on, or null.</summary>
     public Card? focusedCard => CardAt(focusIndex);
 
     public void OnKeyDown(KeyEventData eventData)
     {
+        if (focusedButton != null && !Usable(focusedButton))
+        {
+            focusedButton = null;
+            ShowFocus();
+        }
+
+        if (eventData.key == Key.Tab)
+        {
+            MoveChoice(eventData.shift ? -1 : 1);
+            eventData.Use();
+            return;
+        }
+
+        if (focusedButton != null && eventData.key is Key.Enter or Key.Space)
+        {
+            DialogKeys.Press(focusedButton);
+            eventData.Use();
+            return;
+        }
+
         switch (eventData.key)
         {
             case Key.Left:
@@ -84,6 +114,18 @@ public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
 
     protected override void LateUpdate()
     {
+        // The chooser closes once a choice is made: its focus goes back to the hand.
+        if (focusedButton != null)
+        {
+            if (!Usable(focusedButton))
+            {
+                focusedButton = null;
+                ShowFocus();
+            }
+
+            return;
+        }
+
         if (focusIndex < 0 || !frame.IsAlive())
         {
             return;
@@ -113,8 +155,48 @@ public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
         return step > 0f && step < card.transform.size.X ? step : 0f;
     }
 
+    private void MoveChoice(int step)
+    {
+        chooserButtons.Clear();
+        if (hud != null && hud.panelLevel.IsAlive() && hud.panelLevel.activeInHierarchy)
+        {
+            Collect(hud.panelLevel.transform);
+        }
+
+        if (chooserButtons.Count == 0)
+        {
+            return;
+        }
+
+        int at = focusedButton == null ? -1 : chooserButtons.IndexOf(focusedButton);
+        int next = at < 0 ? (step > 0 ? 0 : chooserButtons.Count - 1) : (at + step + chooserButtons.Count) % chooserButtons.Count;
+        focusedButton = chooserButtons[next];
+        ShowFocus();
+    }
+
+    private void Collect(Transform t)
+    {
+        if (!t.gameObject.activeSelf)
+        {
+            return;
+        }
+
+        if (t.gameObject.GetComponent<Button>() is { } b && Usable(b))
+        {
+            chooserButtons.Add(b);
+        }
+
+        for (int i = 0; i < t.childCount; i++)
+        {
+            Collect(t.GetChild(i));
+        }
+    }
+
+    private static bool Usable(Button b) => !b.IsDestroyed && b.isActiveAndEnabled && b.interactable;
+
     private void MoveFocus(int step)
     {
+        focusedButton = null;
         int count = CardCount();
         if (count == 0)
         {
@@ -134,12 +216,23 @@ public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
 
     private void ShowFocus()
     {
-        if (frame.IsAlive())
+        if (!frame.IsAlive())
+        {
+            return;
+        }
+
+        if (focusedButton != null)
+        {
+            frame.target = focusedButton.transform;
+            frame.visibleWidth = 0f;
+        }
+        else
         {
             frame.target = focusedCard?.imgCard?.transform;
             frame.visibleWidth = VisibleWidth();
-            frame.Follow();
         }
+
+        frame.Follow();
     }
 
     private int CardCount()

@@ -113,6 +113,7 @@ public sealed partial class TableScene
             k.user = user;
             k.deal = deal;
             k.sort = sort;
+            k.hint = user.GetComponentsInChildren<Button>(includeInactive: true).Find(b => b.gameObject.name == "Hint");
             k.hud = controller.tlScene;
             k.frame = focus;
         });

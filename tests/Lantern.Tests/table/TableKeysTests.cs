@@ -114,4 +114,31 @@ public sealed class TableKeysTests
         // The hint's search runs on a worker thread, so real time has to pass.
         Assert.True(HintTests.StepUntil(t, () => t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey)));
     }
+
+    [Fact]
+    public void Tab_moves_over_the_seating_chooser_and_Enter_presses_the_focused_choice()
+    {
+        using var t = new TableFixture(PlayMode.WinScore);
+        TableKeys keys = t.Table.root.GetComponent<TableKeys>()!;
+        t.Controller.OnNewGamePoint_new();
+        GameObject chooser = t.Controller.tlScene!.panelLevel!;
+        Assert.True(chooser.activeInHierarchy);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 8 && keys.focusedChoice?.gameObject.name != "Hard"; i++)
+        {
+            t.Host.PressKey(Key.Tab);
+            seen.Add(keys.focusedChoice!.gameObject.name);
+            Assert.Same(keys.focusedChoice.transform, keys.frame!.target);
+        }
+
+        Assert.Contains("Easy", seen);
+        t.Host.PressKey(Key.Enter);
+
+        Assert.Equal(Level.HARD, t.Join.level);
+        Assert.False(PlayerSettings.Current.cardCounts);
+        Assert.False(chooser.activeInHierarchy);
+        Assert.Null(keys.focusedChoice);
+        Assert.False(keys.frame!.bars[0].gameObject.activeInHierarchy);
+    }
 }
