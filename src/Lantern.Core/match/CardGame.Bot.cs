@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lantern.Rules;
 
 namespace Lantern.Match;
@@ -5,6 +6,9 @@ namespace Lantern.Match;
 // The computer seat's move: one candidate from the rules' quick choice, sometimes held back.
 public partial class CardGame
 {
+    // The bot's candidates, refilled on every turn.
+    private readonly CandidateList botCandidates = new();
+
     /// <summary>Makes the move for <paramref name="player"/> when it is that seat's turn; otherwise does nothing.</summary>
     public void ProcessForBot(CardPlayer player)
     {
@@ -27,31 +31,31 @@ public partial class CardGame
             }
 
             List<int> hand = mover.hand;
-            List<List<int>>? candidates = CardUtils.PrepareQuickChoice(currentCard, hand);
-            if (candidates == null || candidates.Count == 0)
+            CandidateList candidates = botCandidates;
+            if (!CardUtils.PrepareQuickChoice(CollectionsMarshal.AsSpan(currentCard), CollectionsMarshal.AsSpan(hand), candidates) || candidates.Count == 0)
             {
                 Pass(mover);
                 return;
             }
 
-            List<int>? choice = null;
+            int choice = -1;
             if (OpeningRuleBinds(mover))
             {
                 for (int i = 0; i < candidates.Count; i++)
                 {
                     if (candidates[i].Contains(0))
                     {
-                        choice = candidates[i];
+                        choice = i;
                         break;
                     }
                 }
             }
             else
             {
-                choice = candidates[0];
+                choice = 0;
             }
 
-            if (choice == null)
+            if (choice < 0)
             {
                 // Nothing holds the opening card: open with the lowest card alone.
                 byte[] single = MoveBuffer(1);
@@ -76,10 +80,11 @@ public partial class CardGame
                 }
             }
 
-            byte[] move = MoveBuffer(choice.Count);
-            for (int i = 0; i < choice.Count; i++)
+            ReadOnlySpan<int> chosen = candidates[choice];
+            byte[] move = MoveBuffer(chosen.Length);
+            for (int i = 0; i < chosen.Length; i++)
             {
-                move[i] = (byte)choice[i];
+                move[i] = (byte)chosen[i];
             }
 
             LogicMakeMove(mover.name, move, false, false);
@@ -94,7 +99,7 @@ public partial class CardGame
     public void OnRemoveBig() => countBig--;
 
     // Only asked with a pig on the table, so most moves skip the decomposition.
-    private static bool HoldsRunOfPairs(List<int> hand) => hand.Count - CardUtils.RemoveStraightPair(hand).Count > 3;
+    private static bool HoldsRunOfPairs(List<int> hand) => CardUtils.CountStraightPairCards(CollectionsMarshal.AsSpan(hand)) > 3;
 
     private void Pass(CardPlayer mover) => LogicMakeMove(mover.name, null, true, false);
 

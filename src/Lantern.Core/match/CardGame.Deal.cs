@@ -142,7 +142,7 @@ public partial class CardGame
         for (int s = 0; s < players.Count; s++)
         {
             CardPlayer seat = Seat(s);
-            if (CheckInstantWin(seat.hand, out cardWin) != InstantWinType.None)
+            if (ClassifyInstantWin(seat.hand) != InstantWinType.None)
             {
                 instantWinners.Add(seat);
             }
@@ -363,6 +363,72 @@ public partial class CardGame
 
         card = CopyList(tryCards);
         return CardUtils.RemovePair(tryCards).Count == 1 ? InstantWinType.SixPairs : InstantWinType.None;
+    }
+
+    /// <summary>The same answer as <see cref="CheckInstantWin"/> without collecting the cards; allocates nothing.</summary>
+    public InstantWinType ClassifyInstantWin(List<int> tryCards)
+    {
+        ReadOnlySpan<int> hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tryCards);
+        bool oneColour = true;
+        bool rising = true;
+        for (int i = 1; i < hand.Length; i++)
+        {
+            if (oneColour && IsRed(hand[i]) != IsRed(hand[i - 1]))
+            {
+                oneColour = false;
+            }
+
+            if (rising && CardUtils.GetCardRank(hand[i]) <= CardUtils.GetCardRank(hand[i - 1]))
+            {
+                rising = false;
+            }
+
+            if (!oneColour && !rising)
+            {
+                break;
+            }
+        }
+
+        if (oneColour)
+        {
+            return InstantWinType.Flush;
+        }
+
+        if (rising)
+        {
+            return InstantWinType.DragonStraight;
+        }
+
+        Span<int> taken = stackalloc int[hand.Length];
+        int quads = CardUtils.QuadrupleCards(hand, taken);
+        if (quads > 0)
+        {
+            if (taken[..quads].Contains(48))
+            {
+                return InstantWinType.QuadrupleHeo;
+            }
+
+            if (firstBlood && taken[..quads].Contains(0))
+            {
+                return InstantWinType.FourTripple;
+            }
+        }
+
+        int runs = CardUtils.StraightPairCards(hand, taken);
+        if (runs > 0)
+        {
+            if (runs == 10)
+            {
+                return InstantWinType.StraightPair5;
+            }
+
+            if (firstBlood && taken[..runs].Contains(0))
+            {
+                return InstantWinType.StraightPairWith3;
+            }
+        }
+
+        return hand.Length - CardUtils.CountPairCards(hand) == 1 ? InstantWinType.SixPairs : InstantWinType.None;
     }
 
     private static bool IsRed(int card) => CardUtils.GetCardSuit(card) >= 2;

@@ -7,6 +7,9 @@ namespace Lantern.Match;
 // truncated toward zero, in the order written, so that amounts match the game's tables exactly.
 public partial class CardGame
 {
+    // What is left of a losing hand once its fours are taken out, for the settlement.
+    private readonly int[] restBuffer = new int[52];
+
     /// <summary>0 below the pigs; 1, 2, 3, 4 for the 2♠, 2♣, 2♦, 2♥.</summary>
     public static int GetPointPig(int value) => value < 48 ? 0 : value % 47;
 
@@ -129,15 +132,15 @@ public partial class CardGame
             long pigsOnly = pigs;
 
             int a = hand.Count;
-            List<int> rest = CardUtils.RemoveQuadruple(hand);
-            int b = rest.Count;
+            Span<int> rest = restBuffer.AsSpan(0, a);
+            int b = CardUtils.RemoveQuadruple(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand), rest);
             if (b < a)
             {
                 // Four pigs are charged as pigs and as a four of a kind.
                 pigs += (long)(float)(r * (float)(CardConstants.FOUR_OF_KIND * (betMoney * ((a - b) / 4))));
             }
 
-            int c2 = CardUtils.RemoveStraightPair(rest).Count;
+            int c2 = b - CardUtils.CountStraightPairCards(rest[..b]);
             if (c2 < b)
             {
                 // Two separate runs count once, as a long one.

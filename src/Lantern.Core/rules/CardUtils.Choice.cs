@@ -20,76 +20,78 @@ public static partial class CardUtils
             return [];
         }
 
-        return inputCards.Count == 0 ? PrepareLead(baseCards) : PrepareFollow(inputCards, baseCards);
+        var into = new CandidateList();
+        bool present = PrepareQuickChoice(AsSpan(inputCards), AsSpan(baseCards), into);
+
+        // As the beat rule does with its arguments, the table ends up sorted once it was asked.
+        if (into.Examined)
+        {
+            SortCard(inputCards);
+        }
+
+        return present ? into.ToLists() : null;
+    }
+
+    /// <summary>
+    /// The same candidates as the list form, into a reused <paramref name="into"/>; false where the
+    /// list form gives an absent result. Allocates nothing.
+    /// </summary>
+    public static bool PrepareQuickChoice(ReadOnlySpan<int> table, ReadOnlySpan<int> hand, CandidateList into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        if (table.IsEmpty)
+        {
+            PrepareLead(hand, into);
+            return true;
+        }
+
+        return PrepareFollow(table, hand, into);
     }
 
     /// <summary>One single per loose card (ascending), then one per pig.</summary>
-    public static List<List<int>> ChooseSingle(List<int> baseCards)
-    {
-        List<List<int>> choices = [];
-        if (baseCards is not null)
-        {
-            AddSingles(AsSpan(baseCards), choices);
-        }
-
-        return choices;
-    }
+    public static List<List<int>> ChooseSingle(List<int> baseCards) => Choose(baseCards, AddSingles);
 
     /// <summary>The pairs that break no four of a kind or run of pairs, ascending.</summary>
-    public static List<List<int>> ChoosePair(List<int> baseCards)
-    {
-        List<List<int>> choices = [];
-        if (baseCards is not null)
-        {
-            AddPairs(AsSpan(baseCards), choices);
-        }
-
-        return choices;
-    }
+    public static List<List<int>> ChoosePair(List<int> baseCards) => Choose(baseCards, AddPairs);
 
     /// <summary>The triples that break no four of a kind; never pigs.</summary>
-    public static List<List<int>> ChooseTriple(List<int> baseCards)
-    {
-        List<List<int>> choices = [];
-        if (baseCards is not null)
-        {
-            AddTriples(AsSpan(baseCards), choices);
-        }
-
-        return choices;
-    }
+    public static List<List<int>> ChooseTriple(List<int> baseCards) => Choose(baseCards, AddTriples);
 
     /// <summary>The same bombs as <see cref="ChooseButcher"/>.</summary>
     public static List<List<int>> ChooseDoublePair(List<int> baseCards) => ChooseButcher(baseCards);
 
     /// <summary>Every four of a kind, then every run of three or more pairs.</summary>
-    public static List<List<int>> ChooseButcher(List<int> baseCards)
-    {
-        List<List<int>> choices = [];
-        if (baseCards is not null)
-        {
-            AddButchers(AsSpan(baseCards), choices);
-        }
-
-        return choices;
-    }
+    public static List<List<int>> ChooseButcher(List<int> baseCards) => Choose(baseCards, static (hand, into) => AddButchers(hand, into));
 
     /// <summary>Same as <see cref="GetStraights"/>.</summary>
     public static List<List<int>>? ChooseStraight(List<int> baseCards, int length) => GetStraights(baseCards, length);
 
-    private static List<List<int>> PrepareLead(List<int> baseCards)
+    private delegate void Generator(ReadOnlySpan<int> hand, CandidateList into);
+
+    private static List<List<int>> Choose(List<int> baseCards, Generator generate)
     {
-        ReadOnlySpan<int> hand = AsSpan(baseCards);
-        List<List<int>> choices = [];
+        if (baseCards is null)
+        {
+            return [];
+        }
+
+        var into = new CandidateList();
+        generate(AsSpan(baseCards), into);
+        return into.ToLists();
+    }
+
+    private static void PrepareLead(ReadOnlySpan<int> hand, CandidateList choices)
+    {
         AddSingles(hand, choices);
         AddPairs(hand, choices);
         AddLongestStraight(hand, choices);
         AddTriples(hand, choices);
         AddFirstButcher(hand, choices);
 
-        foreach (List<int> choice in choices)
+        for (int i = 0; i < choices.Count; i++)
         {
-            choice.Sort();
+            choices.Writable(i).Sort();
         }
 
         for (int i = 0; i < choices.Count; i++)
@@ -98,58 +100,63 @@ public static partial class CardUtils
             {
                 if (ComesAfter(choices[i], choices[j]))
                 {
-                    (choices[i], choices[j]) = (choices[j], choices[i]);
+                    choices.Swap(i, j);
                 }
             }
         }
 
-        if (choices.Count > MaxLeadChoices)
-        {
-            choices.RemoveRange(MaxLeadChoices, choices.Count - MaxLeadChoices);
-        }
-
+        choices.Truncate(MaxLeadChoices);
         AddFirstButcher(hand, choices);
 
         // A play that empties the hand goes last, so the bot keeps such a play for the end.
-        long whole = GetValue(baseCards);
+        long whole = GetValue(hand);
         for (int i = choices.Count - 1; i >= 0; i--)
         {
             if (GetValue(choices[i]) == whole)
             {
-                List<int> last = choices[i];
-                choices.RemoveAt(i);
-                choices.Add(last);
+                choices.MoveToEnd(i);
                 break;
             }
         }
+    }
 
-        return choices;
+    private static long GetValue(ReadOnlySpan<int> cards)
+    {
+        long mask = 0;
+        foreach (int card in cards)
+        {
+            mask |= 1L << (card & 63);
+        }
+
+        return mask;
     }
 
     // Ascending by lowest card; the longer play first among those with the same lowest card.
-    private static bool ComesAfter(List<int> a, List<int> b)
+    private static bool ComesAfter(ReadOnlySpan<int> a, ReadOnlySpan<int> b)
     {
         if (a[0] != b[0])
         {
             return a[0] > b[0];
         }
 
-        return a.Count < b.Count;
+        return a.Length < b.Length;
     }
 
-    private static List<List<int>>? PrepareFollow(List<int> inputCards, List<int> baseCards)
+    private static bool PrepareFollow(ReadOnlySpan<int> inputCards, ReadOnlySpan<int> hand, CandidateList choices)
     {
-        ReadOnlySpan<int> hand = AsSpan(baseCards);
+        // The beat rule compares sorted lists; the kind is read from the table as it stands.
+        Span<int> table = inputCards.Length <= MaxStackCards ? stackalloc int[inputCards.Length] : new int[inputCards.Length];
+        inputCards.CopyTo(table);
+        table.Sort();
         CardSet kind = DetectCardSet(inputCards);
         bool pigs = IsPig(inputCards[0]);
-        List<List<int>> choices = [];
         switch (kind)
         {
             case CardSet.Single when pigs:
                 AddButchers(hand, choices);
-                if (CleanList(inputCards, choices)!.Count > 0)
+                if (Clean(table, choices) > 0)
                 {
-                    return choices;
+                    return true;
                 }
 
                 AddSingles(hand, choices);
@@ -159,9 +166,9 @@ public static partial class CardUtils
                 break;
             case CardSet.Pair when pigs:
                 AddButchers(hand, choices);
-                if (CleanList(inputCards, choices)!.Count > 0)
+                if (Clean(table, choices) > 0)
                 {
-                    return choices;
+                    return true;
                 }
 
                 AddPairs(hand, choices);
@@ -177,15 +184,43 @@ public static partial class CardUtils
                 AddButchers(hand, choices);
                 break;
             case CardSet.Straight:
-                return CleanList(inputCards, GetStraights(baseCards, inputCards.Count));
+                if (!AddStraights(hand, inputCards.Length, choices))
+                {
+                    return false;
+                }
+
+                break;
             default:
-                return choices;
+                return true;
         }
 
-        return CleanList(inputCards, choices);
+        Clean(table, choices);
+        return true;
     }
 
-    private static void AddSingles(ReadOnlySpan<int> hand, List<List<int>> into)
+    // CleanList over the buffer: keeps, in order, the candidates that beat the (sorted) table.
+    private static int Clean(ReadOnlySpan<int> table, CandidateList choices)
+    {
+        int i = 0;
+        while (i < choices.Count)
+        {
+            choices.Examined = true;
+            Span<int> candidate = choices.Writable(i);
+            candidate.Sort();
+            if (Beats(table, candidate))
+            {
+                i++;
+            }
+            else
+            {
+                choices.RemoveAt(i);
+            }
+        }
+
+        return choices.Count;
+    }
+
+    private static void AddSingles(ReadOnlySpan<int> hand, CandidateList into)
     {
         int n = hand.Length;
         Span<int> loose = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -200,19 +235,19 @@ public static partial class CardUtils
 
         foreach (int card in loose[..count])
         {
-            into.Add([card]);
+            into.Add(card);
         }
 
         foreach (int card in hand)
         {
             if (IsPig(card))
             {
-                into.Add([card]);
+                into.Add(card);
             }
         }
     }
 
-    private static void AddPairs(ReadOnlySpan<int> hand, List<List<int>> into)
+    private static void AddPairs(ReadOnlySpan<int> hand, CandidateList into)
     {
         int n = hand.Length;
         Span<int> cards = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -224,7 +259,7 @@ public static partial class CardUtils
         int first = into.Count;
         for (int i = 0; i + 1 < count; i += 2)
         {
-            into.Add([cards[i], cards[i + 1]]);
+            into.Add(cards.Slice(i, 2));
         }
 
         // By the weight of what each pair leaves; every pair leaves the same number of cards,
@@ -235,13 +270,13 @@ public static partial class CardUtils
             {
                 if (into[j][0] + into[j][1] < into[i][0] + into[i][1])
                 {
-                    (into[i], into[j]) = (into[j], into[i]);
+                    into.Swap(i, j);
                 }
             }
         }
     }
 
-    private static void AddTriples(ReadOnlySpan<int> hand, List<List<int>> into)
+    private static void AddTriples(ReadOnlySpan<int> hand, CandidateList into)
     {
         int n = hand.Length;
         Span<int> cards = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -251,11 +286,11 @@ public static partial class CardUtils
         int triples = TakenBy(Removal.Triple, cards[..count], taken);
         for (int i = 0; i + 2 < triples; i += 3)
         {
-            into.Add([taken[i], taken[i + 1], taken[i + 2]]);
+            into.Add(taken.Slice(i, 3));
         }
     }
 
-    private static void AddButchers(ReadOnlySpan<int> hand, List<List<int>> into, int limit = int.MaxValue)
+    private static void AddButchers(ReadOnlySpan<int> hand, CandidateList into, int limit = int.MaxValue)
     {
         int n = hand.Length;
         Span<int> taken = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -267,7 +302,7 @@ public static partial class CardUtils
                 return;
             }
 
-            into.Add([taken[i], taken[i + 1], taken[i + 2], taken[i + 3]]);
+            into.Add(taken.Slice(i, 4));
         }
 
         int runCards = TakenBy(Removal.StraightPair, hand, taken);
@@ -283,16 +318,16 @@ public static partial class CardUtils
                     return;
                 }
 
-                into.Add(ToList(runs[start..i]));
+                into.Add(runs[start..i]);
                 start = i;
             }
         }
     }
 
-    private static void AddFirstButcher(ReadOnlySpan<int> hand, List<List<int>> into) => AddButchers(hand, into, limit: 1);
+    private static void AddFirstButcher(ReadOnlySpan<int> hand, CandidateList into) => AddButchers(hand, into, limit: 1);
 
     // The best straight of the greatest length the hand offers.
-    private static void AddLongestStraight(ReadOnlySpan<int> hand, List<List<int>> into)
+    private static void AddLongestStraight(ReadOnlySpan<int> hand, CandidateList into)
     {
         int n = hand.Length;
         Span<int> straight = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -304,20 +339,40 @@ public static partial class CardUtils
         {
             if (OrderStraights(straight[..straightCount], full[..fullCount], length, starts, tops) > 0)
             {
-                into.Add(StraightAt(straight, starts[0], length, tops[0]));
+                AddStraightAt(straight, starts[0], length, tops[0], into);
                 return;
             }
         }
     }
 
-    private static List<int> ToList(ReadOnlySpan<int> cards)
+    // GetStraights into the buffer; false where it is absent.
+    private static bool AddStraights(ReadOnlySpan<int> hand, int length, CandidateList into)
     {
-        var list = new List<int>(cards.Length);
-        foreach (int card in cards)
+        if (length < MinStraight)
         {
-            list.Add(card);
+            return false;
         }
 
-        return list;
+        int n = hand.Length;
+        Span<int> straight = n <= MaxStackCards ? stackalloc int[n] : new int[n];
+        Span<int> full = n <= MaxStackCards ? stackalloc int[n] : new int[n];
+        Span<int> starts = n <= MaxStackCards ? stackalloc int[n] : new int[n];
+        Span<int> tops = n <= MaxStackCards ? stackalloc int[n] : new int[n];
+        int straightCount = PrepareStraights(hand, straight, full, out int fullCount);
+        int found = OrderStraights(straight[..straightCount], full[..fullCount], length, starts, tops);
+        for (int k = 0; k < found; k++)
+        {
+            AddStraightAt(straight, starts[k], length, tops[k], into);
+        }
+
+        return found > 0;
+    }
+
+    private static void AddStraightAt(ReadOnlySpan<int> straight, int start, int length, int top, CandidateList into)
+    {
+        Span<int> cards = stackalloc int[MaxStraight];
+        straight.Slice(start, length - 1).CopyTo(cards);
+        cards[length - 1] = top;
+        into.Add(cards[..length]);
     }
 }

@@ -120,6 +120,44 @@ public static partial class CardUtils
         return rest;
     }
 
+    /// <summary>How many cards <see cref="RemoveStraightPair"/> would take out of <paramref name="cards"/>.</summary>
+    public static int CountStraightPairCards(ReadOnlySpan<int> cards) => CountTaken(Removal.StraightPair, cards);
+
+    /// <summary>How many cards <see cref="RemoveQuadruple"/> would take out of <paramref name="cards"/>.</summary>
+    public static int CountQuadrupleCards(ReadOnlySpan<int> cards) => CountTaken(Removal.Quadruple, cards);
+
+    /// <summary>How many cards <see cref="RemovePair"/> would take out of <paramref name="cards"/>.</summary>
+    public static int CountPairCards(ReadOnlySpan<int> cards) => CountTaken(Removal.Pair, cards);
+
+    /// <summary>The cards <see cref="RemoveQuadruple"/> would take out, in order, into <paramref name="into"/>; returns how many.</summary>
+    public static int QuadrupleCards(ReadOnlySpan<int> cards, Span<int> into) => TakenBy(Removal.Quadruple, cards, into);
+
+    /// <summary>The cards <see cref="RemoveStraightPair"/> would take out, in order, into <paramref name="into"/>; returns how many.</summary>
+    public static int StraightPairCards(ReadOnlySpan<int> cards, Span<int> into) => TakenBy(Removal.StraightPair, cards, into);
+
+    /// <summary>What <see cref="RemoveQuadruple"/> leaves, into <paramref name="rest"/>; returns how many.</summary>
+    public static int RemoveQuadruple(ReadOnlySpan<int> cards, Span<int> rest)
+    {
+        cards.CopyTo(rest);
+        return RemoveInPlace(rest, cards.Length, Removal.Quadruple);
+    }
+
+    private static int CountTaken(Removal removal, ReadOnlySpan<int> cards)
+    {
+        Span<bool> taken = cards.Length <= MaxStackCards ? stackalloc bool[cards.Length] : new bool[cards.Length];
+        Mark(removal, cards, taken);
+        int count = 0;
+        foreach (bool t in taken)
+        {
+            if (t)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     // Applies a removal to the first count cards of the buffer in place; returns the new count.
     private static int RemoveInPlace(Span<int> cards, int count, Removal removal)
     {

@@ -52,4 +52,44 @@ public class InstantWinTests
 
         Assert.Equal(expected, Cards.Show(card));
     }
+
+    // The quick classification of the deal agrees with the full check, on random hands and on
+    // hands built around each kind of instant win, with the opening rule set and clear.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_quick_classification_agrees_with_the_full_check(bool opening)
+    {
+        var table = new Table();
+        CardGame game = table.Game;
+        game.firstBlood = opening;
+        var random = new SeededRandom(21);
+        var hands = new List<List<int>>
+        {
+            Cards.Parse("3s 3c 3d 3h 5s 6c 7d 8h 9s 10c Jd Qh Ks"),
+            Cards.Parse("3s 3c 4s 4c 5s 5c 7d 8h 9s 10c Jd Qh Ks"),
+            Cards.Parse("3s 3c 4s 4c 5s 5c 6d 6h 7s 7c Jd Qh Ks"),
+            Cards.Parse("2s 2c 2d 2h 5s 6c 7d 8h 9s 10c Jd Qh Ks"),
+            Cards.Parse("3s 3c 5s 5c 7d 7h 9s 9c Jd Jh Ks Kc Ah"),
+        };
+        for (int i = 0; i < 3000; i++)
+        {
+            var deck = Enumerable.Range(0, 52).ToList();
+            var hand = new List<int>();
+            for (int c = 0; c < 13; c++)
+            {
+                int at = random.Range(0, deck.Count);
+                hand.Add(deck[at]);
+                deck.RemoveAt(at);
+            }
+
+            hand.Sort();
+            hands.Add(hand);
+        }
+
+        foreach (List<int> hand in hands)
+        {
+            Assert.Equal(game.CheckInstantWin(hand, out _), game.ClassifyInstantWin(hand));
+        }
+    }
 }
