@@ -39,7 +39,7 @@ public static class GameLauncher
             return 1;
         }
 
-        FontLibrary? fonts = FontLibrary.TryLoad(out string problem);
+        FontLibrary? fonts = FontLibrary.TryLoad(out string problem, GameLog.Engine);
         if (fonts is null)
         {
             Console.Error.WriteLine(problem);

@@ -23,22 +23,30 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The files in use, regular first.</summary>
     public IReadOnlyList<string> files { get; }
 
-    /// <summary>Loads the system fonts; null with a reason when none can be read.</summary>
-    public static FontLibrary? TryLoad(out string problem) =>
-        TryLoad(FontResolver.FindRegular(), FontResolver.FindBold(), out problem);
+    /// <summary>The largest font file read; system fonts are a few MiB at most.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    internal static FontLibrary? TryLoad(List<string> regularFiles, List<string> boldFiles, out string problem)
+    /// <summary>
+    /// Loads the system fonts; null with a reason when none can be read. A damaged file is
+    /// skipped with a warning on <paramref name="log"/> that names it, and the next copy or name is tried.
+    /// </summary>
+    public static FontLibrary? TryLoad(out string problem, IEngineLog? log = null) =>
+        TryLoad(FontResolver.FindRegular(), FontResolver.FindBold(), out problem, log);
+
+    internal static FontLibrary? TryLoad(List<string> regularFiles, List<string> boldFiles, out string problem, IEngineLog? log = null)
     {
-        FontSystem? regular = Load(regularFiles);
+        var used = new List<string>();
+        var warned = new HashSet<string>(StringComparer.Ordinal);
+        FontSystem? regular = Load(regularFiles, used, warned, log);
         if (regular is null)
         {
             problem = $"No usable font was found. Install {FontResolver.InstallHint}.";
             return null;
         }
 
-        FontSystem bold = Load(boldFiles) ?? Load(regularFiles)!;
+        FontSystem bold = Load(boldFiles, used, warned, log) ?? Load(regularFiles, used, warned, log)!;
         problem = string.Empty;
-        return new FontLibrary(regular, bold, [.. regularFiles, .. boldFiles]);
+        return new FontLibrary(regular, bold, used);
     }
 
     /// <summary>The font at a whole pixel size (at least 1).</summary>
@@ -61,48 +69,70 @@ public sealed class FontLibrary : IDisposable
         bold.Dispose();
     }
 
-    private static FontSystem? Load(List<string> paths)
+    private static FontSystem? Load(List<string> paths, List<string> used, HashSet<string> warned, IEngineLog? log)
     {
         FontSystem? system = null;
-        int added = 0;
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (string path in paths)
         {
+            // One copy per name: the first good one.
+            string name = Path.GetFileName(path);
+            if (names.Contains(name))
+            {
+                continue;
+            }
+
+            string? problem;
+            byte[]? data = null;
             try
             {
-                byte[] data = File.ReadAllBytes(path);
-                if (!LooksLikeFont(data))
+                var info = new FileInfo(path);
+                problem = !info.Exists ? "it is missing"
+                    : info.Length > MaxFileBytes ? "it is " + info.Length + " bytes, over the limit of " + MaxFileBytes
+                    : null;
+                if (problem is null)
                 {
-                    continue;
+                    data = File.ReadAllBytes(path);
+                    problem = FontFile.Problem(data);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+
+            if (problem is not null || data is null)
+            {
+                if (warned.Add(path))
+                {
+                    log?.Warning("The font file " + path + " cannot be used and was skipped: " + problem);
                 }
 
+                continue;
+            }
+
+            try
+            {
                 system ??= new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
                 system.AddFont(data);
-                added++;
+                names.Add(name);
+                used.Add(path);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or IndexOutOfRangeException)
             {
-                // A broken font file: the next one may do.
+                if (warned.Add(path))
+                {
+                    log?.Warning("The font file " + path + " cannot be used and was skipped: " + e.Message);
+                }
             }
         }
 
-        if (added == 0)
+        if (names.Count == 0)
         {
             system?.Dispose();
             return null;
         }
 
         return system;
-    }
-
-    /// <summary>TrueType, OpenType or a collection of them, by the file's first four bytes.</summary>
-    private static bool LooksLikeFont(byte[] data)
-    {
-        if (data.Length < 12)
-        {
-            return false;
-        }
-
-        uint tag = ((uint)data[0] << 24) | ((uint)data[1] << 16) | ((uint)data[2] << 8) | data[3];
-        return tag is 0x00010000 or 0x74727565 /* true */ or 0x4F54544F /* OTTO */ or 0x74746366 /* ttcf */;
     }
 }

@@ -12,11 +12,16 @@ public static class FontResolver
         : OperatingSystem.IsMacOS() ? "the Helvetica or Arial font"
         : "the DejaVu fonts (Debian/Ubuntu: sudo apt-get install fonts-dejavu-core)";
 
-    /// <summary>Font files for regular text, best first: the first holds most glyphs, the rest fill gaps.</summary>
+    /// <summary>
+    /// Font files for regular text, best first: the first usable one of each name holds most
+    /// glyphs, the later names fill gaps; a name found in several folders is listed once per folder.
+    /// </summary>
     public static List<string> FindRegular() => Find(RegularNames());
 
     public static List<string> FindBold() => Find(BoldNames());
 
+    // Every copy of each name, the user's folders first: a damaged or empty copy there must not
+    // hide a good one of the system's, so the loader tries them in turn.
     private static List<string> Find(string[] names)
     {
         var found = new List<string>();
@@ -29,7 +34,6 @@ public static class FontResolver
                 if (path is not null)
                 {
                     found.Add(path);
-                    break;
                 }
             }
         }

@@ -80,40 +80,13 @@ public sealed class OutlineFont
 
     private static string? CheckTables(byte[] data)
     {
-        if (data.Length < 12)
-        {
-            return "too short for a font";
-        }
-
-        uint version = ReadU32(data, 0);
-        if (version is not (0x00010000u or 0x74727565u or 0x4F54544Fu))
+        // The outline reader opens a single font, not a collection.
+        if (data.Length >= 4 && ReadU32(data, 0) == 0x74746366)
         {
             return "not a TrueType font";
         }
 
-        int count = (data[4] << 8) | data[5];
-        if (12 + (16L * count) > data.Length)
-        {
-            return "table directory runs past the end of the file";
-        }
-
-        var tags = new HashSet<string>();
-        for (int i = 0; i < count; i++)
-        {
-            int at = 12 + (16 * i);
-            long offset = ReadU32(data, at + 8);
-            long length = ReadU32(data, at + 12);
-            if (offset + length > data.Length)
-            {
-                return "a table runs past the end of the file";
-            }
-
-            tags.Add(System.Text.Encoding.ASCII.GetString(data, at, 4));
-        }
-
-        string[] needed = ["cmap", "head", "hhea", "hmtx", "maxp"];
-        bool outlines = (tags.Contains("glyf") && tags.Contains("loca")) || tags.Contains("CFF ");
-        return needed.All(tags.Contains) && outlines ? null : "required font tables are missing";
+        return Engine.Backend.FontFile.Problem(data);
     }
 
     private static uint ReadU32(byte[] data, int at) =>
