@@ -11,15 +11,8 @@ namespace Lantern;
 public static class GameLauncher
 {
     /// <param name="afterStart">Runs once the first frame is on screen, except in a screenshot run.</param>
-    public static int Run(string[] args, Action<Scene> firstScreen, Action? afterStart = null)
+    public static int Run(GameOptions options, Action<Scene> firstScreen, Action? afterStart = null)
     {
-        GameOptions? options = GameOptions.Parse(args, out string error);
-        if (options is null)
-        {
-            Console.Error.WriteLine(error);
-            return 2;
-        }
-
         if (options.help)
         {
             Console.WriteLine(GameOptions.Usage);

@@ -1,40 +1,70 @@
 using System.Globalization;
+using System.Text;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
+using Lantern.Match;
+using Lantern.Platform;
+using Lantern.Simulation;
 
 namespace Lantern;
 
-/// <summary>The command line of the game window.</summary>
+/// <summary>
+/// The game's command line. <see cref="Table"/> is the one list of its options: it parses them
+/// and prints --help. A new option is a row there and the property it sets here.
+/// </summary>
 public sealed record GameOptions
 {
-    public const string Usage = """
-        Usage: Lantern [options]
+    public static readonly CommandTable<GameOptions> Table = new(
+    [
+        Value("--size", "WxH", "window (or screenshot) size in pixels, e.g. 1920x1080 (default 1280x720)",
+            "--size needs WIDTHxHEIGHT, e.g. 1280x720 (each 64 to 8192).",
+            (o, v) => TryParseSize(v, out int w, out int h) ? o with { width = w, height = h } : null),
+        Switch("--fullscreen", "start in full screen (Alt+Enter or F11 switch at any time)", o => o with { fullscreen = true }),
+        Value("--screenshot", "FILE", "draw the first screen into a PNG file and exit; needs no display",
+            "--screenshot needs a file name, e.g. --screenshot table.png",
+            (o, v) => v.Length > 0 ? o with { screenshotPath = v } : null),
+        Value("--frame-report", "N", "run N frames, print our CPU time and allocations per frame, exit",
+            "--frame-report needs a number of frames, e.g. --frame-report 600",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1_000_000 ? o with { frameReportFrames = n } : null),
+        Value("--frame-skip", "K", "with --frame-report: step K frames first and record from there\n(then no warm-up is left out)",
+            "--frame-skip needs a number of frames, e.g. --frame-skip 300",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k <= 10_000_000 ? o with { frameReportSkip = k } : null),
+        Switch("--frame-trace", "with --frame-report: also print one line per recorded frame", o => o with { frameTrace = true }),
+        Switch("--demo", "show the engine's demo scene (52 moving cards and a dialog)", o => o with { demo = true }),
+        Value("--art-sheet", "FILE", "write a contact sheet of the game's art into a PNG file and exit",
+            "--art-sheet needs a file name",
+            (o, v) => o with { artSheetPath = v }),
+        Switch(DesktopEntry.InstallOption, "put Lantern with its icon into this user's desktop menu (Linux)", o => o with { installDesktopEntry = true }),
+        Value("--write-desktop-files", "FOLDER", "write lantern.desktop and the icons into FOLDER, for a package",
+            "--write-desktop-files needs a folder",
+            (o, v) => o with { desktopFilesFolder = v }),
+        Value("--coin-table", "BET", "open straight at a coin table with that bet, not the main menu",
+            "--coin-table needs the room's bet, a whole number from 1 to 1000000000, e.g. --coin-table 500",
+            (o, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long bet) && bet is >= 1 and <= 1_000_000_000 ? o with { tableMode = PlayMode.WinCoin, coinTableBet = bet } : null),
+        Switch("--deal", "open straight at a point table and deal the first deal at once",
+            o => o with { dealAt = 0f, tableMode = o.tableMode == PlayMode.None ? PlayMode.WinScore : o.tableMode }),
+        Value("--deal-at", "SECONDS", "the same, dealing after that much game time",
+            "--deal-at needs a number of seconds, e.g. --deal-at 2.5",
+            (o, v) => float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float at) && at is >= 0f and <= 3600f
+                ? o with { dealAt = at, tableMode = o.tableMode == PlayMode.None ? PlayMode.WinScore : o.tableMode }
+                : null),
+        Value("--seed", "N", "the same deals every run",
+            "--seed needs a whole number or a deal seed of 64 hex digits from the log, e.g. --seed 42",
+            (o, v) => RandomSeed.TryParse(v, out RandomSeed seed) ? o with { seed = seed } : null),
+        new()
+        {
+            name = "simulate",
+            value = "...",
+            help = "play deals headless with the bot in every seat\n(simulate " + SimulateOptions.Table.Synopsis() + ")",
+            commandWord = true,
+            apply = (_, _) => null,
+        },
+        new() { name = "--help", alias = "-h", help = "show this help", apply = (o, _) => o with { help = true } },
+        Switch("--version", "show the version", o => o with { version = true }),
+    ]);
 
-        With no options the game opens its window.
-
-        Options:
-          --size WxH           window (or screenshot) size in pixels, e.g. 1920x1080 (default 1280x720)
-          --fullscreen         start in full screen (Alt+Enter or F11 switch at any time)
-          --screenshot FILE    draw the first screen into a PNG file and exit; needs no display
-          --frame-report N     run N frames, print our CPU time and allocations per frame, exit
-          --frame-skip K       with --frame-report: step K frames first and record from there
-                               (then no warm-up is left out)
-          --frame-trace        with --frame-report: also print one line per recorded frame
-          --demo               show the engine's demo scene (52 moving cards and a dialog)
-          --art-sheet FILE     write a contact sheet of the game's art into a PNG file and exit
-          --install-desktop-entry
-                               put Lantern with its icon into this user's desktop menu (Linux)
-          --write-desktop-files FOLDER
-                               write lantern.desktop and the icons into FOLDER, for a package
-          --coin-table BET     open straight at a coin table with that bet, not the main menu
-          --deal               open straight at a point table and deal the first deal at once
-          --deal-at SECONDS    the same, dealing after that much game time
-          --seed N             the same deals every run
-          simulate ...         play deals headless with the bot in every seat
-                               (simulate --deals N --seed S --mode point|coin [--bet B] [--no-timing])
-          -h, --help           show this help
-          --version            show the version
-        """;
+    /// <summary>The help text, from <see cref="Table"/> and the simulation's table.</summary>
+    public static string Usage { get; } = BuildUsage();
 
     public int width { get; init; } = DesignSize.Width;
 
@@ -57,6 +87,25 @@ public sealed record GameOptions
 
     public bool version { get; init; }
 
+    /// <summary>Write the art's contact sheet here and exit.</summary>
+    public string? artSheetPath { get; init; }
+
+    public bool installDesktopEntry { get; init; }
+
+    /// <summary>Write the desktop entry and the icons into this folder and exit.</summary>
+    public string? desktopFilesFolder { get; init; }
+
+    /// <summary>The table the game opens straight at; none for the main menu.</summary>
+    public PlayMode tableMode { get; init; } = PlayMode.None;
+
+    public long coinTableBet { get; init; }
+
+    /// <summary>Game seconds after seating at which the first deal is dealt; negative for none.</summary>
+    public float dealAt { get; init; } = -1f;
+
+    /// <summary>The first deal's seed; null for an unguessable deal every time.</summary>
+    public RandomSeed? seed { get; init; }
+
     /// <summary>The part of the options the window itself uses.</summary>
     public WindowOptions window => new()
     {
@@ -73,85 +122,22 @@ public sealed record GameOptions
     public bool headlessFriendly => screenshotPath is not null || frameReportFrames > 0;
 
     /// <summary>Parses the arguments; null with a message for the user when they are wrong.</summary>
-    public static GameOptions? Parse(IReadOnlyList<string> args, out string error)
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string error) => Table.Parse(args, new GameOptions(), out error);
+
+    private static CommandOption<GameOptions> Switch(string name, string help, Func<GameOptions, GameOptions> set) =>
+        new() { name = name, help = help, apply = (o, _) => set(o) };
+
+    private static CommandOption<GameOptions> Value(string name, string value, string help, string error, Func<GameOptions, string, GameOptions?> set) =>
+        new() { name = name, value = value, help = help, error = error, apply = set };
+
+    private static string BuildUsage()
     {
-        error = string.Empty;
-        var o = new GameOptions();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string a = args[i];
-            switch (a)
-            {
-                case "-h" or "--help":
-                    o = o with { help = true };
-                    break;
-                case "--version":
-                    o = o with { version = true };
-                    break;
-                case "--fullscreen":
-                    o = o with { fullscreen = true };
-                    break;
-                case "--demo":
-                    o = o with { demo = true };
-                    break;
-                case "--size":
-                    if (!TryValue(args, ref i, out string size) || !TryParseSize(size, out int w, out int h))
-                    {
-                        error = "--size needs WIDTHxHEIGHT, e.g. 1280x720 (each 64 to 8192).";
-                        return null;
-                    }
-
-                    o = o with { width = w, height = h };
-                    break;
-                case "--screenshot":
-                    if (!TryValue(args, ref i, out string file) || file.Length == 0)
-                    {
-                        error = "--screenshot needs a file name, e.g. --screenshot table.png";
-                        return null;
-                    }
-
-                    o = o with { screenshotPath = file };
-                    break;
-                case "--frame-report":
-                    if (!TryValue(args, ref i, out string n) || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > 1_000_000)
-                    {
-                        error = "--frame-report needs a number of frames, e.g. --frame-report 600";
-                        return null;
-                    }
-
-                    o = o with { frameReportFrames = frames };
-                    break;
-                case "--frame-skip":
-                    if (!TryValue(args, ref i, out string k) || !int.TryParse(k, NumberStyles.None, CultureInfo.InvariantCulture, out int skip) || skip > 10_000_000)
-                    {
-                        error = "--frame-skip needs a number of frames, e.g. --frame-skip 300";
-                        return null;
-                    }
-
-                    o = o with { frameReportSkip = skip };
-                    break;
-                case "--frame-trace":
-                    o = o with { frameTrace = true };
-                    break;
-                default:
-                    error = $"Unknown option '{a}'. Try --help.";
-                    return null;
-            }
-        }
-
-        return o;
-    }
-
-    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
-    {
-        if (i + 1 < args.Count)
-        {
-            value = args[++i];
-            return true;
-        }
-
-        value = string.Empty;
-        return false;
+        var text = new StringBuilder();
+        text.Append("Usage: Lantern [options]\n\nWith no options the game opens its window.\n\nOptions:\n");
+        Table.WriteHelp(text);
+        text.Append("\nSimulation options (Lantern simulate ...):\n");
+        SimulateOptions.Table.WriteHelp(text);
+        return text.ToString().TrimEnd('\n');
     }
 
     private static bool TryParseSize(string s, out int w, out int h)

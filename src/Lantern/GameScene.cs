@@ -19,11 +19,6 @@ namespace Lantern;
 /// </summary>
 internal static class GameScene
 {
-    public const string CoinTableOption = "--coin-table";
-    public const string SeedOption = "--seed";
-    public const string DealOption = "--deal";
-    public const string DealAtOption = "--deal-at";
-
     /// <summary>Copies of the card view made at start-up: a full hand, two plays and the revealed rows.</summary>
     private const int PooledCards = 40;
 
@@ -36,66 +31,16 @@ internal static class GameScene
     public sealed record Opening(PlayMode mode, long bet, RandomSeed? seed, float dealAt = -1f);
 
     /// <summary>
-    /// Takes the game's own options out of <paramref name="args"/>; the rest go to the window.
-    /// Null, with a message, when one of them is wrong.
+    /// The table the command line opens at; null, with a message, when an option is wrong.
+    /// <paramref name="rest"/> is the whole line: the window's options are read from it too.
     /// </summary>
     public static Opening? ParseOptions(string[] args, out string[] rest, out string error)
     {
-        error = string.Empty;
-        var others = new List<string>(args.Length);
-        PlayMode mode = PlayMode.None;
-        long bet = 0;
-        float dealAt = -1f;
-
-        // A fresh, unguessable deal order every run unless a seed asks for a particular one.
-        RandomSeed? seed = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case CoinTableOption:
-                    if (i + 1 >= args.Length || !long.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out bet) || bet < 1 || bet > 1_000_000_000)
-                    {
-                        rest = [];
-                        error = CoinTableOption + " needs the room's bet, a whole number from 1 to 1000000000, e.g. " + CoinTableOption + " 500";
-                        return null;
-                    }
-
-                    mode = PlayMode.WinCoin;
-                    break;
-                case SeedOption:
-                    if (i + 1 >= args.Length || !RandomSeed.TryParse(args[++i], out RandomSeed given))
-                    {
-                        rest = [];
-                        error = SeedOption + " needs a whole number or a deal seed of 64 hex digits from the log, e.g. " + SeedOption + " 42";
-                        return null;
-                    }
-
-                    seed = given;
-                    break;
-                case DealOption:
-                    dealAt = 0f;
-                    mode = mode == PlayMode.None ? PlayMode.WinScore : mode;
-                    break;
-                case DealAtOption:
-                    if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out dealAt) || !(dealAt >= 0f && dealAt <= 3600f))
-                    {
-                        rest = [];
-                        error = DealAtOption + " needs a number of seconds, e.g. " + DealAtOption + " 2.5";
-                        return null;
-                    }
-
-                    mode = mode == PlayMode.None ? PlayMode.WinScore : mode;
-                    break;
-                default:
-                    others.Add(args[i]);
-                    break;
-            }
-        }
-
-        rest = [.. others];
-        return new Opening(mode, bet, seed, dealAt);
+        rest = args;
+        return GameOptions.Parse(args, out error) is { } options ? OpeningOf(options) : null;
     }
+
+    public static Opening OpeningOf(GameOptions options) => new(options.tableMode, options.coinTableBet, options.seed, options.dealAt);
 
     /// <summary>The scene builder the window runs.</summary>
     public static Action<Scene> Builder(Opening opening) => scene => Build(scene, opening);

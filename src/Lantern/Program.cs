@@ -26,27 +26,27 @@ internal static class Program
             }
         }
 
-        if (ArtSheet.TryRun(args, out int artExit))
-        {
-            return artExit;
-        }
-
-        if (DesktopEntry.TryRun(args, out int desktopExit))
-        {
-            return desktopExit;
-        }
-
-        GameScene.Opening? opening = GameScene.ParseOptions(args, out string[] windowArgs, out string error);
-        if (opening == null)
+        GameOptions? options = GameOptions.Parse(args, out string error);
+        if (options is null)
         {
             Console.Error.WriteLine(error);
             return 2;
         }
 
-        // Help and the version print and exit before the game starts anything.
-        if (GameOptions.Parse(windowArgs, out _) is { help: true } or { version: true })
+        if (options.artSheetPath is { } sheet)
         {
-            return GameLauncher.Run(windowArgs, GameScene.Builder(opening));
+            return ArtSheet.Write(sheet);
+        }
+
+        if (options.installDesktopEntry || options.desktopFilesFolder is not null)
+        {
+            return DesktopEntry.Run(options.installDesktopEntry, options.desktopFilesFolder);
+        }
+
+        // Help and the version print and exit before the game starts anything.
+        if (options.help || options.version)
+        {
+            return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options)));
         }
 
         // One run per data folder: a second one would save over the first one's coins.
@@ -68,7 +68,7 @@ internal static class Program
         AudioDevices.Current = audio;
 
         // The first screen's builder: the scene configuration the window opens with.
-        return GameLauncher.Run(windowArgs, GameScene.Builder(opening), AfterStart);
+        return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options)), AfterStart);
     }
 
     /// <summary>

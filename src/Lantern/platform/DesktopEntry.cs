@@ -16,8 +16,6 @@ public static class DesktopEntry
 
     public const string InstallOption = "--install-desktop-entry";
 
-    public const string WriteOption = "--write-desktop-files";
-
     /// <summary>The entry's text, starting <paramref name="executable"/>.</summary>
     public static string Text(string executable) =>
         "[Desktop Entry]\n"
@@ -96,55 +94,42 @@ public static class DesktopEntry
     }
 
     /// <summary>
-    /// Handles "--install-desktop-entry" (this user's menu) and "--write-desktop-files FOLDER"
-    /// (the icons and an entry that runs "Lantern" from the PATH, for an archive or a package);
-    /// returns false when neither is given.
+    /// Installs the entry into this user's menu, or writes the icons and an entry that runs
+    /// "Lantern" from the PATH into <paramref name="folder"/> (for an archive or a package).
+    /// Returns the exit code.
     /// </summary>
-    public static bool TryRun(string[] args, out int exitCode)
+    public static int Run(bool install, string? folder)
     {
-        exitCode = 0;
-        int install = Array.IndexOf(args, InstallOption);
-        int write = Array.IndexOf(args, WriteOption);
-        if (install < 0 && write < 0)
-        {
-            return false;
-        }
-
         try
         {
-            if (install >= 0)
+            if (install)
             {
                 if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
                 {
                     Console.Error.WriteLine($"{InstallOption} is for Linux desktops.");
-                    exitCode = 2;
-                    return true;
+                    return 2;
                 }
 
                 string executable = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is not known.");
                 string entry = Install(UserDataHome(), executable);
                 Console.WriteLine($"Installed {entry} and the icons; Lantern is now in the desktop's menu.");
-                return true;
+                return 0;
             }
 
-            if (write + 1 >= args.Length)
+            if (folder is null)
             {
-                Console.Error.WriteLine($"{WriteOption} needs a folder");
-                exitCode = 2;
-                return true;
+                return 0;
             }
 
-            string folder = args[write + 1];
             WriteIcons(folder);
             File.WriteAllText(Path.Combine(folder, FileName), Text("Lantern"));
             Console.WriteLine($"Wrote {FileName} and the icons to {folder}");
+            return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             Console.Error.WriteLine("Could not write the desktop entry: " + e.Message);
-            exitCode = 1;
+            return 1;
         }
-
-        return true;
     }
 }

@@ -12,17 +12,15 @@ namespace Lantern.Simulation;
 /// </summary>
 public static class SimulateCommand
 {
-    private const string Usage = "usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--seats S,S,S,S] [--threads N] [--no-timing]";
-
     // Long runs show progress even when stderr is not a terminal.
     private const long LongRun = 200_000;
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args, out Options options, out string? error))
+        if (SimulateOptions.Parse(args, out string error) is not { } options)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(Usage);
+            Console.Error.WriteLine(SimulateOptions.Usage);
             return 2;
         }
 
@@ -128,66 +126,6 @@ public static class SimulateCommand
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
-
-    private static bool TryParse(string[] args, out Options options, out string? error)
-    {
-        options = new Options();
-        error = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string arg = args[i];
-            if (arg == "--no-timing")
-            {
-                options.Timing = false;
-                continue;
-            }
-
-            if (i + 1 >= args.Length)
-            {
-                error = $"missing value after {arg}";
-                return false;
-            }
-
-            string value = args[++i];
-            switch (arg)
-            {
-                case "--deals" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long deals) && deals > 0:
-                    options.Deals = deals;
-                    break;
-                case "--seed" when ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed):
-                    options.Seed = seed;
-                    break;
-                case "--bet" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long bet) && bet > 0:
-                    options.Bet = bet;
-                    break;
-                case "--seats" when Tournament.ParseSeats(value) is { } seats:
-                    options.Seats = seats;
-                    break;
-                case "--threads" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int threads) && threads > 0:
-                    options.Threads = threads;
-                    break;
-                case "--mode" when value is "point" or "coin":
-                    options.Coin = value == "coin";
-                    break;
-                default:
-                    error = $"bad argument: {arg} {value}";
-                    return false;
-            }
-        }
-
-        return true;
-    }
-
-    private sealed class Options
-    {
-        public long Deals = 10_000;
-        public ulong Seed = 1;
-        public bool Coin;
-        public long Bet = 100;
-        public bool Timing = true;
-        public Strength[]? Seats;
-        public int Threads;
-    }
 
     /// <summary>A bar on stderr, redrawn in place on a terminal and as occasional lines otherwise.</summary>
     private sealed class Progress

@@ -7,26 +7,9 @@ namespace Lantern.Art;
 /// </summary>
 public static class ArtSheet
 {
-    public const string Option = "--art-sheet";
-
-    /// <summary>Handles "--art-sheet FILE" when present; returns false when the option is absent.</summary>
-    public static bool TryRun(string[] args, out int exitCode)
+    /// <summary>Writes the sheet into <paramref name="file"/>; the exit code: 0 written, 1 not.</summary>
+    public static int Write(string file)
     {
-        exitCode = 0;
-        int at = Array.IndexOf(args, Option);
-        if (at < 0)
-        {
-            return false;
-        }
-
-        if (at + 1 >= args.Length)
-        {
-            Console.Error.WriteLine($"{Option} needs a file name");
-            exitCode = 2;
-            return true;
-        }
-
-        string file = args[at + 1];
         try
         {
             PngEncoder.Write(Render(), file);
@@ -34,12 +17,11 @@ public static class ArtSheet
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"Could not write {file}: {e.Message}");
-            exitCode = 1;
-            return true;
+            return 1;
         }
 
         Console.WriteLine($"Art sheet written to {file}");
-        return true;
+        return 0;
     }
 
     /// <summary>Every face in id order (a row per two ranks), the back, backgrounds and the UI pieces.</summary>

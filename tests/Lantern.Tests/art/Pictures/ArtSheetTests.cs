@@ -1,5 +1,3 @@
-using Lantern.Art;
-
 namespace Lantern.Tests.Art;
 
 public class ArtSheetTests
@@ -10,7 +8,9 @@ public class ArtSheetTests
     [InlineData(new[] { "--art-sheet" }, true, 2)]
     public void The_option_is_only_taken_when_given(string[] args, bool taken, int exitCode)
     {
-        Assert.Equal(taken, ArtSheet.TryRun(args, out int code));
-        Assert.Equal(exitCode, code);
+        GameOptions? options = GameOptions.Parse(args, out string error);
+        Assert.Equal(taken, options is null || options.artSheetPath is not null);
+        Assert.Equal(exitCode, options is null ? 2 : 0);
+        Assert.Equal(taken ? "--art-sheet needs a file name" : string.Empty, error);
     }
 }
