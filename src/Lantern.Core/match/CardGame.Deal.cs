@@ -167,7 +167,7 @@ public partial class CardGame
         lastRank.Clear();
         ranks.Clear();
         forceDuel = true;
-        result.instantWin = CheckInstantWin(instantWinners[0].hand, out cardWin);
+        result.instantWin = ClassifyInstantWin(instantWinners[0].hand);
         result.Finish(DealEnd.InstantWin);
         EndGame();
 
@@ -221,10 +221,15 @@ public partial class CardGame
                 pigPoints += c % 47;
             }
 
-            List<int> rest = CardUtils.RemovePig(hand);
-            int a = rest.Count;
-            rest = CardUtils.RemoveQuadruple(rest);
-            int b = rest.Count;
+            // The hand without its trailing pigs (all its pigs, ascending), then without its fours.
+            int a = hand.Count;
+            while (a > 0 && hand[a - 1] >= 48)
+            {
+                a--;
+            }
+
+            Span<int> rest = restBuffer.AsSpan(0, a);
+            int b = CardUtils.RemoveQuadruple(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand)[..a], rest);
             if (b < a)
             {
                 // Points once, however many fours; coins per four.
@@ -234,7 +239,7 @@ public partial class CardGame
                 bombPoints += (int)CardConstants.FOUR_OF_KIND;
             }
 
-            int c2 = CardUtils.RemoveStraightPair(rest).Count;
+            int c2 = b - CardUtils.CountStraightPairCards(rest[..b]);
             if (c2 < b)
             {
                 float v = b - c2 == 6 ? CardConstants.THREE_DOUBLE_FLUSH : CardConstants.FOUR_DOUBLE_FLUSH;

@@ -282,7 +282,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         Game.firstBlood = firstBloodBefore;
         for (int s = 0; s < seats.Length; s++)
         {
-            InstantWinType type = Game.CheckInstantWin(seats[s].hand, out _);
+            InstantWinType type = Game.ClassifyInstantWin(seats[s].hand);
             if (type != InstantWinType.None)
             {
                 stats.InstantWins[(int)type]++;
