@@ -31,7 +31,10 @@ public static class SimulateCommand
             return new Tournament(options.Seats, mode, bet, options.Seed).Run(options.Deals, options.Threads, options.Timing, Console.Out);
         }
 
-        var table = new SimulationTable(new SeededRandom(options.Seed), mode, bet);
+        var table = new SimulationTable(new SeededRandom(options.Seed), mode, bet)
+        {
+            Fuzz = options.Fuzz ? new MoveFuzzer(options.Seed) : null,
+        };
         var stats = new SimulationStats();
         var progress = new Progress(options.Deals, !Console.IsErrorRedirected || options.Deals >= LongRun);
 
@@ -57,6 +60,10 @@ public static class SimulateCommand
         o.WriteLine(Invariant($"simulate: {options.Deals} deals, seed {options.Seed}, mode {(options.Coin ? "coin" : "point")}, bet {bet}"));
         WriteStats(o, stats);
         FairnessReport.Write(o, stats);
+        if (options.Fuzz)
+        {
+            o.WriteLine(Invariant($"fuzzed moves: {stats.FuzzedMoves} ({stats.FuzzedAccepted} of them legal plays, which the engine played)"));
+        }
         if (fault != null)
         {
             o.WriteLine(Invariant($"BROKEN at deal {brokenAt}: {fault}"));

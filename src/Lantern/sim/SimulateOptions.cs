@@ -26,6 +26,13 @@ internal sealed record SimulateOptions
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int threads) && threads > 0 ? o with { Threads = threads } : null, optional: true),
         new()
         {
+            name = "--fuzz",
+            help = "also send junk moves before every move and between deals; a refused\none must change nothing",
+            optional = true,
+            apply = (o, _) => o with { Fuzz = true },
+        },
+        new()
+        {
             name = "--no-timing",
             help = "leave out the timing lines, so two runs can be compared with diff",
             optional = true,
@@ -33,7 +40,7 @@ internal sealed record SimulateOptions
         },
     ])
     {
-        // An unknown option takes the word after it as its value, as every option but --no-timing does.
+        // An unknown option takes the word after it as its value, as every option but the switches does.
         unknown = Refuse,
         badValue = Refuse,
     };
@@ -54,6 +61,8 @@ internal sealed record SimulateOptions
     public Strength[]? Seats { get; init; }
 
     public int Threads { get; init; }
+
+    public bool Fuzz { get; init; }
 
     /// <summary>Parses the arguments after "simulate"; null with a message when they are wrong.</summary>
     public static SimulateOptions? Parse(IReadOnlyList<string> args, out string error) => Table.Parse(args, new SimulateOptions(), out error);

@@ -19,6 +19,10 @@ internal sealed class SimulationStats
     /// <summary>Deals dealt while the opening rule was set, when two more kinds of instant win exist.</summary>
     public long OpeningDeals;
 
+    /// <summary>Junk moves sent by the fuzzer, and those of them that were legal plays after all.</summary>
+    public long FuzzedMoves;
+    public long FuzzedAccepted;
+
     /// <summary>Deals in which one hand held all four 2s.</summary>
     public long AllFourTwos;
 

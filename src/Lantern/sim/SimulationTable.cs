@@ -20,6 +20,15 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     private readonly CardPlayer[] seats = new CardPlayer[4];
 
     private CardPlayer? pendingTurn;
+
+    /// <summary>When set, junk moves are sent before every move and between deals (<c>simulate --fuzz</c>).</summary>
+    public MoveFuzzer? Fuzz { get; set; }
+
+    /// <summary>Accepted plays and passes so far in this deal.</summary>
+    internal int Moves => moves;
+
+    /// <summary>Fails the deal with <paramref name="message"/>; the first failure is the one reported.</summary>
+    internal void Break(string message) => Fail(message);
     private bool ended;
     private int moves;
     private long playedMask;
@@ -160,6 +169,17 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
             }
 
             pendingTurn = null;
+            if (Fuzz != null)
+            {
+                // Junk first; should one of its moves be a legal play of the waiting seat, the
+                // engine has handed the turn on and the loop starts again with the new turn.
+                Fuzz.Inject(this, turn, stats);
+                if (pendingTurn != null || ended || fault != null)
+                {
+                    continue;
+                }
+            }
+
             int before = moves;
             Decide(turn);
             if (fault == null && moves == before && !ended)
@@ -171,6 +191,11 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
             {
                 return Fail($"the deal went past {MoveLimit} moves");
             }
+        }
+
+        if (fault == null && Fuzz != null)
+        {
+            Fuzz.BetweenDeals(this, stats);
         }
 
         if (fault != null)

@@ -61,6 +61,18 @@ public class SimulationTests
         Assert.Contains("invariants: ok", output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("point")]
+    [InlineData("coin")]
+    public void Junk_moves_between_and_during_deals_break_nothing(string mode)
+    {
+        (int code, string output) = Capture(["--deals", "300", "--seed", "4", "--mode", mode, "--fuzz", "--no-timing"]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("invariants: ok", output, StringComparison.Ordinal);
+        Assert.Matches(@"fuzzed moves: [1-9]\d+ \([1-9]\d* of them legal plays", output);
+    }
+
     [Fact]
     public void A_broken_invariant_stops_the_run()
     {
