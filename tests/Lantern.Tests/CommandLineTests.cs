@@ -18,7 +18,7 @@ public class CommandLineTests
             Assert.Contains("  " + row.name + (row.value is null ? string.Empty : " " + row.value) + " ", GameOptions.Usage, StringComparison.Ordinal);
         }
 
-        Assert.Equal("usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--seats S,S,S,S] [--threads N] [--no-timing]", SimulateOptions.Usage);
+        Assert.Equal("usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--seats S,S,S,S] [--threads N] [--fuzz] [--no-timing]", SimulateOptions.Usage);
     }
 
     [Theory]
