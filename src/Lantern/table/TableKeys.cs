@@ -6,10 +6,10 @@ namespace Lantern.Table;
 /// <summary>
 /// The table's keys, heard when no dialog is open: Left and Right move a visible focus over the
 /// hand, Space or Up raises or lowers the focused card, Enter plays, P or Backspace passes, H asks
-/// for the hint, S sorts, D deals and Esc asks whether to go back. While the chooser offered at
-/// seating is up, Tab moves the focus over its buttons and Enter or Space presses the focused one.
-/// Each key presses the same control a click would, so it does what the mouse does and nothing
-/// the mouse could not.
+/// for the hint, S sorts, D deals, L opens the history, R asks to replay the deal and Esc asks
+/// whether to go back. While the chooser offered at seating is up, Tab moves the focus over its
+/// buttons and Enter or Space presses the focused one. Each key presses the same control a click
+/// would, so it does what the mouse does and nothing the mouse could not.
 /// </summary>
 public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
 {
@@ -101,6 +101,12 @@ public sealed class TableKeys : MonoBehaviour, IKeyDownHandler
                 break;
             case Key.D:
                 DialogKeys.Press(deal);
+                break;
+            case Key.L:
+                DialogKeys.Press(hud?.btHistory);
+                break;
+            case Key.R:
+                DialogKeys.Press(user?.btRePlay);
                 break;
             case Key.Escape:
                 hud?.OnClickBack();

@@ -173,9 +173,9 @@ public sealed class TableTellsTests
         t.Host.Click(MenuFind(dialog.gameObject, "Close"));
         Assert.False(dialog.gameObject.activeSelf);
 
-        // A new deal starts both rounds afresh; the dialog made on the first showing is shown again.
+        // A new deal starts both rounds afresh; the dialog made on the first showing is shown again, here by its key.
         t.Controller.OnStartGame();
-        t.Host.Click(MenuFind(t.Controller.tlScene.gameObject, "History"));
+        t.Host.PressKey(Key.L);
         Assert.Same(dialog, Assert.Single(t.Modals.modals.OfType<HistoryDialog>()));
         Assert.Equal("No plays yet", dialog.txtThisRound.text);
     }
@@ -254,7 +254,7 @@ public sealed class TableTellsTests
         Assert.True(play.WaitForUsersTurn());
         int held = t.User.hand.Count;
 
-        t.Host.Click(play.User.btRePlay!.gameObject);
+        t.Host.PressKey(Key.R);
         Assert.Equal(question, t.Modals.messageBox!.content);
         play.AnswerBox(yes: false);
         Assert.Equal(held, t.User.hand.Count);

@@ -26,6 +26,9 @@ public partial class GameHUDController : MonoBehaviour
     /// <summary>The room's bet, shown at the table in coin mode; its container is the whole plate.</summary>
     public Text? txtBet;
 
+    /// <summary>The control that opens the history of this round and the last.</summary>
+    public Button? btHistory;
+
     /// <summary>The faces of the opponents' choices, Easy, Normal and Hard; the chosen one shows <see cref="strengthOn"/>.</summary>
     public List<Image> strengthFaces = [];
 

@@ -65,6 +65,7 @@ public static class HudBuilder
             h.panelLevel = level;
             h.mainMenu = mainMenu;
             h.txtBet = bet;
+            h.btHistory = history;
             h.strengthOn = art.buttonPrimary;
             h.strengthOff = art.buttonSecondary;
             foreach (Button b in strengths)
