@@ -50,7 +50,9 @@ internal static class Program
         }
 
         // One run per data folder: a second one would save over the first one's coins.
-        if (!TryHoldDataFolder(window: true, out DataFolderLock? hold))
+        // The box waits for a click, so runs that nobody watches (a screenshot, a frame report)
+        // only say it on the console.
+        if (!TryHoldDataFolder(window: !options.headlessFriendly, out DataFolderLock? hold))
         {
             return ProfileInUseExit;
         }

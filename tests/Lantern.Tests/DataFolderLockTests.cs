@@ -39,6 +39,20 @@ public class DataFolderLockTests
     }
 
     [Fact]
+    public void A_refused_screenshot_run_says_so_on_the_console_and_does_not_wait_for_a_click()
+    {
+        using var folder = new TempFolder();
+        using DataFolderLock held = DataFolderLock.TryTake(folder.Path, out _, out _)!;
+        string[] before = Directory.GetFiles(folder.Path);
+
+        (int exit, string output) = OwnProcess.RunProgramIn(folder.Path, Path.Combine(AppContext.BaseDirectory, "Lantern.dll"), "--screenshot", folder.File("shot.png"));
+
+        Assert.Equal(Program.ProfileInUseExit, exit);
+        Assert.Contains("already running", output, StringComparison.Ordinal);
+        Assert.Equal(before, Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_hold_the_lock_file_does_not_stop_the_game()
     {
         using var folder = new TempFolder();

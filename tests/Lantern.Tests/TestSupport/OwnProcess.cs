@@ -42,7 +42,10 @@ internal static class OwnProcess
     }
 
     /// <summary>Runs a .NET program from the test output folder with the same host as the test run.</summary>
-    public static (int exit, string output) RunProgram(string dll, params string[] args)
+    public static (int exit, string output) RunProgram(string dll, params string[] args) => RunProgramIn(null, dll, args);
+
+    /// <summary>Runs a .NET program with <paramref name="dataFolder"/> as the game's data folder (null: a fresh one, removed after).</summary>
+    public static (int exit, string output) RunProgramIn(string? dataFolder, string dll, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -50,6 +53,11 @@ internal static class OwnProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A data folder of its own: the user's profile stays untouched, and a game or test run
+        // holding the default folder does not turn this one away.
+        string? fresh = dataFolder is null ? Path.Combine(Path.GetTempPath(), "lantern-child-" + Guid.NewGuid().ToString("N")) : null;
+        start.Environment[global::Lantern.Platform.AppPaths.DataDirVariable] = dataFolder ?? fresh;
+
         start.ArgumentList.Add(dll);
         foreach (string a in args)
         {
@@ -63,6 +71,17 @@ internal static class OwnProcess
         {
             process.Kill(entireProcessTree: true);
             return (-1, $"{Path.GetFileName(dll)} did not exit within {Timeout.TotalSeconds:0} s.");
+        }
+
+        try
+        {
+            if (fresh is not null && Directory.Exists(fresh))
+            {
+                Directory.Delete(fresh, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
         }
 
         return (process.ExitCode, stdout.Result + stderr.Result);
