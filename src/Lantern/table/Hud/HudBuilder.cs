@@ -22,7 +22,7 @@ public static class HudBuilder
     /// The chooser of card counts and opponents, left of the deal control between the pile and
     /// the hand: a deal may start and go on while it is open, so it covers neither.
     /// </summary>
-    public static readonly Vector2 LevelPosition = new(-262, -70);
+    public static readonly Vector2 LevelPosition = new(-282, -70);
     public static readonly Vector2 LevelSize = new(400, 190);
     public static readonly Vector2 LevelButtonSize = new(136, 40);
     public static readonly Vector2 StrengthButtonSize = new(118, 40);
