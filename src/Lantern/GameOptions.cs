@@ -35,7 +35,7 @@ public sealed record GameOptions
             "--art-sheet needs a file name",
             (o, v) => o with { artSheetPath = v }),
         Switch(DesktopEntry.InstallOption, "put Lantern with its icon into this user's desktop menu (Linux)", o => o with { installDesktopEntry = true }),
-        Value("--write-desktop-files", "FOLDER", "write lantern.desktop and the icons into FOLDER, for a package",
+        Value("--write-desktop-files", "FOLDER", "write lantern.desktop, the icons and lantern.ico into FOLDER",
             "--write-desktop-files needs a folder",
             (o, v) => o with { desktopFilesFolder = v }),
         Value("--coin-table", "BET", "open straight at a coin table with that bet, not the main menu",

@@ -16,6 +16,9 @@ public static class DesktopEntry
 
     public const string InstallOption = "--install-desktop-entry";
 
+    /// <summary>The icon a Windows build carries in its executable.</summary>
+    public const string WindowsIconFile = "lantern.ico";
+
     /// <summary>The entry's text, starting <paramref name="executable"/>.</summary>
     public static string Text(string executable) =>
         "[Desktop Entry]\n"
@@ -94,9 +97,9 @@ public static class DesktopEntry
     }
 
     /// <summary>
-    /// Installs the entry into this user's menu, or writes the icons and an entry that runs
-    /// "Lantern" from the PATH into <paramref name="folder"/> (for an archive or a package).
-    /// Returns the exit code.
+    /// Installs the entry into this user's menu, or writes the icons, an entry that runs
+    /// "Lantern" from the PATH and the Windows icon into <paramref name="folder"/> (for the
+    /// release archives or a package). Returns the exit code.
     /// </summary>
     public static int Run(bool install, string? folder)
     {
@@ -123,7 +126,8 @@ public static class DesktopEntry
 
             WriteIcons(folder);
             File.WriteAllText(Path.Combine(folder, FileName), Text("Lantern"));
-            Console.WriteLine($"Wrote {FileName} and the icons to {folder}");
+            IcoEncoder.Write(LanternIcon.ThemeSizes.Where(s => s <= IcoEncoder.MaxSize).Select(LanternIcon.Render).ToList(), Path.Combine(folder, WindowsIconFile));
+            Console.WriteLine($"Wrote {FileName}, the icons and {WindowsIconFile} to {folder}");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
