@@ -13,6 +13,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         if (args.Length > 0 && args[0] == "simulate")
         {
             if (!TryHoldDataFolder(window: false, out DataFolderLock? simulationHold))
