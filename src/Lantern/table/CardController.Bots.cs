@@ -25,24 +25,52 @@ public sealed partial class CardController
     private ulong decisions;
     private Task<ulong>? hinting;
 
+    // One search and one knowledge value for the bots, one of each for the hint: reused while the
+    // last search that used them has finished, so a turn allocates little more than its task.
+    private readonly Thinker botThinker = new();
+    private readonly Thinker hintThinker = new();
+
     /// <summary>How the computer seats play: the stored choice, Normal unless the user chose.</summary>
     public static Strength CurrentStrength => (Strength)(int)PlayerSettings.Current.strength;
 
     /// <summary>The search's move for <paramref name="seat"/>, started now on a worker thread.</summary>
-    private Task<ulong> StartThinking(CardGame match, CardPlayer seat, Strength strength)
+    private Task<ulong> StartThinking(Thinker thinker, CardGame match, CardPlayer seat, Strength strength)
     {
-        // Filled here on the main thread; the worker sees only this copy, never the match.
-        BotKnowledge knowledge = match.GetKnowledge(seat);
         SearchBudget budget = SearchBudget.For(strength).WithTimeCap(ThinkingCap);
         ulong seed = FastRandom.Mix(ThinkingSeed, decisions++);
-        return Task.Run(() => new DealSearch().Choose(knowledge, budget, seed));
+        return thinker.Start(match, seat, budget, seed);
+    }
+
+    /// <summary>A search with its own copy of the knowledge; a new pair while the last search still runs.</summary>
+    private sealed class Thinker
+    {
+        private DealSearch search = new();
+        private BotKnowledge knowledge = new();
+        private Task<ulong>? running;
+
+        public Task<ulong> Start(CardGame match, CardPlayer seat, SearchBudget budget, ulong seed)
+        {
+            if (running is { IsCompleted: false })
+            {
+                // A table cleared mid-thought leaves its search running: that one keeps its own.
+                search = new DealSearch();
+                knowledge = new BotKnowledge();
+            }
+
+            // Filled here on the main thread; the worker sees only this copy, never the match.
+            match.FillKnowledge(seat, knowledge);
+            DealSearch s = search;
+            BotKnowledge k = knowledge;
+            running = Task.Run(() => s.Choose(k, budget, seed));
+            return running;
+        }
     }
 
     private IEnumerator OnWaitingBot(CardPlayer p)
     {
         float d = random.Range(BotExtraMin, BotExtraMax);
         Strength strength = CurrentStrength;
-        Task<ulong>? thinking = strength == Strength.Easy || game == null ? null : StartThinking(game, p, strength);
+        Task<ulong>? thinking = strength == Strength.Easy || game == null ? null : StartThinking(botThinker, game, p, strength);
         yield return new WaitForSeconds(TableTime.Scaled(BotBaseSeconds + d));
         if (game == null)
         {
@@ -83,7 +111,7 @@ public sealed partial class CardController
         }
 
         PlaySound("CLICK");
-        hinting = StartThinking(game, one, Strength.Hard);
+        hinting = StartThinking(hintThinker, game, one, Strength.Hard);
         StartCoroutine(OnWaitingHint(one));
     }
 
