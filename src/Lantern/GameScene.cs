@@ -119,14 +119,7 @@ internal static class GameScene
 
             join.mode = opening.mode;
             join.betMoney = opening.bet;
-            if (opening.mode == PlayMode.WinCoin)
-            {
-                controller.OnNewGameMoney();
-            }
-            else
-            {
-                controller.OnNewGamePoint_new();
-            }
+            controller.Seat(JoinParameters.FromMenus());
 
             if (opening.dealAt >= 0f)
             {

@@ -68,7 +68,7 @@ public sealed partial class CardController
 
         if (announcer.IsAlive())
         {
-            announcer.Show(TableTexts.Pays(victim, killer, point, MatchContext.Mode == PlayMode.WinCoin));
+            announcer.Show(TableTexts.Pays(victim, killer, point, joined.mode == PlayMode.WinCoin));
         }
     }
 
@@ -104,7 +104,7 @@ public sealed partial class CardController
         }
 
         bool won = one.rank == 1 || (one.hand.Count == 13 && game.CheckInstantWin(one.hand, out _) != InstantWinType.None);
-        PlayMode mode = MatchContext.Mode;
+        PlayMode mode = joined.mode;
         long coins = mode == PlayMode.WinCoin ? one.pxMoney - one.cacheMoney : 0;
         PlayerStatistics.RecordDeal(mode, PlayerSettings.Current.strength, won, coins);
     }

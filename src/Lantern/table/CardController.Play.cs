@@ -51,8 +51,8 @@ public sealed partial class CardController
             return;
         }
 
-        bool isPoint = MatchContext.Mode == PlayMode.WinScore;
-        long bet = MatchContext.BetMoney;
+        bool isPoint = joined.mode == PlayMode.WinScore;
+        long bet = joined.bet;
         FBManager.LogUserPlay(isPoint, bet);
         FirebaseManager.LogUserPlay(isPoint, bet);
         if (game.GetPlayer(CardGame.UserName) == null)

@@ -76,7 +76,7 @@ public sealed partial class CardController
             yield break;
         }
 
-        bool isPoint = MatchContext.Mode == PlayMode.WinScore;
+        bool isPoint = joined.mode == PlayMode.WinScore;
         List<PlayerBase> seated = game.players;
         for (int i = 0; i < seated.Count; i++)
         {

@@ -78,26 +78,29 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     /// <summary>The face of card <paramref name="id"/>, or null when there is none for it.</summary>
     public Sprite? GetSpriteById(int id) => id < 0 || id >= cardSprites.Count ? null : cardSprites[id];
 
-    /// <summary>Point mode from the main menu: new seats, a new match, a fresh series.</summary>
-    public void OnNewGamePoint_new()
-    {
-        players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
-        OnJoinTable(0);
-        OnNewGame();
-    }
+    /// <summary>What the table was seated with; the match reads mode, bet and multiple from here for its whole life.</summary>
+    public JoinParameters joined { get; private set; } = JoinParameters.None;
 
-    /// <summary>Coin mode, after a room was chosen: new seats at the room's bet, a fresh series.</summary>
-    public void OnNewGameMoney()
+    /// <summary>Point mode with the menus' choices: new seats, a new match, a fresh series.</summary>
+    public void OnNewGamePoint_new() => Seat(JoinParameters.FromMenus() with { bet = 0 });
+
+    /// <summary>Coin mode with the menus' choices: new seats at the room's bet, a fresh series.</summary>
+    public void OnNewGameMoney() => Seat(JoinParameters.FromMenus());
+
+    /// <summary>New seats with <paramref name="join"/>, a new match, a fresh series.</summary>
+    public void Seat(JoinParameters join)
     {
         players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
-        OnJoinTable(MatchContext.BetMoney);
+        OnJoinTable(join);
         OnNewGame();
     }
 
     /// <summary>Seats the user and three bots and creates the match.</summary>
-    public void OnJoinTable(long betMoney)
+    public void OnJoinTable(JoinParameters join)
     {
-        int min = MatchContext.MinMoney;
+        joined = join;
+        long betMoney = join.bet;
+        int min = join.minMultiple;
         var one = new CardPlayer(CardGame.UserName, "You", 1, UserProfile.GetMoney(), 0, false);
         var two = new CardPlayer("Two", "Player 1", 2, betMoney * random.Range(min, 2 * min), 1, true);
         var three = new CardPlayer("Three", "Player 2", 3, betMoney * random.Range(min, 2 * min), 2, true);

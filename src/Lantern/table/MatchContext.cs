@@ -4,22 +4,13 @@ using Lantern.Shell;
 
 namespace Lantern.Table;
 
-/// <summary>What the match reads from the game: the join parameters, the stored balance, the table's random source and the game log.</summary>
+/// <summary>What the match reads from the game: the parameters the table was seated with, the stored balance, the table's random source and the game log.</summary>
 internal sealed class MatchContext(CardController owner) : IMatchContext, ILog
 {
-    /// <summary>The multiple of the bet a seat needs, when no join parameters can be found.</summary>
-    public const int DefaultMinMoney = 20;
+    // The parameters the table was seated with, not the menus' latest choices.
+    int IMatchContext.MinMoneyJoinGame => owner.joined.minMultiple;
 
-    /// <summary>The current play mode from the join parameters.</summary>
-    public static PlayMode Mode => JoinGameHelper.Instance?.mode ?? PlayMode.None;
-
-    public static long BetMoney => JoinGameHelper.Instance?.betMoney ?? 0;
-
-    public static int MinMoney => JoinGameHelper.Instance?.MIN_MONEY_JOIN_GAME ?? DefaultMinMoney;
-
-    int IMatchContext.MinMoneyJoinGame => MinMoney;
-
-    PlayMode IMatchContext.Mode => Mode;
+    PlayMode IMatchContext.Mode => owner.joined.mode;
 
     public IRandomSource Random => owner.random;
 

@@ -63,7 +63,7 @@ public class MainMenuController : Modal
             join.mode = PlayMode.WinScore;
         }
 
-        CardController.Instance?.OnNewGamePoint_new();
+        CardController.Instance?.Seat(JoinParameters.FromMenus());
         FreeVideo.Instance?.JoinGame();
         OnCloseDialog();
     }

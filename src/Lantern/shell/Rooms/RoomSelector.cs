@@ -76,9 +76,10 @@ public class RoomSelector : Modal
             return;
         }
 
+        // The menus keep the choice; the table is seated with its own copy.
         join.betMoney = money;
         join.mode = PlayMode.WinCoin;
-        CardController.Instance?.OnNewGameMoney();
+        CardController.Instance?.Seat(JoinParameters.FromMenus());
         FreeVideo.Instance?.JoinGame();
 
         ModalController? modals = ModalController.Instance;
