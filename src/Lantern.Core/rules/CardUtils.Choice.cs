@@ -220,7 +220,7 @@ public static partial class CardUtils
         return choices.Count;
     }
 
-    private static void AddSingles(ReadOnlySpan<int> hand, CandidateList into)
+    internal static void AddSinglesByPasses(ReadOnlySpan<int> hand, CandidateList into)
     {
         int n = hand.Length;
         Span<int> loose = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -247,7 +247,7 @@ public static partial class CardUtils
         }
     }
 
-    private static void AddPairs(ReadOnlySpan<int> hand, CandidateList into)
+    internal static void AddPairsByPasses(ReadOnlySpan<int> hand, CandidateList into)
     {
         int n = hand.Length;
         Span<int> cards = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -276,7 +276,7 @@ public static partial class CardUtils
         }
     }
 
-    private static void AddTriples(ReadOnlySpan<int> hand, CandidateList into)
+    internal static void AddTriplesByPasses(ReadOnlySpan<int> hand, CandidateList into)
     {
         int n = hand.Length;
         Span<int> cards = n <= MaxStackCards ? stackalloc int[n] : new int[n];
@@ -290,7 +290,7 @@ public static partial class CardUtils
         }
     }
 
-    private static void AddButchers(ReadOnlySpan<int> hand, CandidateList into, int limit = int.MaxValue)
+    internal static void AddButchersByPasses(ReadOnlySpan<int> hand, CandidateList into, int limit = int.MaxValue)
     {
         int n = hand.Length;
         Span<int> taken = n <= MaxStackCards ? stackalloc int[n] : new int[n];

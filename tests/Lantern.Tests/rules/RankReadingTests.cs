@@ -1,0 +1,69 @@
+using Lantern.Rules;
+
+namespace Lantern.Tests.Rules;
+
+public class RankReadingTests
+{
+    // The generators read an ascending hand by its ranks; on every hand tried they give exactly
+    // what the removal passes give, card for card and in the same order.
+    [Fact]
+    public void Reading_by_ranks_gives_what_the_removal_passes_give()
+    {
+        var random = new SeededRandom(5);
+        var fast = new CandidateList();
+        var passes = new CandidateList();
+        for (int trial = 0; trial < 20_000; trial++)
+        {
+            int[] hand = Hand(random);
+            Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChooseSingle([.. h]), c), CardUtils.AddSinglesByPasses);
+            Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChoosePair([.. h]), c), CardUtils.AddPairsByPasses);
+            Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChooseTriple([.. h]), c), CardUtils.AddTriplesByPasses);
+            Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChooseButcher([.. h]), c), static (h, c) => CardUtils.AddButchersByPasses(h, c));
+        }
+    }
+
+    // Hands rich in pairs, runs and fours: few ranks, so that every decomposition step matters.
+    private static int[] Hand(SeededRandom random)
+    {
+        int low = random.Range(0, 10);
+        int span = random.Range(3, 14 - low);
+        int size = random.Range(1, 14);
+        var cards = new SortedSet<int>();
+        while (cards.Count < size && cards.Count < span * 4)
+        {
+            cards.Add(((low + random.Range(0, span)) * 4) + random.Range(0, 4));
+        }
+
+        return [.. cards];
+    }
+
+    private static void Fill(List<List<int>> lists, CandidateList into)
+    {
+        foreach (List<int> list in lists)
+        {
+            into.Add(list.ToArray());
+        }
+    }
+
+    private delegate void Generate(ReadOnlySpan<int> hand, CandidateList into);
+
+    private static void Same(int[] hand, CandidateList fast, CandidateList passes, Generate byRanks, Generate byPasses)
+    {
+        fast.Clear();
+        passes.Clear();
+        byRanks(hand, fast);
+        byPasses(hand, passes);
+        Assert.Equal(Show(passes), Show(fast));
+    }
+
+    private static string Show(CandidateList list)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            parts.Add(string.Join(",", list[i].ToArray()));
+        }
+
+        return string.Join(" | ", parts);
+    }
+}
