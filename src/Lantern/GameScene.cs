@@ -42,15 +42,38 @@ internal static class GameScene
 
     public static Opening OpeningOf(GameOptions options) => new(options.tableMode, options.coinTableBet, options.seed, options.dealAt);
 
-    /// <summary>The scene builder the window runs.</summary>
-    public static Action<Scene> Builder(Opening opening) => scene => Build(scene, opening);
+    /// <summary>
+    /// What start-up makes off the main thread while the window and its graphics device open:
+    /// the art's texture bytes (from the cache beside the profile when it has them) and the sounds.
+    /// </summary>
+    public sealed class Preparation
+    {
+        private Preparation(Task<ArtTextures> art, Task<List<AudioModel>> sounds)
+        {
+            this.art = art;
+            this.sounds = sounds;
+        }
 
-    public static TableScene Build(Scene scene, Opening opening)
+        public Task<ArtTextures> art { get; }
+
+        public Task<List<AudioModel>> sounds { get; }
+
+        public static Preparation Start() => new(
+            Task.Run(() => GameArt.Prepare(OpenArtCache())),
+            Task.Run(SoundSynth.BuildAll));
+    }
+
+    /// <summary>The scene builder the window runs.</summary>
+    public static Action<Scene> Builder(Opening opening, Preparation? preparation = null) => scene => Build(scene, opening, preparation);
+
+    public static TableScene Build(Scene scene, Opening opening, Preparation? preparation = null)
     {
         var device = scene.graphicsDevice;
-        GameArt art = GameArt.Load(device, device is null ? null : OpenArtCache());
+        GameArt art = device is null || preparation is null
+            ? GameArt.Load(device, device is null ? null : OpenArtCache())
+            : GameArt.FromTextures(preparation.art.GetAwaiter().GetResult(), device);
         var shellArt = new ShellArt(device);
-        ShellScene shell = ShellScene.Build(shellArt);
+        ShellScene shell = ShellScene.Build(shellArt, preparation?.sounds.GetAwaiter().GetResult());
 
         new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
         new GameObject("AdManager").AddComponent<AdManager>();

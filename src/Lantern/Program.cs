@@ -70,8 +70,9 @@ internal static class Program
         using var audio = new MonoGameAudioDevice();
         AudioDevices.Current = audio;
 
-        // The first screen's builder: the scene configuration the window opens with.
-        return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options)), AfterStart);
+        // The first screen's builder: the scene configuration the window opens with. Its art
+        // and sounds are made while the window opens.
+        return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options), GameScene.Preparation.Start()), AfterStart);
     }
 
     /// <summary>

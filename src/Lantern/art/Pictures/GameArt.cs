@@ -85,6 +85,12 @@ public sealed class GameArt : IDisposable
             return new(ArtTextures.From(ArtPictures.Render(), withPixels: false), null);
         }
 
+        return new(Prepare(cache), device);
+    }
+
+    /// <summary>The texture bytes, read from <paramref name="cache"/> or made (and then kept there); needs no device, so it runs on any thread.</summary>
+    public static ArtTextures Prepare(ArtCache? cache)
+    {
         ArtTextures? art = cache?.TryLoad();
         if (art == null)
         {
@@ -92,7 +98,7 @@ public sealed class GameArt : IDisposable
             cache?.TrySave(art);
         }
 
-        return new(art, device);
+        return art;
     }
 
     public static GameArt FromPictures(ArtPictures pictures, GraphicsDevice? device) => new(ArtTextures.From(pictures, withPixels: device != null), device);

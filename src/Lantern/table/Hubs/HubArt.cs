@@ -114,31 +114,52 @@ public sealed partial class HubArt : IDisposable
 
     private static Sprite Blank(string name, Vector2 size) => new(null, new Rectangle(0, 0, (int)size.X, (int)size.Y), size, name);
 
-    // Pictures at twice the size they are shown, so they stay crisp on large windows.
+    // Pictures at twice the size they are shown, so they stay crisp on large windows; drawn on
+    // all cores, then uploaded here.
     private void RenderOwn()
     {
-        iconBack = Upload("icon back", HubStyle.IconSize, () => Icons.Back(2 * (int)HubStyle.IconSize.X));
-        iconSettings = Upload("icon settings", HubStyle.IconSize, () => Icons.Settings(2 * (int)HubStyle.IconSize.X));
-        iconReplay = Upload("icon replay", HubStyle.ReplaySize, () => Icons.Replay(2 * (int)HubStyle.ReplaySize.X));
-        star = Upload("star", HubStyle.StarSize, () => Icons.Star(2 * (int)HubStyle.StarSize.X));
-        var rankList = new Sprite[4];
-        for (int i = 0; i < rankList.Length; i++)
+        var jobs = new List<(string Name, Vector2 Size, Func<PixelImage> Render)>
+        {
+            ("icon back", HubStyle.IconSize, () => Icons.Back(2 * (int)HubStyle.IconSize.X)),
+            ("icon settings", HubStyle.IconSize, () => Icons.Settings(2 * (int)HubStyle.IconSize.X)),
+            ("icon replay", HubStyle.ReplaySize, () => Icons.Replay(2 * (int)HubStyle.ReplaySize.X)),
+            ("star", HubStyle.StarSize, () => Icons.Star(2 * (int)HubStyle.StarSize.X)),
+        };
+        for (int i = 0; i < 4; i++)
         {
             int place = i;
-            rankList[i] = Upload("rank " + (i + 1), HubStyle.RankSize, () => Icons.Medal(2 * (int)HubStyle.RankSize.X, place));
+            jobs.Add(("rank " + (i + 1), HubStyle.RankSize, () => Icons.Medal(2 * (int)HubStyle.RankSize.X, place)));
         }
 
-        ranks = rankList;
+        var levels = new byte[jobs.Count][][];
+        var images = new PixelImage[jobs.Count];
+        if (device != null)
+        {
+            Parallel.For(0, jobs.Count, i =>
+            {
+                images[i] = jobs[i].Render();
+                levels[i] = PixelImageTexture.Prepare(images[i], mipmaps: true);
+            });
+        }
+
+        var sprites = new Sprite[jobs.Count];
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            sprites[i] = Upload(jobs[i].Name, jobs[i].Size, images[i], levels[i]);
+        }
+
+        (iconBack, iconSettings, iconReplay, star) = (sprites[0], sprites[1], sprites[2], sprites[3]);
+        ranks = sprites[4..];
     }
 
-    private Sprite Upload(string name, Vector2 size, Func<PixelImage> render)
+    private Sprite Upload(string name, Vector2 size, PixelImage? image, byte[][]? levels)
     {
-        if (device == null)
+        if (device == null || image == null || levels == null)
         {
             return new Sprite(null, new Rectangle(0, 0, (int)size.X, (int)size.Y), size, name);
         }
 
-        Texture2D texture = PixelImageTexture.Upload(device, render(), mipmaps: true);
+        Texture2D texture = PixelImageTexture.Upload(device, image.Width, image.Height, levels);
         textures.Add(texture);
         return new Sprite(texture, texture.Bounds, size, name);
     }
