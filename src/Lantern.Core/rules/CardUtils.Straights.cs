@@ -42,6 +42,19 @@ public static partial class CardUtils
     // full with every pool card of those ranks, sorted; returns the straight card count.
     private static int PrepareStraights(ReadOnlySpan<int> hand, Span<int> straight, Span<int> full, out int fullCount)
     {
+        if (IsAscending(hand))
+        {
+            return PrepareStraightsByRanks(hand, straight, full, out fullCount);
+        }
+
+        return PrepareStraightsByPasses(hand, straight, full, out fullCount);
+    }
+
+    internal static int PrepareStraightsForTest(ReadOnlySpan<int> hand, Span<int> straight, Span<int> full, out int fullCount) =>
+        PrepareStraights(hand, straight, full, out fullCount);
+
+    internal static int PrepareStraightsByPasses(ReadOnlySpan<int> hand, Span<int> straight, Span<int> full, out int fullCount)
+    {
         int n = hand.Length;
         Span<int> pool = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         hand.CopyTo(pool);
@@ -67,6 +80,46 @@ public static partial class CardUtils
 
         full[..fullCount].Sort();
         return straightCount;
+    }
+
+    // The same from the ranks of an ascending hand: the pool without pigs, fours and runs of pairs;
+    // each run of three or more ranks gives its lowest card per rank (the top rank its highest),
+    // and full holds every pool card of those ranks.
+    private static int PrepareStraightsByRanks(ReadOnlySpan<int> hand, Span<int> straight, Span<int> full, out int fullCount)
+    {
+        Span<int> bits = stackalloc int[13];
+        RankBits(hand, bits);
+        bits[12] = 0;
+        DropQuadruples(bits);
+        DropRuns(bits, pairs: true);
+        int count = 0;
+        fullCount = 0;
+        int start = -1;
+        for (int r = 0; r <= 12; r++)
+        {
+            if (r < 12 && bits[r] != 0)
+            {
+                start = start < 0 ? r : start;
+                continue;
+            }
+
+            if (start >= 0 && r - start >= 3)
+            {
+                for (int q = start; q < r; q++)
+                {
+                    int b = bits[q];
+                    straight[count++] = (q * 4) + (q == r - 1 ? 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)b) : System.Numerics.BitOperations.TrailingZeroCount(b));
+                    for (int x = b; x != 0; x &= x - 1)
+                    {
+                        full[fullCount++] = (q * 4) + System.Numerics.BitOperations.TrailingZeroCount(x);
+                    }
+                }
+            }
+
+            start = -1;
+        }
+
+        return count;
     }
 
     // Finds the windows of length consecutive ranks among the straight cards, best first: by the

@@ -19,6 +19,7 @@ public class RankReadingTests
             Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChoosePair([.. h]), c), CardUtils.AddPairsByPasses);
             Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChooseTriple([.. h]), c), CardUtils.AddTriplesByPasses);
             Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChooseButcher([.. h]), c), static (h, c) => CardUtils.AddButchersByPasses(h, c));
+            Same(hand, fast, passes, static (h, c) => Straights(h, c, byRanks: true), static (h, c) => Straights(h, c, byRanks: false));
         }
     }
 
@@ -35,6 +36,19 @@ public class RankReadingTests
         }
 
         return [.. cards];
+    }
+
+    // The straight cards and the full ranks behind them, as two candidates.
+    private static void Straights(ReadOnlySpan<int> hand, CandidateList into, bool byRanks)
+    {
+        Span<int> straight = stackalloc int[13];
+        Span<int> full = stackalloc int[13];
+        int fullCount;
+        int count = byRanks
+            ? CardUtils.PrepareStraightsForTest(hand, straight, full, out fullCount)
+            : CardUtils.PrepareStraightsByPasses(hand, straight, full, out fullCount);
+        into.Add(straight[..count]);
+        into.Add(full[..fullCount]);
     }
 
     private static void Fill(List<List<int>> lists, CandidateList into)
