@@ -48,19 +48,30 @@ internal static class GameScene
     /// </summary>
     public sealed class Preparation
     {
-        private Preparation(Task<ArtTextures> art, Task<List<AudioModel>> sounds)
+        private Task<ArtTextures>? art;
+        private Task<List<AudioModel>>? sounds;
+
+        internal Preparation(Task<ArtTextures> art, Task<List<AudioModel>> sounds)
         {
             this.art = art;
             this.sounds = sounds;
         }
 
-        public Task<ArtTextures> art { get; }
-
-        public Task<List<AudioModel>> sounds { get; }
-
         public static Preparation Start() => new(
             Task.Run(() => GameArt.Prepare(OpenArtCache())),
             Task.Run(SoundSynth.BuildAll));
+
+        /// <summary>Waits for the art and lets go of it, so its bytes are freed once they are on the graphics card.</summary>
+        public ArtTextures TakeArt() => Take(ref art);
+
+        public List<AudioModel> TakeSounds() => Take(ref sounds);
+
+        private static T Take<T>(ref Task<T>? task)
+        {
+            Task<T> taken = task ?? throw new InvalidOperationException("Start-up's preparation is used once.");
+            task = null;
+            return taken.GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>The scene builder the window runs.</summary>
@@ -71,9 +82,9 @@ internal static class GameScene
         var device = scene.graphicsDevice;
         GameArt art = device is null || preparation is null
             ? GameArt.Load(device, device is null ? null : OpenArtCache())
-            : GameArt.FromTextures(preparation.art.GetAwaiter().GetResult(), device);
+            : GameArt.FromTextures(preparation.TakeArt(), device);
         var shellArt = new ShellArt(device);
-        ShellScene shell = ShellScene.Build(shellArt, preparation?.sounds.GetAwaiter().GetResult());
+        ShellScene shell = ShellScene.Build(shellArt, preparation?.TakeSounds());
 
         new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
         new GameObject("AdManager").AddComponent<AdManager>();
