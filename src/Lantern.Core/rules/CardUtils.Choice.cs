@@ -40,13 +40,81 @@ public static partial class CardUtils
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
+        var reading = new Reading(hand);
         if (table.IsEmpty)
         {
-            PrepareLead(hand, into);
+            PrepareLead(reading, into);
             return true;
         }
 
-        return PrepareFollow(table, hand, into);
+        return PrepareFollow(table, reading, into);
+    }
+
+    // A hand as the generators read it: by its ranks when ascending, else by the removal passes.
+    private readonly ref struct Reading
+    {
+        public readonly ReadOnlySpan<int> Hand;
+        public readonly bool ByRanks;
+        public readonly HandRanks Ranks;
+
+        public Reading(ReadOnlySpan<int> hand)
+        {
+            Hand = hand;
+            ByRanks = IsAscending(hand);
+            Ranks = ByRanks ? new HandRanks(hand) : default;
+        }
+
+        public void Singles(CandidateList into)
+        {
+            if (ByRanks)
+            {
+                AddSingles(Ranks, into);
+            }
+            else
+            {
+                AddSinglesByPasses(Hand, into);
+            }
+        }
+
+        public void Pairs(CandidateList into)
+        {
+            if (ByRanks)
+            {
+                AddPairs(Ranks, into);
+            }
+            else
+            {
+                AddPairsByPasses(Hand, into);
+            }
+        }
+
+        public void Triples(CandidateList into)
+        {
+            if (ByRanks)
+            {
+                AddTriples(Ranks, into);
+            }
+            else
+            {
+                AddTriplesByPasses(Hand, into);
+            }
+        }
+
+        public void Butchers(CandidateList into, int limit = int.MaxValue)
+        {
+            if (ByRanks)
+            {
+                AddButchers(Ranks, into, limit);
+            }
+            else
+            {
+                AddButchersByPasses(Hand, into, limit);
+            }
+        }
+
+        public int Straights(Span<int> straight, Span<int> full, out int fullCount) => ByRanks
+            ? PrepareStraightsByRanks(Ranks, straight, full, out fullCount)
+            : PrepareStraightsByPasses(Hand, straight, full, out fullCount);
     }
 
     /// <summary>One single per loose card (ascending), then one per pig.</summary>
@@ -81,13 +149,13 @@ public static partial class CardUtils
         return into.ToLists();
     }
 
-    private static void PrepareLead(ReadOnlySpan<int> hand, CandidateList choices)
+    private static void PrepareLead(in Reading hand, CandidateList choices)
     {
-        AddSingles(hand, choices);
-        AddPairs(hand, choices);
+        hand.Singles(choices);
+        hand.Pairs(choices);
         AddLongestStraight(hand, choices);
-        AddTriples(hand, choices);
-        AddFirstButcher(hand, choices);
+        hand.Triples(choices);
+        hand.Butchers(choices, limit: 1);
 
         for (int i = 0; i < choices.Count; i++)
         {
@@ -106,10 +174,10 @@ public static partial class CardUtils
         }
 
         choices.Truncate(MaxLeadChoices);
-        AddFirstButcher(hand, choices);
+        hand.Butchers(choices, limit: 1);
 
         // A play that empties the hand goes last, so the bot keeps such a play for the end.
-        long whole = GetValue(hand);
+        long whole = GetValue(hand.Hand);
         for (int i = choices.Count - 1; i >= 0; i--)
         {
             if (GetValue(choices[i]) == whole)
@@ -142,7 +210,7 @@ public static partial class CardUtils
         return a.Length < b.Length;
     }
 
-    private static bool PrepareFollow(ReadOnlySpan<int> inputCards, ReadOnlySpan<int> hand, CandidateList choices)
+    private static bool PrepareFollow(ReadOnlySpan<int> inputCards, in Reading hand, CandidateList choices)
     {
         // The beat rule compares sorted lists; the kind is read from the table as it stands.
         Span<int> table = inputCards.Length <= MaxStackCards ? stackalloc int[inputCards.Length] : new int[inputCards.Length];
@@ -153,35 +221,35 @@ public static partial class CardUtils
         switch (kind)
         {
             case CardSet.Single when pigs:
-                AddButchers(hand, choices);
+                hand.Butchers(choices);
                 if (Clean(table, choices) > 0)
                 {
                     return true;
                 }
 
-                AddSingles(hand, choices);
+                hand.Singles(choices);
                 break;
             case CardSet.Single:
-                AddSingles(hand, choices);
+                hand.Singles(choices);
                 break;
             case CardSet.Pair when pigs:
-                AddButchers(hand, choices);
+                hand.Butchers(choices);
                 if (Clean(table, choices) > 0)
                 {
                     return true;
                 }
 
-                AddPairs(hand, choices);
+                hand.Pairs(choices);
                 break;
             case CardSet.Pair:
-                AddPairs(hand, choices);
+                hand.Pairs(choices);
                 break;
             case CardSet.Triple:
-                AddTriples(hand, choices);
+                hand.Triples(choices);
                 break;
             case CardSet.Quadruple or CardSet.StraightPair or CardSet.DoublePair:
                 // Only bombs answer these; nothing answers two consecutive pairs.
-                AddButchers(hand, choices);
+                hand.Butchers(choices);
                 break;
             case CardSet.Straight:
                 if (!AddStraights(hand, inputCards.Length, choices))
@@ -324,17 +392,15 @@ public static partial class CardUtils
         }
     }
 
-    private static void AddFirstButcher(ReadOnlySpan<int> hand, CandidateList into) => AddButchers(hand, into, limit: 1);
-
     // The best straight of the greatest length the hand offers.
-    private static void AddLongestStraight(ReadOnlySpan<int> hand, CandidateList into)
+    private static void AddLongestStraight(in Reading hand, CandidateList into)
     {
-        int n = hand.Length;
+        int n = hand.Hand.Length;
         Span<int> straight = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         Span<int> full = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         Span<int> starts = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         Span<int> tops = n <= MaxStackCards ? stackalloc int[n] : new int[n];
-        int straightCount = PrepareStraights(hand, straight, full, out int fullCount);
+        int straightCount = hand.Straights(straight, full, out int fullCount);
         for (int length = Math.Min(MaxStraight, straightCount); length >= MinStraight; length--)
         {
             if (OrderStraights(straight[..straightCount], full[..fullCount], length, starts, tops) > 0)
@@ -346,19 +412,19 @@ public static partial class CardUtils
     }
 
     // GetStraights into the buffer; false where it is absent.
-    private static bool AddStraights(ReadOnlySpan<int> hand, int length, CandidateList into)
+    private static bool AddStraights(in Reading hand, int length, CandidateList into)
     {
         if (length < MinStraight)
         {
             return false;
         }
 
-        int n = hand.Length;
+        int n = hand.Hand.Length;
         Span<int> straight = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         Span<int> full = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         Span<int> starts = n <= MaxStackCards ? stackalloc int[n] : new int[n];
         Span<int> tops = n <= MaxStackCards ? stackalloc int[n] : new int[n];
-        int straightCount = PrepareStraights(hand, straight, full, out int fullCount);
+        int straightCount = hand.Straights(straight, full, out int fullCount);
         int found = OrderStraights(straight[..straightCount], full[..fullCount], length, starts, tops);
         for (int k = 0; k < found; k++)
         {

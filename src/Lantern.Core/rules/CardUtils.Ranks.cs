@@ -2,10 +2,92 @@ using System.Numerics;
 
 namespace Lantern.Rules;
 
-// The bot's generators read an ascending hand by its ranks (a suit set per rank), which gives
-// exactly what the removal passes give on it; another order takes the passes step by step.
+// The bot's generators read an ascending hand by its ranks, which gives exactly what the removal
+// passes give on it; another order takes the passes step by step. A hand's cards as a mask (bit
+// id per card) hold one four-bit nibble per rank, so a rank's suits are one shift away and the
+// whole hand is read once per choice.
 public static partial class CardUtils
 {
+    // The lowest bit of every rank's nibble; the same below the pigs.
+    private const ulong RankLows = 0x1_1111_1111_1111UL;
+    private const ulong PlainRankLows = 0x1111_1111_1111UL;
+    private const ulong PigNibble = 0xFUL << FirstPig;
+
+    /// <summary>One reading of an ascending hand: the mask at each step the generators share.</summary>
+    private readonly struct HandRanks
+    {
+        // The hand, without its fours, then without its runs of pairs (pigs kept), then without
+        // its pigs and its runs of single cards.
+        public readonly ulong All;
+        public readonly ulong NoPairRuns;
+        public readonly ulong Loose;
+
+        public HandRanks(ReadOnlySpan<int> ascending)
+        {
+            ulong all = 0;
+            foreach (int card in ascending)
+            {
+                all |= 1UL << card;
+            }
+
+            All = all;
+            ulong noQuads = all & ~Spread(Quads(all));
+            NoPairRuns = DropRuns(noQuads, pairs: true);
+            Loose = DropRuns(NoPairRuns & ~PigNibble, pairs: false);
+        }
+    }
+
+    // Per rank, its low bit set when the rank holds at least one, two, three or all four cards.
+    private static ulong AnyOf(ulong m) => (m | (m >> 1) | (m >> 2) | (m >> 3)) & RankLows;
+
+    private static ulong TwoOf(ulong m)
+    {
+        ulong a = m, b = m >> 1, c = m >> 2, d = m >> 3;
+        return ((a & b) | (a & c) | (a & d) | (b & c) | (b & d) | (c & d)) & RankLows;
+    }
+
+    private static ulong ThreeOf(ulong m)
+    {
+        ulong a = m, b = m >> 1, c = m >> 2, d = m >> 3;
+        return ((a & b & c) | (a & b & d) | (a & c & d) | (b & c & d)) & RankLows;
+    }
+
+    private static ulong Quads(ulong m) => m & (m >> 1) & (m >> 2) & (m >> 3) & RankLows;
+
+    // Rank low bits to whole nibbles.
+    private static ulong Spread(ulong lows) => lows * 0xF;
+
+    // The ranks (low bits) of every run of three or more consecutive flagged ranks below the pigs.
+    private static ulong RunRanks(ulong flags)
+    {
+        flags &= PlainRankLows;
+        ulong starts = flags & (flags >> 4) & (flags >> 8);
+        return starts | (starts << 4) | (starts << 8);
+    }
+
+    private static int Nibble(ulong m, int rank) => (int)(m >> (rank * 4)) & 0xF;
+
+    // Takes out the runs of three or more consecutive ranks below the pigs, of pairs or of single
+    // cards: each rank gives its lowest card (or two), the top rank its highest instead.
+    private static ulong DropRuns(ulong m, bool pairs)
+    {
+        ulong members = RunRanks(pairs ? TwoOf(m) : AnyOf(m));
+        ulong tops = members & ~(members >> 4);
+        for (ulong rest = members; rest != 0; rest &= rest - 1)
+        {
+            int shift = BitOperations.TrailingZeroCount(rest);
+            int b = (int)(m >> shift) & 0xF;
+            bool top = ((tops >> shift) & 1) != 0;
+            int low = b & -b;
+            int high = 1 << (31 - BitOperations.LeadingZeroCount((uint)b));
+            int others = b & ~low;
+            int taken = pairs ? low | (top ? high : others & -others) : top ? high : low;
+            m &= ~((ulong)taken << shift);
+        }
+
+        return m;
+    }
+
     private static void AddSingles(ReadOnlySpan<int> hand, CandidateList into)
     {
         if (!IsAscending(hand))
@@ -14,28 +96,22 @@ public static partial class CardUtils
             return;
         }
 
-        Span<int> bits = stackalloc int[13];
-        RankBits(hand, bits);
-        bits[12] = 0;
-        DropQuadruples(bits);
-        DropRuns(bits, pairs: true);
-        DropRuns(bits, pairs: false);
+        AddSingles(new HandRanks(hand), into);
+    }
 
+    private static void AddSingles(in HandRanks ranks, CandidateList into)
+    {
         // What the triples and the pairs leave: the ranks holding one card.
-        for (int r = 0; r < 12; r++)
+        ulong loose = ranks.Loose;
+        ulong lone = loose & Spread(AnyOf(loose) & ~TwoOf(loose));
+        for (; lone != 0; lone &= lone - 1)
         {
-            if (BitOperations.PopCount((uint)bits[r]) == 1)
-            {
-                into.Add((r * 4) + BitOperations.TrailingZeroCount(bits[r]));
-            }
+            into.Add(BitOperations.TrailingZeroCount(lone));
         }
 
-        foreach (int card in hand)
+        for (ulong pigs = ranks.All & PigNibble; pigs != 0; pigs &= pigs - 1)
         {
-            if (IsPig(card))
-            {
-                into.Add(card);
-            }
+            into.Add(BitOperations.TrailingZeroCount(pigs));
         }
     }
 
@@ -47,20 +123,20 @@ public static partial class CardUtils
             return;
         }
 
-        Span<int> bits = stackalloc int[13];
-        RankBits(hand, bits);
-        DropQuadruples(bits);
-        DropRuns(bits, pairs: true);
+        AddPairs(new HandRanks(hand), into);
+    }
+
+    private static void AddPairs(in HandRanks ranks, CandidateList into)
+    {
+        ulong m = ranks.NoPairRuns;
         Span<int> pair = stackalloc int[2];
-        for (int r = 0; r < 13; r++)
+        for (ulong two = TwoOf(m); two != 0; two &= two - 1)
         {
-            int b = bits[r];
-            if (BitOperations.PopCount((uint)b) >= 2)
-            {
-                pair[0] = (r * 4) + BitOperations.TrailingZeroCount(b);
-                pair[1] = (r * 4) + BitOperations.TrailingZeroCount(b & (b - 1));
-                into.Add(pair);
-            }
+            int shift = BitOperations.TrailingZeroCount(two);
+            int b = (int)(m >> shift) & 0xF;
+            pair[0] = shift + BitOperations.TrailingZeroCount(b);
+            pair[1] = shift + BitOperations.TrailingZeroCount(b & (b - 1));
+            into.Add(pair);
         }
     }
 
@@ -72,22 +148,24 @@ public static partial class CardUtils
             return;
         }
 
-        Span<int> bits = stackalloc int[13];
-        RankBits(hand, bits);
-        Span<int> triple = stackalloc int[3];
-        for (int r = 0; r < 12; r++)
-        {
-            int b = bits[r];
-            if (BitOperations.PopCount((uint)b) == 3)
-            {
-                for (int k = 0; k < 3; k++)
-                {
-                    triple[k] = (r * 4) + BitOperations.TrailingZeroCount(b);
-                    b &= b - 1;
-                }
+        AddTriples(new HandRanks(hand), into);
+    }
 
-                into.Add(triple);
+    private static void AddTriples(in HandRanks ranks, CandidateList into)
+    {
+        ulong m = ranks.All;
+        Span<int> triple = stackalloc int[3];
+        for (ulong three = ThreeOf(m) & ~Quads(m) & PlainRankLows; three != 0; three &= three - 1)
+        {
+            int shift = BitOperations.TrailingZeroCount(three);
+            int b = (int)(m >> shift) & 0xF;
+            for (int k = 0; k < 3; k++)
+            {
+                triple[k] = shift + BitOperations.TrailingZeroCount(b);
+                b &= b - 1;
             }
+
+            into.Add(triple);
         }
     }
 
@@ -99,57 +177,51 @@ public static partial class CardUtils
             return;
         }
 
-        Span<int> bits = stackalloc int[13];
-        RankBits(hand, bits);
+        AddButchers(new HandRanks(hand), into, limit);
+    }
+
+    private static void AddButchers(in HandRanks ranks, CandidateList into, int limit = int.MaxValue)
+    {
+        ulong m = ranks.All;
         Span<int> cards = stackalloc int[26];
-        for (int r = 0; r < 13; r++)
+        for (ulong quads = Quads(m); quads != 0; quads &= quads - 1)
         {
-            if (bits[r] == 0xF)
+            if (limit-- == 0)
             {
-                if (limit-- == 0)
-                {
-                    return;
-                }
-
-                for (int k = 0; k < 4; k++)
-                {
-                    cards[k] = (r * 4) + k;
-                }
-
-                into.Add(cards[..4]);
+                return;
             }
+
+            int shift = BitOperations.TrailingZeroCount(quads);
+            for (int k = 0; k < 4; k++)
+            {
+                cards[k] = shift + k;
+            }
+
+            into.Add(cards[..4]);
         }
 
         // Runs of three or more ranks holding two cards each: the two lowest of every rank, the
         // top rank its lowest and highest.
-        int start = -1;
-        for (int r = 0; r <= 12; r++)
+        ulong members = RunRanks(TwoOf(m));
+        ulong tops = members & ~(members >> 4);
+        int n = 0;
+        for (ulong rest = members; rest != 0; rest &= rest - 1)
         {
-            if (r < 12 && BitOperations.PopCount((uint)bits[r]) >= 2)
-            {
-                start = start < 0 ? r : start;
-                continue;
-            }
-
-            if (start >= 0 && r - start >= 3)
+            int shift = BitOperations.TrailingZeroCount(rest);
+            int b = (int)(m >> shift) & 0xF;
+            bool top = ((tops >> shift) & 1) != 0;
+            cards[n++] = shift + BitOperations.TrailingZeroCount(b);
+            cards[n++] = shift + (top ? 31 - BitOperations.LeadingZeroCount((uint)b) : BitOperations.TrailingZeroCount(b & (b - 1)));
+            if (top)
             {
                 if (limit-- == 0)
                 {
                     return;
                 }
 
-                int n = 0;
-                for (int q = start; q < r; q++)
-                {
-                    int b = bits[q];
-                    cards[n++] = (q * 4) + BitOperations.TrailingZeroCount(b);
-                    cards[n++] = (q * 4) + (q == r - 1 ? 31 - BitOperations.LeadingZeroCount((uint)b) : BitOperations.TrailingZeroCount(b & (b - 1)));
-                }
-
                 into.Add(cards[..n]);
+                n = 0;
             }
-
-            start = -1;
         }
     }
 
@@ -164,56 +236,5 @@ public static partial class CardUtils
         }
 
         return hand.IsEmpty || (hand[0] >= 0 && hand[^1] < 52);
-    }
-
-    private static void RankBits(ReadOnlySpan<int> hand, Span<int> bits)
-    {
-        bits.Clear();
-        foreach (int card in hand)
-        {
-            bits[card >> 2] |= 1 << (card & 3);
-        }
-    }
-
-    private static void DropQuadruples(Span<int> bits)
-    {
-        for (int r = 0; r < 13; r++)
-        {
-            if (bits[r] == 0xF)
-            {
-                bits[r] = 0;
-            }
-        }
-    }
-
-    // Takes out the runs of three or more consecutive ranks below the pigs, of pairs or of single
-    // cards: each rank gives its lowest card (or two), the top rank its highest instead.
-    private static void DropRuns(Span<int> bits, bool pairs)
-    {
-        int need = pairs ? 2 : 1;
-        int start = -1;
-        for (int r = 0; r <= 12; r++)
-        {
-            if (r < 12 && BitOperations.PopCount((uint)bits[r]) >= need)
-            {
-                start = start < 0 ? r : start;
-                continue;
-            }
-
-            if (start >= 0 && r - start >= 3)
-            {
-                for (int q = start; q < r; q++)
-                {
-                    int b = bits[q];
-                    int low = b & -b;
-                    int high = 1 << (31 - BitOperations.LeadingZeroCount((uint)b));
-                    int rest = b & ~low;
-                    int taken = pairs ? low | (q == r - 1 ? high : rest & -rest) : q == r - 1 ? high : low;
-                    bits[q] = b & ~taken;
-                }
-            }
-
-            start = -1;
-        }
     }
 }

@@ -85,38 +85,26 @@ public static partial class CardUtils
     // The same from the ranks of an ascending hand: the pool without pigs, fours and runs of pairs;
     // each run of three or more ranks gives its lowest card per rank (the top rank its highest),
     // and full holds every pool card of those ranks.
-    private static int PrepareStraightsByRanks(ReadOnlySpan<int> hand, Span<int> straight, Span<int> full, out int fullCount)
+    private static int PrepareStraightsByRanks(ReadOnlySpan<int> hand, Span<int> straight, Span<int> full, out int fullCount) =>
+        PrepareStraightsByRanks(new HandRanks(hand), straight, full, out fullCount);
+
+    private static int PrepareStraightsByRanks(in HandRanks ranks, Span<int> straight, Span<int> full, out int fullCount)
     {
-        Span<int> bits = stackalloc int[13];
-        RankBits(hand, bits);
-        bits[12] = 0;
-        DropQuadruples(bits);
-        DropRuns(bits, pairs: true);
+        ulong pool = ranks.NoPairRuns & ~PigNibble;
+        ulong members = RunRanks(AnyOf(pool));
+        ulong tops = members & ~(members >> 4);
         int count = 0;
         fullCount = 0;
-        int start = -1;
-        for (int r = 0; r <= 12; r++)
+        for (ulong rest = members; rest != 0; rest &= rest - 1)
         {
-            if (r < 12 && bits[r] != 0)
+            int shift = System.Numerics.BitOperations.TrailingZeroCount(rest);
+            int b = (int)(pool >> shift) & 0xF;
+            bool top = ((tops >> shift) & 1) != 0;
+            straight[count++] = shift + (top ? 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)b) : System.Numerics.BitOperations.TrailingZeroCount(b));
+            for (int x = b; x != 0; x &= x - 1)
             {
-                start = start < 0 ? r : start;
-                continue;
+                full[fullCount++] = shift + System.Numerics.BitOperations.TrailingZeroCount(x);
             }
-
-            if (start >= 0 && r - start >= 3)
-            {
-                for (int q = start; q < r; q++)
-                {
-                    int b = bits[q];
-                    straight[count++] = (q * 4) + (q == r - 1 ? 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)b) : System.Numerics.BitOperations.TrailingZeroCount(b));
-                    for (int x = b; x != 0; x &= x - 1)
-                    {
-                        full[fullCount++] = (q * 4) + System.Numerics.BitOperations.TrailingZeroCount(x);
-                    }
-                }
-            }
-
-            start = -1;
         }
 
         return count;
@@ -161,9 +149,13 @@ public static partial class CardUtils
 
         Span<int> weights = found <= MaxStackCards ? stackalloc int[found] : new int[found];
         Span<int> scratch = full.Length <= MaxStackCards ? stackalloc int[full.Length] : new int[full.Length];
+        bool byRanks = IsAscending(full);
+        ulong fullMask = byRanks ? new HandRanks(full).All : 0;
         for (int k = 0; k < found; k++)
         {
-            weights[k] = LeftoverWeight(full, straight.Slice(starts[k], length - 1), tops[k], scratch);
+            weights[k] = byRanks
+                ? LeftoverWeightByRanks(fullMask, straight.Slice(starts[k], length - 1), tops[k])
+                : LeftoverWeight(full, straight.Slice(starts[k], length - 1), tops[k], scratch);
         }
 
         // Exchange sort by weight (not stable; the order among equal weights is the game's own).
@@ -210,6 +202,37 @@ public static partial class CardUtils
         count = RemoveInPlace(scratch, count, Removal.Triple);
         count = RemoveInPlace(scratch, count, Removal.Pair);
         return SingleWeight(scratch[..count]);
+    }
+
+    internal static int LeftoverWeightForTest(ReadOnlySpan<int> full, ReadOnlySpan<int> below, int top, bool byRanks)
+    {
+        Span<int> scratch = stackalloc int[full.Length];
+        return byRanks ? LeftoverWeightByRanks(new HandRanks(full).All, below, top) : LeftoverWeight(full, below, top, scratch);
+    }
+
+    // The same from the ranks of an ascending full: after the straight comes out and the runs of
+    // single cards after it, a rank of one card stays loose, of two or three goes as a pair or a
+    // triple, of four leaves its highest card.
+    private static int LeftoverWeightByRanks(ulong full, ReadOnlySpan<int> below, int top)
+    {
+        ulong m = full & ~(1UL << top);
+        foreach (int card in below)
+        {
+            m &= ~(1UL << card);
+        }
+
+        m = DropRuns(m, pairs: false);
+        ulong one = AnyOf(m) & ~TwoOf(m);
+        ulong four = Quads(m);
+        ulong loose = (m & Spread(one)) | (m & (four << 3));
+        int count = System.Numerics.BitOperations.PopCount(loose);
+        int sum = 0;
+        for (; loose != 0; loose &= loose - 1)
+        {
+            sum += System.Numerics.BitOperations.TrailingZeroCount(loose);
+        }
+
+        return (1000 * (count - 1)) - sum;
     }
 
     private static bool IsFlushStraight(ReadOnlySpan<int> below, int top)

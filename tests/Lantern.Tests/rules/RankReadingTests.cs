@@ -20,6 +20,7 @@ public class RankReadingTests
             Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChooseTriple([.. h]), c), CardUtils.AddTriplesByPasses);
             Same(hand, fast, passes, static (h, c) => Fill(CardUtils.ChooseButcher([.. h]), c), static (h, c) => CardUtils.AddButchersByPasses(h, c));
             Same(hand, fast, passes, static (h, c) => Straights(h, c, byRanks: true), static (h, c) => Straights(h, c, byRanks: false));
+            Same(hand, fast, passes, static (h, c) => Leftovers(h, c, byRanks: true), static (h, c) => Leftovers(h, c, byRanks: false));
         }
     }
 
@@ -49,6 +50,30 @@ public class RankReadingTests
             : CardUtils.PrepareStraightsByPasses(hand, straight, full, out fullCount);
         into.Add(straight[..count]);
         into.Add(full[..fullCount]);
+    }
+
+    // The weight each straight of the hand leaves, one candidate per length.
+    private static void Leftovers(ReadOnlySpan<int> hand, CandidateList into, bool byRanks)
+    {
+        Span<int> straight = stackalloc int[13];
+        Span<int> full = stackalloc int[13];
+        int count = CardUtils.PrepareStraightsByPasses(hand, straight, full, out int fullCount);
+        Span<int> weights = stackalloc int[13];
+        int n = 0;
+        for (int start = 0; start + 3 <= count; start++)
+        {
+            for (int length = 3; start + length <= count; length++)
+            {
+                weights[n++] = CardUtils.LeftoverWeightForTest(full[..fullCount], straight.Slice(start, length - 1), straight[start + length - 1], byRanks);
+                if (n == weights.Length)
+                {
+                    into.Add(weights);
+                    n = 0;
+                }
+            }
+        }
+
+        into.Add(weights[..n]);
     }
 
     private static void Fill(List<List<int>> lists, CandidateList into)
