@@ -25,8 +25,8 @@ public sealed class Sprite
     /// wanted (when it is first drawn, on the graphics thread), so that pictures never shown
     /// cost neither time nor memory.
     /// </summary>
-    public static Sprite Deferred(Func<Texture2D?> makeTexture, Rectangle sourceRect, Vector2 size, string name = "") =>
-        new(null, sourceRect, size, name) { makeTexture = makeTexture };
+    public static Sprite Deferred(Func<Texture2D?> makeTexture, Rectangle sourceRect, Vector2 size, string name = "", bool opaque = false) =>
+        new(null, sourceRect, size, name) { makeTexture = makeTexture, opaque = opaque };
 
     public Texture2D? texture
     {

@@ -26,7 +26,7 @@ public sealed class ArtCache(string folder)
 
     private static readonly Lazy<string> KeyValue = new(MakeKey);
 
-    /// <summary>The cached art, or null when there is none for this key or it cannot be read.</summary>
+    /// <summary>The cached art, every byte checked, its pixels left in the file until wanted; null when there is none for this key or it cannot be read.</summary>
     public ArtTextures? TryLoad()
     {
         string path = file;
@@ -38,7 +38,7 @@ public sealed class ArtCache(string folder)
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            return ArtTextures.Read(stream, Key);
+            return ArtTextures.Read(stream, Key, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -48,8 +48,8 @@ public sealed class ArtCache(string folder)
         }
     }
 
-    /// <summary>Keeps the art for the next run, replacing older caches; a failure only costs the next start its head start.</summary>
-    public void TrySave(ArtTextures art)
+    /// <summary>Keeps the art for the next run, replacing older caches; a failure (false) only costs the next start its head start.</summary>
+    public bool TrySave(ArtTextures art)
     {
         string path = file;
         string temp = path + ".tmp";
@@ -69,11 +69,14 @@ public sealed class ArtCache(string folder)
                     TryDelete(old);
                 }
             }
+
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameLog.Warning($"The art cache could not be written ({e.Message})");
             TryDelete(temp);
+            return false;
         }
     }
 

@@ -11,10 +11,20 @@ namespace Lantern.Art;
 public sealed class ArtTextures
 {
     private const uint Magic = 0x54524C41; // "ALRT"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
-    /// <summary>One texture: its size, whether every texel is opaque, and its levels (empty without pixels).</summary>
-    public sealed record Texture(int Width, int Height, bool Opaque, byte[][] Levels);
+    /// <summary>
+    /// One texture: its size, whether every texel is opaque, and its levels (empty without
+    /// pixels, or when <see cref="LoadLevels"/> reads them from the cache when first wanted).
+    /// </summary>
+    public sealed record Texture(int Width, int Height, bool Opaque, byte[][] Levels)
+    {
+        /// <summary>Reads the levels again from where they were checked; InvalidDataException or IOException when they are gone or damaged since.</summary>
+        public Func<byte[][]>? LoadLevels { get; init; }
+
+        /// <summary>The levels, read now if they were left in the cache.</summary>
+        public byte[][] TakeLevels() => Levels.Length == 0 && LoadLevels is { } load ? load() : Levels;
+    }
 
     /// <summary>The card atlas, the piece atlas, then the table and the menu backgrounds, one per theme each.</summary>
     public required IReadOnlyList<Texture> Textures { get; init; }
@@ -72,26 +82,32 @@ public sealed class ArtTextures
         }
 
         w.Write(Textures.Count);
-        ulong sum = 0;
         foreach (Texture texture in Textures)
         {
+            byte[][] levels = texture.TakeLevels();
             w.Write(texture.Width);
             w.Write(texture.Height);
             w.Write(texture.Opaque);
-            w.Write(texture.Levels.Length);
-            foreach (byte[] level in texture.Levels)
+            w.Write(levels.Length);
+            ulong sum = 0;
+            foreach (byte[] level in levels)
             {
                 w.Write(level.Length);
                 w.Write(level);
                 sum = Checksum(sum, level);
             }
-        }
 
-        w.Write(sum);
+            w.Write(sum);
+        }
     }
 
-    /// <summary>Reads what <see cref="Write"/> wrote under the same key; InvalidDataException when it is another key's, cut short or damaged.</summary>
-    public static ArtTextures Read(Stream input, string key)
+    /// <summary>
+    /// Reads what <see cref="Write"/> wrote under the same key, checking every byte;
+    /// InvalidDataException when it is another key's, cut short or damaged. With
+    /// <paramref name="file"/> (the stream's file) the pixels stay there until
+    /// <see cref="Texture.TakeLevels"/> reads them again: a texture nobody draws then costs no memory.
+    /// </summary>
+    public static ArtTextures Read(Stream input, string key, string? file = null)
     {
         try
         {
@@ -110,7 +126,6 @@ public sealed class ArtTextures
             }
 
             var textures = new Texture[Count(r, 64)];
-            ulong sum = 0;
             for (int i = 0; i < textures.Length; i++)
             {
                 int width = r.ReadInt32();
@@ -121,29 +136,18 @@ public sealed class ArtTextures
                     throw new InvalidDataException("A texture in the art cache has no sensible size.");
                 }
 
-                var levels = new byte[Count(r, 16)][];
-                for (int l = 0; l < levels.Length; l++)
+                long start = input.Position;
+                byte[][] levels = ReadLevels(r, width, height);
+                if (file is null)
                 {
-                    int w = Math.Max(1, width >> l), h = Math.Max(1, height >> l);
-                    int length = r.ReadInt32();
-                    if (length != w * h * 4)
-                    {
-                        throw new InvalidDataException("A texture level in the art cache does not match its size.");
-                    }
-
-                    levels[l] = r.ReadBytes(length);
-                    if (levels[l].Length != length)
-                    {
-                        throw new InvalidDataException("The art cache is cut short.");
-                    }
-
-                    sum = Checksum(sum, levels[l]);
+                    textures[i] = new Texture(width, height, opaque, levels);
+                    continue;
                 }
 
-                textures[i] = new Texture(width, height, opaque, levels);
+                textures[i] = new Texture(width, height, opaque, []) { LoadLevels = () => ReadLevelsAt(file, start, width, height) };
             }
 
-            if (r.ReadUInt64() != sum || textures.Length < 2 || textures.Length % 2 != 0)
+            if (textures.Length < 2 || textures.Length % 2 != 0 || input.Position != input.Length)
             {
                 throw new InvalidDataException("The art cache is damaged.");
             }
@@ -154,6 +158,51 @@ public sealed class ArtTextures
         {
             throw new InvalidDataException("The art cache is cut short.", e);
         }
+    }
+
+    private static byte[][] ReadLevelsAt(string file, long start, int width, int height)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        stream.Position = start;
+        using var r = new BinaryReader(stream);
+        try
+        {
+            return ReadLevels(r, width, height);
+        }
+        catch (EndOfStreamException e)
+        {
+            throw new InvalidDataException("The art cache is cut short.", e);
+        }
+    }
+
+    private static byte[][] ReadLevels(BinaryReader r, int width, int height)
+    {
+        var levels = new byte[Count(r, 16)][];
+        ulong sum = 0;
+        for (int l = 0; l < levels.Length; l++)
+        {
+            int w = Math.Max(1, width >> l), h = Math.Max(1, height >> l);
+            int length = r.ReadInt32();
+            if (length != w * h * 4)
+            {
+                throw new InvalidDataException("A texture level in the art cache does not match its size.");
+            }
+
+            levels[l] = r.ReadBytes(length);
+            if (levels[l].Length != length)
+            {
+                throw new InvalidDataException("The art cache is cut short.");
+            }
+
+            sum = Checksum(sum, levels[l]);
+        }
+
+        if (r.ReadUInt64() != sum)
+        {
+            throw new InvalidDataException("The art cache is damaged.");
+        }
+
+        return levels;
     }
 
     private static bool IsOpaque(PixelImage image)

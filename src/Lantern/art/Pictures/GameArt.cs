@@ -1,5 +1,6 @@
 using Lantern.Art.Raster;
 using Lantern.Engine;
+using Lantern.Shell;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -17,34 +18,57 @@ public sealed class GameArt : IDisposable
     private readonly Sprite[] faces;
     private readonly Sprite[] pieces;
     private readonly (int Left, int Top, int Right, int Bottom)[] slices;
+    private bool disposed;
 
     private GameArt(ArtTextures art, GraphicsDevice? device)
     {
         int next = 0;
-        Texture2D? Upload()
+        Func<Rectangle, Vector2, string, Sprite> Upload()
         {
-            ArtTextures.Texture t = art.Textures[next++];
-            if (device == null || t.Levels.Length == 0)
+            int index = next++;
+            ArtTextures.Texture t = art.Textures[index];
+            if (device == null || (t.Levels.Length == 0 && t.LoadLevels == null))
             {
-                return null;
+                return (rect, size, name) => new Sprite(null, rect, size, name) { opaque = t.Opaque };
             }
 
-            Texture2D texture = PixelImageTexture.Upload(device, t.Width, t.Height, t.Levels);
-            textures.Add(texture);
-            return texture;
+            // The atlases are wanted as soon as a table shows, and reading one then would cost that frame.
+            if (t.Levels.Length > 0 || index < 2)
+            {
+                Texture2D texture = PixelImageTexture.Upload(device, t.Width, t.Height, LevelsOf(t, index));
+                textures.Add(texture);
+                return (rect, size, name) => new Sprite(texture, rect, size, name) { opaque = t.Opaque };
+            }
+
+            // A background is left in the cache until first drawn: most sessions show one theme.
+            Texture2D? made = null;
+            bool tried = false;
+            Texture2D? Make()
+            {
+                if (!tried && !disposed)
+                {
+                    tried = true;
+                    made = PixelImageTexture.Upload(device, t.Width, t.Height, LevelsOf(t, index));
+                    textures.Add(made);
+                }
+
+                return made;
+            }
+
+            return (rect, size, name) => Sprite.Deferred(Make, rect, size, name, t.Opaque);
         }
 
-        Texture2D? cards = Upload();
+        Func<Rectangle, Vector2, string, Sprite> cards = Upload();
         var cardSize = new Vector2(CardArt.DesignWidth, CardArt.DesignHeight);
         faces = new Sprite[CardArt.CardCount];
         for (int id = 0; id < CardArt.CardCount; id++)
         {
-            faces[id] = new Sprite(cards, ToRect(art.CardRects[id]), cardSize, CardName(id));
+            faces[id] = cards(ToRect(art.CardRects[id]), cardSize, CardName(id));
         }
 
-        CardBack = new Sprite(cards, ToRect(art.CardRects[CardArt.CardCount]), cardSize, "card back");
+        CardBack = cards(ToRect(art.CardRects[CardArt.CardCount]), cardSize, "card back");
 
-        Texture2D? pieceTexture = Upload();
+        Func<Rectangle, Vector2, string, Sprite> pieceTexture = Upload();
         int count = Enum.GetValues<ArtPiece>().Length;
         pieces = new Sprite[count];
         slices = new (int, int, int, int)[count];
@@ -55,7 +79,7 @@ public sealed class GameArt : IDisposable
 
             // The deck is made at card resolution; everything else is one texel per unit.
             float perUnit = piece == ArtPiece.DeckStack ? ArtPictures.CardScale : 1f;
-            pieces[i] = new Sprite(pieceTexture, rect, new Vector2(rect.Width / perUnit, rect.Height / perUnit), piece.ToString());
+            pieces[i] = pieceTexture(rect, new Vector2(rect.Width / perUnit, rect.Height / perUnit), piece.ToString());
             slices[i] = art.PieceSlices[i];
         }
 
@@ -95,7 +119,12 @@ public sealed class GameArt : IDisposable
         if (art == null)
         {
             art = ArtTextures.From(ArtPictures.Render(), withPixels: true);
-            cache?.TrySave(art);
+
+            // Read back, the pictures wait in the file until drawn instead of in memory.
+            if (cache != null && cache.TrySave(art))
+            {
+                art = cache.TryLoad() ?? art;
+            }
         }
 
         return art;
@@ -116,6 +145,7 @@ public sealed class GameArt : IDisposable
 
     public void Dispose()
     {
+        disposed = true;
         foreach (Texture2D texture in textures)
         {
             texture.Dispose();
@@ -128,19 +158,30 @@ public sealed class GameArt : IDisposable
 
     private static Rectangle ToRect((int X, int Y, int W, int H) r) => new(r.X, r.Y, r.W, r.H);
 
-    private static Sprite[] MakeBackgrounds(ArtTextures art, int first, string kind, Func<Texture2D?> upload)
+    private static Sprite[] MakeBackgrounds(ArtTextures art, int first, string kind, Func<Func<Rectangle, Vector2, string, Sprite>> upload)
     {
         var sprites = new Sprite[art.Themes];
         var size = new Vector2(TableArt.DefaultWidth, TableArt.DefaultHeight);
         for (int i = 0; i < sprites.Length; i++)
         {
             ArtTextures.Texture t = art.Textures[first + i];
-            sprites[i] = new Sprite(upload(), new Rectangle(0, 0, t.Width, t.Height), size, $"{kind} {TableArt.Themes[i]}")
-            {
-                opaque = t.Opaque,
-            };
+            sprites[i] = upload()(new Rectangle(0, 0, t.Width, t.Height), size, $"{kind} {TableArt.Themes[i]}");
         }
 
         return sprites;
+    }
+
+    /// <summary>The levels kept in the cache; when they went missing or bad since start-up, the art is drawn again for them.</summary>
+    private static byte[][] LevelsOf(ArtTextures.Texture texture, int index)
+    {
+        try
+        {
+            return texture.TakeLevels();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            GameLog.Warning($"The art cache could not be read again ({e.Message}); the art is made again");
+            return ArtTextures.From(ArtPictures.Render(), withPixels: true).Textures[index].Levels;
+        }
     }
 }

@@ -93,27 +93,42 @@ public sealed class ShellArt : IDisposable
         var rect = new Rectangle(0, 0, width, height);
         var size = new Vector2(width, height);
 
-        // Drawn when first shown, on all cores: most dialogs are never opened in a session.
-        sprite = device == null ? new Sprite(null, rect, size, key) : Sprite.Deferred(() => Make(width, height, pixel), rect, size, key);
+        if (device == null)
+        {
+            sprite = new Sprite(null, rect, size, key);
+        }
+        else
+        {
+            // The pixels are made at once on another core, so neither start-up nor the frame a
+            // dialog first opens in waits for them; only the upload is left for that frame.
+            Task<Color[]> pixels = Task.Run(() => Pixels(width, height, pixel));
+            sprite = Sprite.Deferred(() => Upload(width, height, pixels.GetAwaiter().GetResult()), rect, size, key);
+        }
+
         cache.Add(key, sprite);
         return sprite;
     }
 
-    private Texture2D? Make(int width, int height, Func<int, int, Color> pixel)
+    private static Color[] Pixels(int width, int height, Func<int, int, Color> pixel)
     {
-        if (device == null || disposed)
-        {
-            return null;
-        }
-
         var pixels = new Color[width * height];
-        Parallel.For(0, height, y =>
+        for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
                 pixels[(y * width) + x] = pixel(x, y);
             }
-        });
+        }
+
+        return pixels;
+    }
+
+    private Texture2D? Upload(int width, int height, Color[] pixels)
+    {
+        if (device == null || disposed)
+        {
+            return null;
+        }
 
         var texture = new Texture2D(device, width, height);
         texture.SetData(pixels);

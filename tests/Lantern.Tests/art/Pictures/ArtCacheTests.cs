@@ -34,7 +34,8 @@ public sealed class ArtCacheTests : IDisposable
         for (int i = 0; i < art.Textures.Count; i++)
         {
             Assert.Equal((art.Textures[i].Width, art.Textures[i].Height, art.Textures[i].Opaque), (back.Textures[i].Width, back.Textures[i].Height, back.Textures[i].Opaque));
-            Assert.Equal(art.Textures[i].Levels, back.Textures[i].Levels);
+            Assert.Empty(back.Textures[i].Levels);
+            Assert.Equal(art.Textures[i].Levels, back.Textures[i].TakeLevels());
         }
 
         Assert.False(File.Exists(stale));
@@ -57,6 +58,22 @@ public sealed class ArtCacheTests : IDisposable
 
         cache.TrySave(Sample());
         Assert.NotNull(cache.TryLoad());
+    }
+
+    [Fact]
+    public void Pictures_left_in_a_cache_that_is_damaged_later_are_refused_when_read()
+    {
+        var cache = new ArtCache(folder);
+        cache.TrySave(Sample());
+        ArtTextures art = cache.TryLoad()!;
+        byte[] bytes = File.ReadAllBytes(cache.file);
+        bytes[^20] ^= 0x10;
+        File.WriteAllBytes(cache.file, bytes);
+
+        Assert.NotEmpty(art.Textures[0].TakeLevels());
+        Assert.Throws<InvalidDataException>(() => art.Textures[^1].TakeLevels());
+        File.Delete(cache.file);
+        Assert.ThrowsAny<IOException>(() => art.Textures[^1].TakeLevels());
     }
 
     [Fact]
