@@ -126,7 +126,7 @@ public sealed class LanternGame : Game
             target = new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None);
         }
 
-        scene = new Scene(new GameClock(), log) { pointer = new MousePointer(Window, () => windowBox), keyboard = new KeyboardKeys(), graphicsDevice = GraphicsDevice };
+        scene = new Scene(new GameClock(), log) { pointer = new MousePointer(Window, () => windowBox), keyboard = new KeyboardKeys(Window), graphicsDevice = GraphicsDevice };
         scene.Build(buildScene);
     }
 
