@@ -404,6 +404,11 @@ public partial class CardGame
             return InstantWinType.DragonStraight;
         }
 
+        if (CardUtils.TryReadRanks(hand, out ulong mask))
+        {
+            return ClassifyByRanks(mask);
+        }
+
         Span<int> taken = stackalloc int[hand.Length];
         int quads = CardUtils.QuadrupleCards(hand, taken);
         if (quads > 0)
@@ -434,6 +439,41 @@ public partial class CardGame
         }
 
         return hand.Length - CardUtils.CountPairCards(hand) == 1 ? InstantWinType.SixPairs : InstantWinType.None;
+    }
+
+    // The fours, runs of pairs and pairs of an ascending hand read from its ranks: the same
+    // answers as the removal passes, for the tail of ClassifyInstantWin.
+    private InstantWinType ClassifyByRanks(ulong mask)
+    {
+        ulong quads = CardUtils.QuadRanks(mask);
+        if (quads != 0)
+        {
+            if ((quads & (1UL << 48)) != 0)
+            {
+                return InstantWinType.QuadrupleHeo;
+            }
+
+            if (firstBlood && (quads & 1) != 0)
+            {
+                return InstantWinType.FourTripple;
+            }
+        }
+
+        ulong runs = CardUtils.PairRunRanks(mask);
+        if (runs != 0)
+        {
+            if (System.Numerics.BitOperations.PopCount(runs) == 5)
+            {
+                return InstantWinType.StraightPair5;
+            }
+
+            if (firstBlood && (runs & mask & 1) != 0)
+            {
+                return InstantWinType.StraightPairWith3;
+            }
+        }
+
+        return System.Numerics.BitOperations.PopCount(mask) - CardUtils.PairedCards(mask) == 1 ? InstantWinType.SixPairs : InstantWinType.None;
     }
 
     private static bool IsRed(int card) => CardUtils.GetCardSuit(card) >= 2;

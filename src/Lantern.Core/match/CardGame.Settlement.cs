@@ -132,15 +132,27 @@ public partial class CardGame
             long pigsOnly = pigs;
 
             int a = hand.Count;
-            Span<int> rest = restBuffer.AsSpan(0, a);
-            int b = CardUtils.RemoveQuadruple(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand), rest);
+            int b, c2;
+            ReadOnlySpan<int> held = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
+            if (CardUtils.TryReadRanks(held, out ulong mask))
+            {
+                ulong rest = CardUtils.WithoutQuads(mask);
+                b = a - (4 * System.Numerics.BitOperations.PopCount(CardUtils.QuadRanks(mask)));
+                c2 = b - (2 * System.Numerics.BitOperations.PopCount(CardUtils.PairRunRanks(rest)));
+            }
+            else
+            {
+                Span<int> rest = restBuffer.AsSpan(0, a);
+                b = CardUtils.RemoveQuadruple(held, rest);
+                c2 = b - CardUtils.CountStraightPairCards(rest[..b]);
+            }
+
             if (b < a)
             {
                 // Four pigs are charged as pigs and as a four of a kind.
                 pigs += (long)(float)(r * (float)(CardConstants.FOUR_OF_KIND * (betMoney * ((a - b) / 4))));
             }
 
-            int c2 = b - CardUtils.CountStraightPairCards(rest[..b]);
             if (c2 < b)
             {
                 // Two separate runs count once, as a long one.

@@ -225,6 +225,38 @@ public static partial class CardUtils
         }
     }
 
+    /// <summary>
+    /// The card mask of an ascending hand, for the rank queries below; false (and nothing to
+    /// read) for any other order, which the removal passes answer instead.
+    /// </summary>
+    internal static bool TryReadRanks(ReadOnlySpan<int> hand, out ulong mask)
+    {
+        mask = 0;
+        if (!IsAscending(hand))
+        {
+            return false;
+        }
+
+        foreach (int card in hand)
+        {
+            mask |= 1UL << card;
+        }
+
+        return true;
+    }
+
+    /// <summary>The ranks (low bit of each rank's nibble) holding all four cards.</summary>
+    internal static ulong QuadRanks(ulong mask) => Quads(mask);
+
+    /// <summary>The ranks of the runs of pairs <see cref="RemoveStraightPair"/> takes out; two cards each.</summary>
+    internal static ulong PairRunRanks(ulong mask) => RunRanks(TwoOf(mask));
+
+    /// <summary>How many cards <see cref="RemovePair"/> takes out of the ascending hand.</summary>
+    internal static int PairedCards(ulong mask) => 2 * (BitOperations.PopCount(TwoOf(mask)) + BitOperations.PopCount(Quads(mask)));
+
+    /// <summary>The mask without its fours.</summary>
+    internal static ulong WithoutQuads(ulong mask) => mask & ~Spread(Quads(mask));
+
     private static bool IsAscending(ReadOnlySpan<int> hand)
     {
         for (int i = 1; i < hand.Length; i++)
