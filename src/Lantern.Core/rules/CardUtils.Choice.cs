@@ -159,15 +159,27 @@ public static partial class CardUtils
 
         for (int i = 0; i < choices.Count; i++)
         {
-            choices.Writable(i).Sort();
+            SortIfNeeded(choices.Writable(i));
         }
 
-        for (int i = 0; i < choices.Count; i++)
+        // Exchange sort (not stable) by lowest card, the longer play first among those with the
+        // same lowest card, on one key per play. Only the first places are kept, and the later
+        // rounds of the sort touch none of them.
+        int count = choices.Count;
+        Span<int> keys = count <= MaxStackCards ? stackalloc int[count] : new int[count];
+        for (int i = 0; i < count; i++)
         {
-            for (int j = i + 1; j < choices.Count; j++)
+            ReadOnlySpan<int> play = choices[i];
+            keys[i] = (play[0] * 128) + (64 - play.Length);
+        }
+
+        for (int i = 0; i < count && i < MaxLeadChoices; i++)
+        {
+            for (int j = i + 1; j < count; j++)
             {
-                if (ComesAfter(choices[i], choices[j]))
+                if (keys[i] > keys[j])
                 {
+                    (keys[i], keys[j]) = (keys[j], keys[i]);
                     choices.Swap(i, j);
                 }
             }
@@ -188,6 +200,19 @@ public static partial class CardUtils
         }
     }
 
+    // The generators give their plays ascending already, and the table is kept sorted.
+    private static void SortIfNeeded(Span<int> cards)
+    {
+        for (int i = 1; i < cards.Length; i++)
+        {
+            if (cards[i] < cards[i - 1])
+            {
+                cards.Sort();
+                return;
+            }
+        }
+    }
+
     private static long GetValue(ReadOnlySpan<int> cards)
     {
         long mask = 0;
@@ -199,23 +224,12 @@ public static partial class CardUtils
         return mask;
     }
 
-    // Ascending by lowest card; the longer play first among those with the same lowest card.
-    private static bool ComesAfter(ReadOnlySpan<int> a, ReadOnlySpan<int> b)
-    {
-        if (a[0] != b[0])
-        {
-            return a[0] > b[0];
-        }
-
-        return a.Length < b.Length;
-    }
-
     private static bool PrepareFollow(ReadOnlySpan<int> inputCards, in Reading hand, CandidateList choices)
     {
         // The beat rule compares sorted lists; the kind is read from the table as it stands.
         Span<int> table = inputCards.Length <= MaxStackCards ? stackalloc int[inputCards.Length] : new int[inputCards.Length];
         inputCards.CopyTo(table);
-        table.Sort();
+        SortIfNeeded(table);
         CardSet kind = DetectCardSet(inputCards);
         bool pigs = IsPig(inputCards[0]);
         switch (kind)
@@ -274,7 +288,7 @@ public static partial class CardUtils
         {
             choices.Examined = true;
             Span<int> candidate = choices.Writable(i);
-            candidate.Sort();
+            SortIfNeeded(candidate);
             if (Beats(table, candidate))
             {
                 i++;

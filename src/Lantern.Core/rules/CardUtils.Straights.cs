@@ -150,7 +150,12 @@ public static partial class CardUtils
         Span<int> weights = found <= MaxStackCards ? stackalloc int[found] : new int[found];
         Span<int> scratch = full.Length <= MaxStackCards ? stackalloc int[full.Length] : new int[full.Length];
         bool byRanks = IsAscending(full);
-        ulong fullMask = byRanks ? new HandRanks(full).All : 0;
+        ulong fullMask = 0;
+        foreach (int card in byRanks ? full : [])
+        {
+            fullMask |= 1UL << card;
+        }
+
         for (int k = 0; k < found; k++)
         {
             weights[k] = byRanks
@@ -207,7 +212,8 @@ public static partial class CardUtils
     internal static int LeftoverWeightForTest(ReadOnlySpan<int> full, ReadOnlySpan<int> below, int top, bool byRanks)
     {
         Span<int> scratch = stackalloc int[full.Length];
-        return byRanks ? LeftoverWeightByRanks(new HandRanks(full).All, below, top) : LeftoverWeight(full, below, top, scratch);
+        TryReadRanks(full, out ulong mask);
+        return byRanks ? LeftoverWeightByRanks(mask, below, top) : LeftoverWeight(full, below, top, scratch);
     }
 
     // The same from the ranks of an ascending full: after the straight comes out and the runs of
