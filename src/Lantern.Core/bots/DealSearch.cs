@@ -15,7 +15,7 @@ public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap)
         _ => Count(0),
     };
 
-    public const int HardPlayouts = 10000;
+    public const int HardPlayouts = 20000;
 
     public const int NormalPlayouts = 150;
 
@@ -24,20 +24,36 @@ public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap)
 }
 
 /// <summary>
-/// Determinized Monte Carlo over a seat's knowledge: deal the unseen cards to the other seats as
-/// their counts allow, play every allowed move and then the rest of the deal with the quick
-/// policy, and keep the move with the best average coin result at a bet of 1 (cuts, payments and
-/// the settlement included). Every move is tried on the same deals, so they are compared on equal
-/// cards. One instance per thread; its buffers are reused, nothing is allocated per playout.
+/// Information-set Monte Carlo tree search over a seat's knowledge. Each iteration deals the
+/// unseen cards to the other seats as their counts allow, walks a tree of the seat's own
+/// decisions (the other seats answer with the quick policy), adds one new decision, plays the
+/// rest of the deal with the quick policy (guarded for the seat itself) and credits the coin result at a bet of 1 (cuts,
+/// payments and the settlement included) along the walk. A move is chosen among the moves allowed
+/// on that deal by its average plus a bonus for how seldom it was tried while allowed, so the
+/// seat's own later moves are searched too, not left to the quick policy. One instance per
+/// thread; its buffers are reused, nothing is allocated per playout.
 /// </summary>
 public sealed class DealSearch
 {
     // A deal cannot run longer than this many moves; the guard only stops a runaway playout.
     private const int MoveGuard = 400;
 
+    // The exploration weight, in coins at a bet of 1.
+    private const double Exploration = 25.0;
+
     private readonly ulong[] moves = new ulong[MoveGenerator.MaxMoves];
-    private readonly long[] totals = new long[MoveGenerator.MaxMoves];
+    private readonly int[] moveNode = new int[MoveGenerator.MaxMoves];
     private readonly byte[] unseen = new byte[52];
+    private readonly int[] path = new int[MoveGuard + 1];
+
+    // The tree, in a pool: node 0 is the root; children are listed through NextSibling.
+    private ulong[] nodeMove = [];
+    private int[] firstChild = [];
+    private int[] nextSibling = [];
+    private int[] visits = [];
+    private int[] available = [];
+    private double[] total = [];
+    private int nodes;
 
     /// <summary>Playouts run by the last decision.</summary>
     public int LastPlayouts { get; private set; }
@@ -58,8 +74,12 @@ public sealed class DealSearch
             return count == 0 ? 0 : moves[0];
         }
 
+        Reserve(budget.Playouts + 1);
+        nodes = 1;
+        firstChild[0] = -1;
+        nextSibling[0] = -1;
+        int seat = root.ToMove;
         int unseenCount = MaskRules.ToCards(knowledge.Unseen, unseen);
-        Array.Clear(totals, 0, count);
         var random = new FastRandom(seed);
         long deadline = budget.TimeCap > TimeSpan.Zero
             ? Stopwatch.GetTimestamp() + (long)(budget.TimeCap.TotalSeconds * Stopwatch.Frequency)
@@ -68,39 +88,162 @@ public sealed class DealSearch
         int played = 0;
         do
         {
-            DealState dealt = root;
-            Deal(ref dealt, knowledge, unseenCount, ref random);
-            for (int i = 0; i < count; i++)
+            DealState s = root;
+            Deal(ref s, knowledge, unseenCount, ref random);
+            int depth = Descend(ref s, seat, ref random);
+            Playout(ref s, seat, ref random);
+            double value = s.Coins[seat];
+            for (int i = 0; i < depth; i++)
             {
-                DealState s = dealt;
-                s.Apply(moves[i]);
-                Playout(ref s, ref random);
-                totals[i] += s.Coins[root.ToMove];
+                int n = path[i];
+                visits[n]++;
+                total[n] += value;
             }
 
-            played += count;
+            played++;
         }
         while (played < budget.Playouts && (deadline == long.MaxValue || Stopwatch.GetTimestamp() < deadline));
 
         LastPlayouts = played;
-        int best = 0;
-        for (int i = 1; i < count; i++)
+        int best = -1;
+        for (int c = firstChild[0]; c >= 0; c = nextSibling[c])
         {
-            if (totals[i] > totals[best])
+            if (best < 0 || visits[c] > visits[best] || (visits[c] == visits[best] && total[c] > total[best]))
             {
-                best = i;
+                best = c;
             }
         }
 
-        return moves[best];
+        return nodeMove[best];
     }
 
-    /// <summary>Plays the state to the end of the deal with the quick policy.</summary>
-    public static void Playout(ref DealState state, ref FastRandom random)
+    // Walks the tree from the root on one deal, adding at most one node; returns the walk's length.
+    private int Descend(ref DealState s, int seat, ref FastRandom random)
+    {
+        int node = 0;
+        int depth = 0;
+        while (s.Winner < 0)
+        {
+            int count = MoveGenerator.Generate(s, moves);
+            int untried = 0;
+            for (int i = 0; i < count; i++)
+            {
+                int child = Find(node, moves[i]);
+                moveNode[i] = child;
+                if (child < 0)
+                {
+                    untried++;
+                }
+            }
+
+            int next;
+            if (untried > 0 && nodes < nodeMove.Length)
+            {
+                int pick = random.Below(untried);
+                int i = 0;
+                while (moveNode[i] >= 0 || pick-- > 0)
+                {
+                    i++;
+                }
+
+                next = Add(node, moves[i]);
+                for (int k = 0; k < count; k++)
+                {
+                    if (moveNode[k] >= 0)
+                    {
+                        available[moveNode[k]]++;
+                    }
+                }
+
+                s.Apply(moves[i]);
+                path[depth++] = next;
+                return depth;
+            }
+
+            next = -1;
+            double bestScore = double.NegativeInfinity;
+            for (int i = 0; i < count; i++)
+            {
+                int c = moveNode[i];
+                if (c < 0)
+                {
+                    continue;
+                }
+
+                available[c]++;
+                double score = (total[c] / visits[c]) + (Exploration * Math.Sqrt(Math.Log(available[c]) / visits[c]));
+                if (score > bestScore)
+                {
+                    bestScore = score;
+                    next = c;
+                }
+            }
+
+            if (next < 0)
+            {
+                return depth;
+            }
+
+            s.Apply(nodeMove[next]);
+            path[depth++] = next;
+            node = next;
+            for (int guard = 0; s.Winner < 0 && s.ToMove != seat && guard < MoveGuard; guard++)
+            {
+                s.Apply(PlayoutPolicy.Choose(s, ref random));
+            }
+        }
+
+        return depth;
+    }
+
+    private int Find(int parent, ulong move)
+    {
+        for (int c = firstChild[parent]; c >= 0; c = nextSibling[c])
+        {
+            if (nodeMove[c] == move)
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
+
+    private int Add(int parent, ulong move)
+    {
+        int n = nodes++;
+        nodeMove[n] = move;
+        firstChild[n] = -1;
+        nextSibling[n] = firstChild[parent];
+        firstChild[parent] = n;
+        visits[n] = 0;
+        available[n] = 1;
+        total[n] = 0;
+        return n;
+    }
+
+    // Room for the tree of one decision; grown once, then reused.
+    private void Reserve(int capacity)
+    {
+        if (nodeMove.Length >= capacity)
+        {
+            return;
+        }
+
+        nodeMove = new ulong[capacity];
+        firstChild = new int[capacity];
+        nextSibling = new int[capacity];
+        visits = new int[capacity];
+        available = new int[capacity];
+        total = new double[capacity];
+    }
+
+    /// <summary>Plays the state to the end of the deal: <paramref name="seat"/> with its guarded player, the others with the quick one.</summary>
+    public static void Playout(ref DealState state, int seat, ref FastRandom random)
     {
         for (int guard = 0; state.Winner < 0 && guard < MoveGuard; guard++)
         {
-            state.Apply(PlayoutPolicy.Choose(state, ref random));
+            state.Apply(state.ToMove == seat ? PlayoutPolicy.ChooseGuarded(state, ref random) : PlayoutPolicy.Choose(state, ref random));
         }
     }
 

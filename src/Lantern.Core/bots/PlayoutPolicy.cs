@@ -17,6 +17,62 @@ public static class PlayoutPolicy
         return state.Table == 0 ? Lead(state, hand) : Follow(state, hand, ref random);
     }
 
+    /// <summary>
+    /// The move for the searching seat itself: the quick player's, except that with another seat
+    /// down to its last card it leads a combination of two or more cards, or else its highest
+    /// single, and beats a single with its highest card, rather than let that seat go out.
+    /// </summary>
+    public static ulong ChooseGuarded(in DealState state, ref FastRandom random)
+    {
+        int me = state.ToMove;
+        ulong hand = state.Hands[me];
+        bool lastCard = false;
+        for (int s = 0; s < 4; s++)
+        {
+            lastCard |= s != me && MaskRules.Count(state.Hands[s]) == 1;
+        }
+
+        if (!lastCard || state.OpeningBinds || MaskRules.Detect(hand) != CardSet.Unknown)
+        {
+            return Choose(state, ref random);
+        }
+
+        if (state.Table == 0)
+        {
+            ulong lead = Lead(state, hand);
+            return MaskRules.Count(lead) >= 2 ? lead : Either(LowestGroup(hand), 1UL << MaskRules.Highest(hand));
+        }
+
+        if (state.TableKind == CardSet.Single)
+        {
+            int top = MaskRules.Highest(hand);
+            return top > MaskRules.Lowest(state.Table) ? 1UL << top : 0;
+        }
+
+        return Choose(state, ref random);
+    }
+
+    // The lowest pair, triple or straight the hand holds; 0 when it holds none.
+    private static ulong LowestGroup(ulong hand)
+    {
+        for (int r = 0; r < 13; r++)
+        {
+            int bits = MaskRules.RankBits(hand, r);
+            if (bits == 0)
+            {
+                continue;
+            }
+
+            ulong group = FromRank(hand, r, 0);
+            if (MaskRules.Count(group) >= 2)
+            {
+                return group;
+            }
+        }
+
+        return 0;
+    }
+
     private static ulong Lead(in DealState state, ulong hand)
     {
         if (state.OpeningBinds)

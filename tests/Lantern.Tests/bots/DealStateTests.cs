@@ -9,7 +9,8 @@ namespace Lantern.Tests.Bots;
 public class DealStateTests
 {
     // Plays whole deals on the engine and on the compact state side by side, with moves drawn from
-    // the generator (every one must be accepted) or chosen by the playout policy.
+    // the generator (every one must be accepted) or chosen by the playout policy (the first seat
+    // with its guarded player).
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
@@ -43,7 +44,9 @@ public class DealStateTests
 
                 int count = MoveGenerator.Generate(state, moves);
                 Assert.True(count > 0);
-                ulong move = policy ? PlayoutPolicy.Choose(state, ref random) : moves[random.Below(count)];
+                ulong move = !policy ? moves[random.Below(count)]
+                    : state.ToMove == 0 ? PlayoutPolicy.ChooseGuarded(state, ref random)
+                    : PlayoutPolicy.Choose(state, ref random);
                 if (policy)
                 {
                     Assert.Contains(move, moves[..count].ToArray());
