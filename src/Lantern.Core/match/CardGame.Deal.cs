@@ -180,7 +180,7 @@ public partial class CardGame
     {
         int point = 0;
         long money = 0;
-        CheckInstantWin(winner.hand, out cardWin);
+        FillInstantWinCards(winner.hand, cardWin ??= new List<int>(13));
         for (int s = 0; s < players.Count; s++)
         {
             CardPlayer seat = Seat(s);
@@ -276,7 +276,34 @@ public partial class CardGame
             won.collectedPoints += point;
         }
 
-        context.Log.Info(CardUtils.ToString(winner.hand));
+        if (context.Log.KeepsInfo)
+        {
+            context.Log.Info(CardUtils.ToString(winner.hand));
+        }
+    }
+
+    // The cards CheckInstantWin would give for the hand, into a list kept from deal to deal.
+    internal void FillInstantWinCards(List<int> hand, List<int> into)
+    {
+        into.Clear();
+        ReadOnlySpan<int> cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
+        Span<int> taken = cards.Length <= 64 ? stackalloc int[cards.Length] : new int[cards.Length];
+        int count = ClassifyInstantWin(hand) switch
+        {
+            InstantWinType.QuadrupleHeo or InstantWinType.FourTripple => CardUtils.QuadrupleCards(cards, taken),
+            InstantWinType.StraightPair5 or InstantWinType.StraightPairWith3 => CardUtils.StraightPairCards(cards, taken),
+            _ => -1,
+        };
+        if (count < 0)
+        {
+            into.AddRange(hand);
+            return;
+        }
+
+        foreach (int card in taken[..count])
+        {
+            into.Add(card);
+        }
     }
 
     private bool IsInstantWinner(CardPlayer seat)

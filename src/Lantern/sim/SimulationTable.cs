@@ -421,6 +421,9 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
 
     public void OnEndGame() => ended = true;
 
+    // Nobody reads the simulation's log; only its errors fail the deal.
+    bool ILog.KeepsInfo => false;
+
     void ILog.Info(string message)
     {
     }

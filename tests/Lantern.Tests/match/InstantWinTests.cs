@@ -53,6 +53,30 @@ public class InstantWinTests
         Assert.Equal(expected, Cards.Show(card));
     }
 
+    // The winner's cards the deal keeps are those the full check gives, for every kind of win.
+    [Theory]
+    [InlineData("3s 4c 5s 6c 7s 8c 9s 10c Js Qc Ks Ac 2s", false)]
+    [InlineData("3s 4h 5s 6c 7s 8c 9s 10c Js Qc Ks Ac 2s", false)]
+    [InlineData("3s 3c 3d 3h 5d 7c 9s 2s 2c 2d 2h Jd Kh", true)]
+    [InlineData("3s 3c 3d 3h 5d 7c 9s 10c Jd Qh Kc Ah 2d", true)]
+    [InlineData("4s 4c 5d 5h 6s 6c 7d 7h 8s 8c Qd Qh 2d", false)]
+    [InlineData("3s 3c 4d 4h 5s 5c 6d 6h 9d 10h Js Kc 2d", true)]
+    [InlineData("3s 3c 5d 5h 7s 7c 9d 9h Js Jc Kd Kh Ks", false)]
+    [InlineData("3s 4c 5d 6h 7s 8c 9d 9h Js Jc Kd Kh 2s", false)]
+    public void The_kept_winning_cards_are_those_of_the_full_check(string hand, bool opening)
+    {
+        var game = new Table().Game;
+        game.firstBlood = opening;
+        var cards = Cards.Parse(hand);
+        cards.Sort();
+        var kept = new List<int> { 7 };
+
+        game.CheckInstantWin(cards, out List<int> expected);
+        game.FillInstantWinCards(cards, kept);
+
+        Assert.Equal(expected, kept);
+    }
+
     // The quick classification of the deal agrees with the full check, on random hands and on
     // hands built around each kind of instant win, with the opening rule set and clear.
     [Theory]
