@@ -282,7 +282,14 @@ public partial class CardGame
         int start = IndexOf(currentPlayer);
         for (int step = 1; step <= count; step++)
         {
-            CardPlayer p = Seat((start + step + count) % count);
+            // start + step + count wrapped round the table, without a division per step.
+            int at = start + step;
+            while (at >= count)
+            {
+                at -= count;
+            }
+
+            CardPlayer p = Seat(at < 0 ? at + count : at);
             bool isLeader = lastStandPlayer != null && string.Equals(p.name, lastStandPlayer.name, StringComparison.Ordinal);
             if (string.Equals(p.name, currentPlayer, StringComparison.Ordinal))
             {

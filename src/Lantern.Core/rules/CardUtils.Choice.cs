@@ -189,10 +189,12 @@ public static partial class CardUtils
         hand.Butchers(choices, limit: 1);
 
         // A play that empties the hand goes last, so the bot keeps such a play for the end.
+        // A hand read by its ranks holds each card once, as every play from it does: only a play
+        // as long as the hand can hold all of it.
         long whole = GetValue(hand.Hand);
         for (int i = choices.Count - 1; i >= 0; i--)
         {
-            if (GetValue(choices[i]) == whole)
+            if ((!hand.ByRanks || choices[i].Length == hand.Hand.Length) && GetValue(choices[i]) == whole)
             {
                 choices.MoveToEnd(i);
                 break;
