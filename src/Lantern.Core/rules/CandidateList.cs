@@ -15,6 +15,14 @@ public sealed class CandidateList
     private readonly int[] lengths = new int[MaxCandidates];
     private int used;
 
+    // The readings of the last few hands: a seat's hand stays as it was from one of its turns to
+    // the next until it plays, and the table's seats take their turns in order.
+    private const int Readings = 4;
+    private readonly ulong[] readMasks = new ulong[Readings];
+    private readonly CardUtils.HandRanks[] readRanks = new CardUtils.HandRanks[Readings];
+    private int readCount;
+    private int readNext;
+
     public int Count { get; private set; }
 
     /// <summary>Set when the beat rule was asked about any candidate since the last <see cref="Clear"/>.</summary>
@@ -27,6 +35,25 @@ public sealed class CandidateList
         Count = 0;
         used = 0;
         Examined = false;
+    }
+
+    // The reading of the ascending hand with this card mask, from the last ones when it is there.
+    internal CardUtils.HandRanks Read(ulong mask)
+    {
+        for (int i = 0; i < readCount; i++)
+        {
+            if (readMasks[i] == mask)
+            {
+                return readRanks[i];
+            }
+        }
+
+        var ranks = new CardUtils.HandRanks(mask);
+        readMasks[readNext] = mask;
+        readRanks[readNext] = ranks;
+        readNext = (readNext + 1) % Readings;
+        readCount = Math.Min(readCount + 1, Readings);
+        return ranks;
     }
 
     internal Span<int> Writable(int index) => cards.AsSpan(starts[index], lengths[index]);

@@ -37,7 +37,14 @@ public static partial class CardUtils
 
     private static bool Beats(ReadOnlySpan<int> table, ReadOnlySpan<int> play) => Judge(table, play) == PlayRefusal.None;
 
-    private static PlayRefusal Judge(ReadOnlySpan<int> table, ReadOnlySpan<int> play)
+    // The same with the (sorted) table's kind read once for many plays.
+    private static bool Beats(ReadOnlySpan<int> table, CardSet tableKind, ReadOnlySpan<int> play) =>
+        Judge(table, tableKind, play) == PlayRefusal.None;
+
+    private static PlayRefusal Judge(ReadOnlySpan<int> table, ReadOnlySpan<int> play) =>
+        Judge(table, table.IsEmpty ? CardSet.Unknown : DetectCardSet(table), play);
+
+    private static PlayRefusal Judge(ReadOnlySpan<int> table, CardSet tableKind, ReadOnlySpan<int> play)
     {
         if (play.IsEmpty)
         {
@@ -55,7 +62,6 @@ public static partial class CardUtils
             return PlayRefusal.None;
         }
 
-        CardSet tableKind = DetectCardSet(table);
         bool isQuad = playKind == CardSet.Quadruple;
         bool isBomb = isQuad || playKind == CardSet.StraightPair;
         bool isLongRun = playKind == CardSet.StraightPair && play.Length > 7;

@@ -40,7 +40,7 @@ public static partial class CardUtils
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        var reading = new Reading(hand);
+        var reading = new Reading(hand, into);
         if (table.IsEmpty)
         {
             PrepareLead(reading, into);
@@ -57,11 +57,22 @@ public static partial class CardUtils
         public readonly bool ByRanks;
         public readonly HandRanks Ranks;
 
-        public Reading(ReadOnlySpan<int> hand)
+        public Reading(ReadOnlySpan<int> hand, CandidateList? memo = null)
         {
             Hand = hand;
             ByRanks = IsAscending(hand);
-            Ranks = ByRanks ? new HandRanks(hand) : default;
+            if (!ByRanks)
+            {
+                Ranks = default;
+            }
+            else if (memo != null)
+            {
+                Ranks = memo.Read(MaskOf(hand));
+            }
+            else
+            {
+                Ranks = new HandRanks(hand);
+            }
         }
 
         public void Singles(CandidateList into)
@@ -285,13 +296,14 @@ public static partial class CardUtils
     // CleanList over the buffer: keeps, in order, the candidates that beat the (sorted) table.
     private static int Clean(ReadOnlySpan<int> table, CandidateList choices)
     {
+        CardSet tableKind = table.IsEmpty ? CardSet.Unknown : DetectCardSet(table);
         int i = 0;
         while (i < choices.Count)
         {
             choices.Examined = true;
             Span<int> candidate = choices.Writable(i);
             SortIfNeeded(candidate);
-            if (Beats(table, candidate))
+            if (Beats(table, tableKind, candidate))
             {
                 i++;
             }

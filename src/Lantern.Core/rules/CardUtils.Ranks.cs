@@ -14,7 +14,7 @@ public static partial class CardUtils
     private const ulong PigNibble = 0xFUL << FirstPig;
 
     /// <summary>One reading of an ascending hand: the mask at each step the generators share.</summary>
-    private readonly struct HandRanks
+    internal readonly struct HandRanks
     {
         // The hand, without its fours, then without its runs of pairs (pigs kept), then without
         // its pigs and its runs of single cards.
@@ -23,18 +23,28 @@ public static partial class CardUtils
         public readonly ulong Loose;
 
         public HandRanks(ReadOnlySpan<int> ascending)
+            : this(MaskOf(ascending))
         {
-            ulong all = 0;
-            foreach (int card in ascending)
-            {
-                all |= 1UL << card;
-            }
+        }
 
+        public HandRanks(ulong all)
+        {
             All = all;
             ulong noQuads = all & ~Spread(Quads(all));
             NoPairRuns = DropRuns(noQuads, pairs: true);
             Loose = DropRuns(NoPairRuns & ~PigNibble, pairs: false);
         }
+    }
+
+    private static ulong MaskOf(ReadOnlySpan<int> cards)
+    {
+        ulong all = 0;
+        foreach (int card in cards)
+        {
+            all |= 1UL << card;
+        }
+
+        return all;
     }
 
     // Per rank, its low bit set when the rank holds at least one, two, three or all four cards.

@@ -120,6 +120,9 @@ public static partial class CardUtils
             return 0;
         }
 
+        // An ascending full is read as a card mask; the straight's cards are all among it.
+        ulong fullMask = IsAscending(full) ? MaskOf(full) : 0;
+        bool byRanks = fullMask != 0 && ContainsAll(fullMask, straight);
         int found = 0;
         for (int s = 0; s + length <= straight.Length; s++)
         {
@@ -129,11 +132,20 @@ public static partial class CardUtils
             }
 
             int top = straight[s + length - 1];
-            foreach (int card in full)
+            if (byRanks)
             {
-                if (SameRank(card, top) && card > top)
+                // The top card is one of full's; the highest of its rank there.
+                int shift = GetCardRank(top) * 4;
+                top = shift + 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)((fullMask >> shift) & 0xF));
+            }
+            else
+            {
+                foreach (int card in full)
                 {
-                    top = card;
+                    if (SameRank(card, top) && card > top)
+                    {
+                        top = card;
+                    }
                 }
             }
 
@@ -149,12 +161,6 @@ public static partial class CardUtils
 
         Span<int> weights = found <= MaxStackCards ? stackalloc int[found] : new int[found];
         Span<int> scratch = full.Length <= MaxStackCards ? stackalloc int[full.Length] : new int[full.Length];
-        bool byRanks = IsAscending(full);
-        ulong fullMask = 0;
-        foreach (int card in byRanks ? full : [])
-        {
-            fullMask |= 1UL << card;
-        }
 
         for (int k = 0; k < found; k++)
         {
@@ -207,6 +213,19 @@ public static partial class CardUtils
         count = RemoveInPlace(scratch, count, Removal.Triple);
         count = RemoveInPlace(scratch, count, Removal.Pair);
         return SingleWeight(scratch[..count]);
+    }
+
+    private static bool ContainsAll(ulong mask, ReadOnlySpan<int> cards)
+    {
+        foreach (int card in cards)
+        {
+            if ((uint)card >= 52 || (mask & (1UL << card)) == 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     internal static int LeftoverWeightForTest(ReadOnlySpan<int> full, ReadOnlySpan<int> below, int top, bool byRanks)
