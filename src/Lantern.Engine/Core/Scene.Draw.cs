@@ -8,10 +8,12 @@ public sealed partial class Scene
     private DrawEntry[] drawList = new DrawEntry[128];
     private int drawCount;
 
-    private struct DrawEntry
+    private struct DrawEntry : ISurfaceEntry
     {
         public Graphic graphic;
         public long key;
+
+        readonly long ISurfaceEntry.surface => key;
     }
 
     /// <summary>Number of elements the last draw (or hit test) found to draw.</summary>
@@ -80,19 +82,7 @@ public sealed partial class Scene
             CollectDrawables(rootTransforms[i], layer, 0);
         }
 
-        // Stable insertion sort by surface: the list is nearly sorted, so this is linear in practice.
-        for (int i = 1; i < drawCount; i++)
-        {
-            DrawEntry item = drawList[i];
-            int j = i - 1;
-            while (j >= 0 && drawList[j].key > item.key)
-            {
-                drawList[j + 1] = drawList[j];
-                j--;
-            }
-
-            drawList[j + 1] = item;
-        }
+        SortBySurface(drawList.AsSpan(0, drawCount));
     }
 
     private void CollectDrawables(Transform t, int layer, int order)
@@ -104,17 +94,7 @@ public sealed partial class Scene
         }
 
         List<Component> comps = go.components;
-        for (int c = 0; c < comps.Count; c++)
-        {
-            if (comps[c] is Canvas canvas && canvas.enabledState)
-            {
-                layer = sortingLayers.IndexOf(canvas.sortingLayerName);
-                order = canvas.sortingOrder;
-                break;
-            }
-        }
-
-        long key = ((long)layer << 32) | (uint)(order ^ int.MinValue);
+        long key = SurfaceKey(comps, ref layer, ref order);
         for (int c = 0; c < comps.Count; c++)
         {
             if (comps[c] is Graphic g && g.enabledState)

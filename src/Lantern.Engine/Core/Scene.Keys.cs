@@ -6,10 +6,12 @@ public sealed partial class Scene
     private readonly List<KeyHandlerEntry> keyHandlers = [];
     private KeySet keysWereDown;
 
-    private struct KeyHandlerEntry
+    private struct KeyHandlerEntry : ISurfaceEntry
     {
         public Component handler;
         public long key;
+
+        readonly long ISurfaceEntry.surface => key;
     }
 
     /// <summary>The keyboard; null means none (no key is ever pressed).</summary>
@@ -87,18 +89,7 @@ public sealed partial class Scene
         }
 
         // Stable, by surface, as the draw list is sorted.
-        for (int i = 1; i < keyHandlers.Count; i++)
-        {
-            KeyHandlerEntry item = keyHandlers[i];
-            int j = i - 1;
-            while (j >= 0 && keyHandlers[j].key > item.key)
-            {
-                keyHandlers[j + 1] = keyHandlers[j];
-                j--;
-            }
-
-            keyHandlers[j + 1] = item;
-        }
+        SortBySurface(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyHandlers));
     }
 
     private void CollectKeyHandlers(Transform t, int layer, int order)
@@ -110,17 +101,7 @@ public sealed partial class Scene
         }
 
         List<Component> comps = go.components;
-        for (int c = 0; c < comps.Count; c++)
-        {
-            if (comps[c] is Canvas canvas && canvas.enabledState)
-            {
-                layer = sortingLayers.IndexOf(canvas.sortingLayerName);
-                order = canvas.sortingOrder;
-                break;
-            }
-        }
-
-        long key = ((long)layer << 32) | (uint)(order ^ int.MinValue);
+        long key = SurfaceKey(comps, ref layer, ref order);
         for (int c = 0; c < comps.Count; c++)
         {
             if (comps[c] is IKeyDownHandler && comps[c].enabledState)

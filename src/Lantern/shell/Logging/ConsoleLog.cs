@@ -1,26 +1,13 @@
+using Lantern.Engine;
+
 namespace Lantern.Shell.Logging;
 
-/// <summary>Information and warnings to standard output, errors to standard error.</summary>
+/// <summary>Information and warnings to standard output, errors to standard error, as the scene's own console log writes them.</summary>
 public sealed class ConsoleLog : ILog
 {
-    public void Info(string message) => Write(Console.Out, message);
+    public void Info(string message) => ConsoleEngineLog.Instance.Info(message);
 
-    public void Warning(string message) => Write(Console.Out, "Warning: " + message);
+    public void Warning(string message) => ConsoleEngineLog.Instance.Warning(message);
 
-    public void Error(string message) => Write(Console.Error, "Error: " + message);
-
-    private static void Write(TextWriter writer, string line)
-    {
-        try
-        {
-            writer.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            // A closed console must not stop the game.
-        }
-        catch (ObjectDisposedException)
-        {
-        }
-    }
+    public void Error(string message) => ConsoleEngineLog.Instance.Error(message);
 }

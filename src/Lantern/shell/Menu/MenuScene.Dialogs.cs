@@ -152,41 +152,34 @@ public sealed partial class MenuScene
     /// <summary>The game speed: three choices side by side, the chosen one lit.</summary>
     private static void SpeedRow(ShellArt art, Transform panel, SettingsModal settings, float y)
     {
-        ShellUi.TranslatedLabel(panel, "SpeedLabel", "LANG_LABEL_SPEED", new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
-        const int w = 112, h = 44;
-        settings.speedOn = art.Panel(w, h, h / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f);
-        settings.speedOff = art.Panel(w, h, h / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f);
-        string[] keys = ["LANG_BUTTON_SPEED_NORMAL", "LANG_BUTTON_SPEED_FAST", "LANG_BUTTON_SPEED_VERY_FAST"];
-        for (int i = 0; i < keys.Length; i++)
+        settings.speedOn = art.Panel(ChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f);
+        settings.speedOff = art.Panel(ChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f);
+        ChoiceRow(panel, settings, "Speed", "LANG_LABEL_SPEED", ["LANG_BUTTON_SPEED_NORMAL", "LANG_BUTTON_SPEED_FAST", "LANG_BUTTON_SPEED_VERY_FAST"], settings.speedFaces, y, (go, i) => go.AddComponent<SpeedButton>(c =>
         {
-            GameObject go = ShellUi.Node(panel, "Speed " + i, new Vector2(10 + (i * (w + 8)), y), new Vector2(w, h));
-            Image face = ShellUi.AddImage(go, settings.speedOff, Color.White);
-            Button button = go.AddComponent<Button>(b =>
-            {
-                b.targetGraphic = face;
-                b.highlightedColor = Palette.WarmWhite;
-                b.pressedColor = new Color(215, 205, 195);
-            });
-            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(w - 6, h), 19f, DialogStyle.CancelText, bold: true);
-            settings.speedFaces.Add(face);
-            SpeedButton choice = go.AddComponent<SpeedButton>(c =>
-            {
-                c.settings = settings;
-                c.index = i;
-            });
-            button.onClick.AddListener(choice.OnClick);
-        }
+            c.settings = settings;
+            c.index = i;
+        }).OnClick);
     }
 
     /// <summary>The opponents' strength: Easy, Normal and Hard side by side, lit like the speed.</summary>
     private static void StrengthRow(Transform panel, SettingsModal settings, float y)
     {
-        ShellUi.TranslatedLabel(panel, "StrengthLabel", "LANG_LABEL_OPPONENTS", new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
-        const int w = 112, h = 44;
-        string[] keys = ["LANG_BUTTON_EASY", "LANG_BUTTON_NORMAL", "LANG_BUTTON_HARD"];
+        ChoiceRow(panel, settings, "Strength", "LANG_LABEL_OPPONENTS", ["LANG_BUTTON_EASY", "LANG_BUTTON_NORMAL", "LANG_BUTTON_HARD"], settings.strengthFaces, y, (go, i) => go.AddComponent<StrengthButton>(c =>
+        {
+            c.settings = settings;
+            c.index = i;
+        }).OnClick);
+    }
+
+    private const int ChoiceWidth = 112, ChoiceHeight = 44;
+
+    /// <summary>A caption and three or so choices side by side, each pressing what <paramref name="choice"/> binds for its index.</summary>
+    private static void ChoiceRow(Transform panel, SettingsModal settings, string name, string captionKey, string[] keys, List<Image> faces, float y, Func<GameObject, int, Action> choice)
+    {
+        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         for (int i = 0; i < keys.Length; i++)
         {
-            GameObject go = ShellUi.Node(panel, "Strength " + i, new Vector2(10 + (i * (w + 8)), y), new Vector2(w, h));
+            GameObject go = ShellUi.Node(panel, name + " " + i, new Vector2(10 + (i * (ChoiceWidth + 8)), y), new Vector2(ChoiceWidth, ChoiceHeight));
             Image face = ShellUi.AddImage(go, settings.speedOff, Color.White);
             Button button = go.AddComponent<Button>(b =>
             {
@@ -194,14 +187,9 @@ public sealed partial class MenuScene
                 b.highlightedColor = Palette.WarmWhite;
                 b.pressedColor = new Color(215, 205, 195);
             });
-            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(w - 6, h), 19f, DialogStyle.CancelText, bold: true);
-            settings.strengthFaces.Add(face);
-            StrengthButton choice = go.AddComponent<StrengthButton>(c =>
-            {
-                c.settings = settings;
-                c.index = i;
-            });
-            button.onClick.AddListener(choice.OnClick);
+            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(ChoiceWidth - 6, ChoiceHeight), 19f, DialogStyle.CancelText, bold: true);
+            faces.Add(face);
+            button.onClick.AddListener(choice(go, i));
         }
     }
 
