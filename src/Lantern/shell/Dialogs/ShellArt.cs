@@ -101,8 +101,8 @@ public sealed class ShellArt : IDisposable
         {
             // The pixels are made at once on another core, so neither start-up nor the frame a
             // dialog first opens in waits for them; only the upload is left for that frame.
-            Task<Color[]> pixels = Task.Run(() => Pixels(width, height, pixel));
-            sprite = Sprite.Deferred(() => Upload(width, height, pixels.GetAwaiter().GetResult()), rect, size, key);
+            var pixels = new HeldPixels(width * height, () => Pixels(width, height, pixel));
+            sprite = Sprite.Deferred(() => Upload(width, height, pixels.Take()), rect, size, key);
         }
 
         cache.Add(key, sprite);
