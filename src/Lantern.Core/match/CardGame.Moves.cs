@@ -66,10 +66,7 @@ public partial class CardGame
             firstBlood = false;
 
             forceDuel = false;
-            for (int i = 0; i < play.Count; i++)
-            {
-                mover.hand.Remove(play[i]);
-            }
+            RemoveFromHand(mover.hand, play);
 
             currentCard = play;
             lastStandPlayer = mover;
@@ -137,6 +134,40 @@ public partial class CardGame
         }
 
         return true;
+    }
+
+    // Takes the first equal card of the hand for each card of the play (the play's cards are
+    // distinct), in one pass over the hand.
+    private static void RemoveFromHand(List<int> hand, List<int> play)
+    {
+        Span<int> held = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
+        ReadOnlySpan<int> cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(play);
+        Span<bool> taken = cards.Length <= 64 ? stackalloc bool[cards.Length] : new bool[cards.Length];
+        int kept = 0;
+        for (int i = 0; i < held.Length; i++)
+        {
+            int card = held[i];
+            int at = -1;
+            for (int j = 0; j < cards.Length; j++)
+            {
+                if (cards[j] == card && !taken[j])
+                {
+                    at = j;
+                    break;
+                }
+            }
+
+            if (at >= 0)
+            {
+                taken[at] = true;
+            }
+            else
+            {
+                held[kept++] = card;
+            }
+        }
+
+        hand.RemoveRange(kept, held.Length - kept);
     }
 
     /// <summary>The bytes as card ids, in the same order.</summary>
