@@ -77,13 +77,15 @@ internal static class Program
 
     /// <summary>
     /// Once the first frame is up: one compacting collection returns what building the art and
-    /// the screens left behind, and the JIT warm-up gets the first deal ready off the main thread.
+    /// the screens left behind, the C heap gives back what opening the window and uploading the
+    /// art freed, and the JIT warm-up gets the first deal ready off the main thread.
     /// </summary>
     private static void AfterStart()
     {
         ArtBuffers.Release();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Task.Run(NativeHeap.TryTrim);
         JitWarmUp.Start();
     }
 
