@@ -192,6 +192,9 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         SetDeckShown(true);
         StopAllCoroutines();
         dealing = null;
+
+        // The hint's routine is stopped with the rest; a search still running keeps its own copy.
+        hinting = null;
         ForgetDeal();
     }
 

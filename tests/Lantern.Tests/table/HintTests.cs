@@ -46,6 +46,26 @@ public class HintTests
         Assert.Empty(t.Host.exceptions);
     }
 
+    // A hint asked for just before the table is cleared must not leave the control dead.
+    [Fact]
+    public void A_hint_cut_short_by_clearing_the_table_leaves_the_hint_working()
+    {
+        using var t = new TableFixture(PlayMode.WinScore, seed: 3UL, strength: OpponentStrength.Normal);
+        var play = new TableDriver(t);
+        t.Controller.OnNewGamePoint_new();
+        play.PressDeal();
+        Assert.True(play.WaitForUsersTurn());
+        t.Controller.OnHint();
+        t.Controller.OnClear();
+
+        play.PressDeal();
+        Assert.True(play.WaitForUsersTurn());
+        Notification note = t.Modals.notification!;
+        note.content = string.Empty;
+        t.Controller.OnHint();
+        Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey)));
+    }
+
     // The search runs on a worker thread: frames are stepped while real time passes.
     internal static bool StepUntil(TableFixture t, Func<bool> done)
     {
