@@ -1,6 +1,6 @@
 namespace Lantern.Engine;
 
-/// <summary>The keys the scene routes. Letters and digits stand for themselves whatever the layout's shift state.</summary>
+/// <summary>The keys the scene routes. Letters stand for themselves whatever the layout's shift state.</summary>
 public enum Key
 {
     None,

@@ -56,7 +56,10 @@ public sealed class ArtCache(string folder)
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+
+            // Made new, as the profile's temp file is: a link planted at its name is never written through.
+            Lantern.Platform.SafeFile.Clear(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 art.Write(stream, Key);
             }

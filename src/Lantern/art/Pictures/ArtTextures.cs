@@ -154,9 +154,10 @@ public sealed class ArtTextures
 
             return new ArtTextures { Textures = textures, CardRects = cards, PieceRects = pieceRects, PieceSlices = slices };
         }
-        catch (EndOfStreamException e)
+        catch (Exception e) when (e is EndOfStreamException or FormatException)
         {
-            throw new InvalidDataException("The art cache is cut short.", e);
+            // A length prefix cut short or garbled: the file is damaged, never the game's fault.
+            throw new InvalidDataException("The art cache is cut short or damaged.", e);
         }
     }
 
@@ -169,9 +170,10 @@ public sealed class ArtTextures
         {
             return ReadLevels(r, width, height);
         }
-        catch (EndOfStreamException e)
+        catch (Exception e) when (e is EndOfStreamException or FormatException)
         {
-            throw new InvalidDataException("The art cache is cut short.", e);
+            // A length prefix cut short or garbled: the file is damaged, never the game's fault.
+            throw new InvalidDataException("The art cache is cut short or damaged.", e);
         }
     }
 

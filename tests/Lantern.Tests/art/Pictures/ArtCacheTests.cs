@@ -42,7 +42,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal([cache.file], Directory.GetFiles(folder));
     }
 
-    public static TheoryData<string> Damages => ["empty", "cut short", "a pixel changed", "a size changed", "garbage", "another key"];
+    public static TheoryData<string> Damages => ["empty", "cut short", "a pixel changed", "a size changed", "garbage", "another key", "an unreadable key length"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -110,6 +110,10 @@ public sealed class ArtCacheTests : IDisposable
                 return copy;
             case "garbage":
                 Fill(copy, 7);
+                return copy;
+            case "an unreadable key length":
+                // After the magic and the format: a length prefix that never ends.
+                copy.AsSpan(8, 5).Fill(0xFF);
                 return copy;
             case "another key":
                 copy[KeyEnd() - 1] ^= 1;
