@@ -8,9 +8,6 @@ public partial class CardGame
     // The cards each seat has played in this deal, by seat index.
     private readonly ulong[] playedBy = new ulong[BotKnowledge.Seats];
 
-    /// <summary>The cards <paramref name="seat"/> has played in this deal.</summary>
-    public ulong PlayedBy(int seat) => seat >= 0 && seat < playedBy.Length ? playedBy[seat] : 0;
-
     /// <summary>
     /// Fills <paramref name="into"/> with what <paramref name="seat"/> may know now: nothing of
     /// another seat's hand beyond its size. Only for a table of four seats.

@@ -123,9 +123,6 @@ public static partial class CardUtils
     /// <summary>How many cards <see cref="RemoveStraightPair"/> would take out of <paramref name="cards"/>.</summary>
     public static int CountStraightPairCards(ReadOnlySpan<int> cards) => CountTaken(Removal.StraightPair, cards);
 
-    /// <summary>How many cards <see cref="RemoveQuadruple"/> would take out of <paramref name="cards"/>.</summary>
-    public static int CountQuadrupleCards(ReadOnlySpan<int> cards) => CountTaken(Removal.Quadruple, cards);
-
     /// <summary>How many cards <see cref="RemovePair"/> would take out of <paramref name="cards"/>.</summary>
     public static int CountPairCards(ReadOnlySpan<int> cards) => CountTaken(Removal.Pair, cards);
 
