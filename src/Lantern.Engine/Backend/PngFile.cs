@@ -1,18 +1,47 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Numerics;
 
 namespace Lantern.Engine.Backend;
 
-/// <summary>Writes 8-bit RGBA pixels, rows top first, as a PNG file: quick enough for screenshots.</summary>
+/// <summary>
+/// Writes 8-bit RGBA pixels, rows top first, as a PNG file: quick enough for screenshots. Bands of
+/// rows are deflated on several cores and joined into one zlib stream, as pigz does.
+/// </summary>
 public static class PngFile
 {
+    private const int MaxBands = 8;
+
+    // Below this many filtered bytes a band costs more in start-up than it saves.
+    private const int MinBandBytes = 128 * 1024;
+
+    // Rows are filtered into a buffer of about this size before they are deflated.
+    private const int ChunkBytes = 32 * 1024;
+
+    private const uint AdlerBase = 65521;
+
+    // Most bytes the Adler-32 sums take before they must be reduced (zlib's NMAX).
+    private const int AdlerRun = 5552;
+
     private static readonly uint[] CrcTable = MakeCrcTable();
+    private static readonly uint[] XPowers = MakeXPowers();
 
     public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        if (rgba.Length != width * height * 4)
+        long filteredBytes = (1L + width * 4L) * height;
+        int bands = (int)Math.Clamp(filteredBytes / MinBandBytes, 1, Math.Min(Environment.ProcessorCount, MaxBands));
+        Write(output, width, height, rgba, bands);
+    }
+
+    /// <summary>The same with the number of bands given (clamped to 1..height), so tests can make many.</summary>
+    internal static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, int bands)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if ((long)width * height * 4 != rgba.Length)
         {
             throw new ArgumentException("The pixels do not match the size.", nameof(rgba));
         }
@@ -25,35 +54,258 @@ public static class PngFile
         header[9] = 6; // RGBA
         Chunk(output, "IHDR", header);
 
-        using var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        bands = Math.Clamp(bands, 1, height);
+        var parts = new Band[bands];
+        try
         {
-            int stride = width * 4;
-            byte[] row = new byte[1 + stride];
-            for (int y = 0; y < height; y++)
+            unsafe
             {
-                // Filter "up": screens are mostly runs that repeat from row to row.
-                row[0] = 2;
-                ReadOnlySpan<byte> line = rgba.Slice(y * stride, stride);
-                if (y == 0)
+                fixed (byte* pixels = rgba)
                 {
-                    line.CopyTo(row.AsSpan(1));
-                }
-                else
-                {
-                    ReadOnlySpan<byte> above = rgba.Slice((y - 1) * stride, stride);
-                    for (int i = 0; i < stride; i++)
+                    var image = new Image(pixels, width);
+                    if (bands == 1)
                     {
-                        row[1 + i] = (byte)(line[i] - above[i]);
+                        parts[0] = Deflate(image, 0, height, last: true);
+                    }
+                    else
+                    {
+                        Parallel.For(0, bands, b =>
+                        {
+                            int from = (int)((long)height * b / bands);
+                            int to = (int)((long)height * (b + 1) / bands);
+                            parts[b] = Deflate(image, from, to, last: b == bands - 1);
+                        });
                     }
                 }
+            }
 
-                z.Write(row);
+            // The bands' own Adler-32 sums, joined as if taken over all the filtered bytes at once.
+            uint adler = parts[0].adler;
+            for (int b = 1; b < bands; b++)
+            {
+                adler = AdlerCombine(adler, parts[b].adler, parts[b].rawLength);
+            }
+
+            // zlib around the deflate data: CMF 0x78 (32 KB window), FLG 0x01 (fastest; 0x7801 % 31 == 0).
+            long length = 2 + 4;
+            foreach (Band part in parts)
+            {
+                length += part.length;
+            }
+
+            if (length > int.MaxValue)
+            {
+                throw new ArgumentException("The image is too large for one PNG data chunk.", nameof(rgba));
+            }
+
+            Span<byte> word = stackalloc byte[4];
+            BinaryPrimitives.WriteInt32BigEndian(word, (int)length);
+            output.Write(word);
+            ReadOnlySpan<byte> name = "IDAT"u8;
+            ReadOnlySpan<byte> zlibHeader = [0x78, 0x01];
+            output.Write(name);
+            output.Write(zlibHeader);
+
+            // Each band took the CRC of its own bytes; they are joined here as one CRC over the chunk.
+            uint crc = Crc(Crc(0xFFFFFFFFu, name), zlibHeader) ^ 0xFFFFFFFFu;
+            foreach (Band part in parts)
+            {
+                output.Write(part.buffer.AsSpan(0, part.length));
+                crc = CrcCombine(crc, part.crc, part.length);
+            }
+
+            BinaryPrimitives.WriteUInt32BigEndian(word, adler);
+            output.Write(word);
+            crc = CrcCombine(crc, Crc(0xFFFFFFFFu, word) ^ 0xFFFFFFFFu, word.Length);
+            BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+            output.Write(word);
+        }
+        finally
+        {
+            foreach (Band part in parts)
+            {
+                if (part.buffer is not null)
+                {
+                    ArrayPool<byte>.Shared.Return(part.buffer);
+                }
             }
         }
 
-        Chunk(output, "IDAT", packed.GetBuffer().AsSpan(0, (int)packed.Length));
         Chunk(output, "IEND", []);
+    }
+
+    /// <summary>The pixels, pinned for the length of the write, so the bands' threads can share them.</summary>
+    private readonly unsafe struct Image(byte* pixels, int width)
+    {
+        public readonly int stride = width * 4;
+
+        public ReadOnlySpan<byte> Row(int y) => new(pixels + ((long)y * stride), stride);
+    }
+
+    private struct Band
+    {
+        public byte[] buffer;
+        public int length;
+        public uint adler;
+        public long rawLength;
+        public uint crc;
+    }
+
+    /// <summary>
+    /// Filters and deflates rows [from, to). A band that is not the last ends on a sync flush: the
+    /// bytes up to there end on a byte boundary and leave the stream open for the next band.
+    /// </summary>
+    private static Band Deflate(Image image, int from, int to, bool last)
+    {
+        int rowBytes = 1 + image.stride;
+        int rowsPerChunk = Math.Max(1, ChunkBytes / rowBytes);
+        long rawLength = (long)rowBytes * (to - from);
+        byte[] chunk = ArrayPool<byte>.Shared.Rent(rowBytes * Math.Min(rowsPerChunk, to - from));
+        var sink = new PooledSink((int)Math.Min(Math.Max(rawLength / 4, 4096), int.MaxValue / 2));
+        uint adler = 1;
+        int kept = 0;
+        try
+        {
+            using (var deflate = new DeflateStream(sink, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                for (int y = from; y < to;)
+                {
+                    int rows = Math.Min(rowsPerChunk, to - y);
+                    Span<byte> filtered = chunk.AsSpan(0, rows * rowBytes);
+                    for (int r = 0; r < rows; r++, y++)
+                    {
+                        // Filter "up": screens are mostly runs that repeat from row to row.
+                        Span<byte> row = filtered.Slice(r * rowBytes, rowBytes);
+                        row[0] = 2;
+                        if (y == 0)
+                        {
+                            image.Row(0).CopyTo(row[1..]);
+                        }
+                        else
+                        {
+                            Up(image.Row(y), image.Row(y - 1), row[1..]);
+                        }
+                    }
+
+                    adler = Adler(adler, filtered);
+                    deflate.Write(filtered);
+                }
+
+                if (!last)
+                {
+                    // What Dispose adds after this is a final block: the next band goes there instead.
+                    deflate.Flush();
+                    kept = sink.length;
+                }
+            }
+
+            if (last)
+            {
+                kept = sink.length;
+            }
+        }
+        catch
+        {
+            sink.Release();
+            throw;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+
+        uint crc = Crc(0xFFFFFFFFu, sink.buffer.AsSpan(0, kept)) ^ 0xFFFFFFFFu;
+        return new Band { buffer = sink.buffer, length = kept, adler = adler, rawLength = rawLength, crc = crc };
+    }
+
+    private static void Up(ReadOnlySpan<byte> line, ReadOnlySpan<byte> above, Span<byte> into)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            for (; i <= line.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            {
+                (new Vector<byte>(line[i..]) - new Vector<byte>(above[i..])).CopyTo(into[i..]);
+            }
+        }
+
+        for (; i < line.Length; i++)
+        {
+            into[i] = (byte)(line[i] - above[i]);
+        }
+    }
+
+    /// <summary>Adler-32 of data continued from <paramref name="adler"/>, 16 bytes at a step.</summary>
+    internal static uint Adler(uint adler, ReadOnlySpan<byte> data)
+    {
+        ulong s1 = adler & 0xFFFF;
+        ulong s2 = adler >> 16;
+        int count = Vector<ushort>.Count;
+        int width = count * 2;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // Byte k of a step of `width` bytes counts (width - k) times into s2.
+            Span<ushort> weights = stackalloc ushort[width];
+            for (int k = 0; k < width; k++)
+            {
+                weights[k] = (ushort)(width - k);
+            }
+
+            var lowWeights = new Vector<ushort>(weights);
+            var highWeights = new Vector<ushort>(weights[count..]);
+            int run = AdlerRun / width * width;
+            while (data.Length >= width)
+            {
+                int n = Math.Min(run, data.Length / width * width);
+                Vector<uint> sums = Vector<uint>.Zero;
+                Vector<uint> weighted = Vector<uint>.Zero;
+                Vector<uint> before = Vector<uint>.Zero;
+                for (int i = 0; i < n; i += width)
+                {
+                    before += sums;
+                    Vector.Widen(new Vector<byte>(data[i..]), out Vector<ushort> low, out Vector<ushort> high);
+                    Vector.Widen(low + high, out Vector<uint> a, out Vector<uint> b);
+                    sums += a + b;
+                    Vector.Widen((low * lowWeights) + (high * highWeights), out Vector<uint> c, out Vector<uint> d);
+                    weighted += c + d;
+                }
+
+                s2 += (s1 * (ulong)n) + ((ulong)Vector.Sum(before) * (ulong)width) + Vector.Sum(weighted);
+                s1 += Vector.Sum(sums);
+                s1 %= AdlerBase;
+                s2 %= AdlerBase;
+                data = data[n..];
+            }
+        }
+
+        while (data.Length > 0)
+        {
+            int n = Math.Min(AdlerRun, data.Length);
+            foreach (byte b in data[..n])
+            {
+                s1 += b;
+                s2 += s1;
+            }
+
+            s1 %= AdlerBase;
+            s2 %= AdlerBase;
+            data = data[n..];
+        }
+
+        return (uint)(s2 << 16 | s1);
+    }
+
+    /// <summary>The Adler-32 of two runs one after the other, from each run's own sum and the second's length.</summary>
+    internal static uint AdlerCombine(uint first, uint second, long secondLength)
+    {
+        ulong rem = (ulong)(secondLength % AdlerBase);
+        ulong s1 = first & 0xFFFF;
+        ulong s2 = rem * s1 % AdlerBase;
+        s1 += (second & 0xFFFF) + AdlerBase - 1;
+        s2 += (first >> 16) + (second >> 16) + AdlerBase - rem;
+        s1 %= AdlerBase;
+        s2 %= AdlerBase;
+        return (uint)(s2 << 16 | s1);
     }
 
     private static void Chunk(Stream output, string type, ReadOnlySpan<byte> data)
@@ -75,19 +327,81 @@ public static class PngFile
         output.Write(word);
     }
 
+    /// <summary>CRC-32 eight bytes at a step ("slicing by 8"): table k gives a byte's effect k bytes on.</summary>
     private static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
+        uint[] t = CrcTable;
+        while (data.Length >= 8)
+        {
+            uint one = BinaryPrimitives.ReadUInt32LittleEndian(data) ^ crc;
+            uint two = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
+            crc = t[(7 * 256) + (one & 0xFF)] ^ t[(6 * 256) + ((one >> 8) & 0xFF)]
+                ^ t[(5 * 256) + ((one >> 16) & 0xFF)] ^ t[(4 * 256) + (one >> 24)]
+                ^ t[(3 * 256) + (two & 0xFF)] ^ t[(2 * 256) + ((two >> 8) & 0xFF)]
+                ^ t[256 + ((two >> 16) & 0xFF)] ^ t[two >> 24];
+            data = data[8..];
+        }
+
         foreach (byte b in data)
         {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = t[(crc ^ b) & 0xFF] ^ (crc >> 8);
         }
 
         return crc;
     }
 
+    /// <summary>
+    /// The CRC-32 of two runs one after the other: the first's CRC is multiplied by x^(8 * second's
+    /// length) modulo the CRC polynomial, then the second's is added (zlib's crc32_combine).
+    /// </summary>
+    private static uint CrcCombine(uint first, uint second, long secondLength)
+    {
+        // x^(8n) as the product of x^(2^k) for the bits k of 8n; XPowers[k] = x^(2^k).
+        uint power = 1u << 31; // the polynomial 1, bits reflected
+        int k = 3;
+        for (long n = secondLength; n != 0; n >>= 1, k++)
+        {
+            if ((n & 1) != 0)
+            {
+                power = MultiplyModP(XPowers[k & 31], power);
+            }
+        }
+
+        return MultiplyModP(power, first) ^ second;
+    }
+
+    private static uint MultiplyModP(uint a, uint b)
+    {
+        uint product = 0;
+        for (uint m = 1u << 31; m != 0; m >>= 1)
+        {
+            if ((a & m) != 0)
+            {
+                product ^= b;
+            }
+
+            b = (b & 1) != 0 ? (b >> 1) ^ 0xEDB88320u : b >> 1;
+        }
+
+        return product;
+    }
+
+    private static uint[] MakeXPowers()
+    {
+        var powers = new uint[32];
+        uint p = 1u << 30; // x
+        for (int k = 0; k < 32; k++)
+        {
+            powers[k] = p;
+            p = MultiplyModP(p, p);
+        }
+
+        return powers;
+    }
+
     private static uint[] MakeCrcTable()
     {
-        var table = new uint[256];
+        var table = new uint[8 * 256];
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;
@@ -99,6 +413,69 @@ public static class PngFile
             table[n] = c;
         }
 
+        for (int n = 0; n < 256; n++)
+        {
+            for (int k = 1; k < 8; k++)
+            {
+                uint c = table[((k - 1) * 256) + n];
+                table[(k * 256) + n] = table[c & 0xFF] ^ (c >> 8);
+            }
+        }
+
         return table;
+    }
+
+    /// <summary>A write-only stream into a buffer rented from the shared pool; the band keeps the buffer.</summary>
+    private sealed class PooledSink(int capacity) : Stream
+    {
+        public byte[] buffer = ArrayPool<byte>.Shared.Rent(capacity);
+        public int length;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => length;
+
+        public override long Position
+        {
+            get => length;
+            set => throw new NotSupportedException();
+        }
+
+        public override void Write(byte[] data, int offset, int count) => Write(data.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> data)
+        {
+            if (buffer.Length - length < data.Length)
+            {
+                long wanted = Math.Max((long)buffer.Length * 2, (long)length + data.Length);
+                byte[] bigger = ArrayPool<byte>.Shared.Rent((int)Math.Min(wanted, Array.MaxLength));
+                buffer.AsSpan(0, length).CopyTo(bigger);
+                ArrayPool<byte>.Shared.Return(buffer);
+                buffer = bigger;
+            }
+
+            data.CopyTo(buffer.AsSpan(length));
+            length += data.Length;
+        }
+
+        public void Release()
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            buffer = [];
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override int Read(byte[] data, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
