@@ -11,7 +11,8 @@ namespace Lantern;
 public static class GameLauncher
 {
     /// <param name="afterStart">Runs once the first frame is on screen, except in a screenshot run.</param>
-    public static int Run(GameOptions options, Action<Scene> firstScreen, Action? afterStart = null)
+    /// <param name="icon">The window's icon when start-up draws it ahead; drawn here when null.</param>
+    public static int Run(GameOptions options, Action<Scene> firstScreen, Action? afterStart = null, Func<WindowIcon>? icon = null)
     {
         if (options.help)
         {
@@ -44,7 +45,7 @@ public static class GameLauncher
         {
             using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, GameLog.Engine)
             {
-                windowIcon = LanternIcon.ForWindow(),
+                windowIcon = icon is null ? LanternIcon.ForWindow() : icon(),
             };
             if (afterStart is not null && options.window.screenshotPath is null)
             {

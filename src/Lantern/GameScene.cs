@@ -2,6 +2,7 @@ using System.Globalization;
 using Lantern.Ads;
 using Lantern.Art;
 using Lantern.Engine;
+using Lantern.Engine.Backend;
 using Lantern.Match;
 using Lantern.Platform;
 using Lantern.Profile;
@@ -44,33 +45,76 @@ internal static class GameScene
 
     /// <summary>
     /// What start-up makes off the main thread while the window and its graphics device open:
-    /// the art's texture bytes (from the cache beside the profile when it has them) and the sounds.
+    /// the art's texture bytes (from the cache beside the profile when it has them), the seats'
+    /// own pictures, the window's icon, the sounds ready on the sound card, and the profile read.
     /// </summary>
     public sealed class Preparation
     {
         private Task<ArtTextures>? art;
+        private Task<HubArt.Pictures>? hubPictures;
+        private Task<WindowIcon>? icon;
         private Task<List<AudioModel>>? sounds;
+        private Task<bool>? profile;
 
-        internal Preparation(Task<ArtTextures> art, Task<List<AudioModel>> sounds)
+        internal Preparation(Task<ArtTextures> art, Task<List<AudioModel>> sounds, Task<HubArt.Pictures>? hubPictures = null, Task<WindowIcon>? icon = null, Task<bool>? profile = null)
         {
             this.art = art;
             this.sounds = sounds;
+            this.hubPictures = hubPictures;
+            this.icon = icon;
+            this.profile = profile ?? Task.FromResult(true);
         }
 
         public static Preparation Start() => new(
             Task.Run(() => GameArt.Prepare(OpenArtCache())),
-            Task.Run(SoundSynth.BuildAll));
+            Task.Run(PrepareSounds),
+            Task.Run(HubArt.DrawPictures),
+            Task.Run(() => LanternIcon.ForWindow()),
+            Task.Run(ReadProfile));
 
         /// <summary>Waits for the art and lets go of it, so its bytes are freed once they are on the graphics card.</summary>
         public ArtTextures TakeArt() => Take(ref art);
 
+        /// <summary>The seats' own pictures; null when start-up did not draw them ahead.</summary>
+        public HubArt.Pictures? TakeHubPictures() => hubPictures is null ? null : Take(ref hubPictures);
+
+        public WindowIcon TakeIcon() => icon is null ? LanternIcon.ForWindow() : Take(ref icon);
+
         public List<AudioModel> TakeSounds() => Take(ref sounds);
+
+        /// <summary>Waits until the profile has been read; nothing on the main thread may touch it before.</summary>
+        public void WaitForProfile() => Take(ref profile);
 
         private static T Take<T>(ref Task<T>? task)
         {
             Task<T> taken = task ?? throw new InvalidOperationException("Start-up's preparation is used once.");
             task = null;
             return taken.GetAwaiter().GetResult();
+        }
+
+        // Opening the sound card and copying a clip to it is slow (most of all the music's), so
+        // the clips are handed over before the first screen asks for them.
+        private static List<AudioModel> PrepareSounds()
+        {
+            List<AudioModel> models = SoundSynth.BuildAll();
+            IAudioDevice device = AudioDevices.Current;
+            foreach (AudioModel model in models)
+            {
+                if (model.audioClip is { } clip)
+                {
+                    device.Prepare(clip);
+                }
+            }
+
+            return models;
+        }
+
+        // The first read of the profile parses its file; the records are only read here, never
+        // changed, so the main thread later finds them loaded.
+        private static bool ReadProfile()
+        {
+            _ = PlayerSettings.Current;
+            return true;
         }
     }
 
@@ -79,6 +123,7 @@ internal static class GameScene
 
     public static TableScene Build(Scene scene, Opening opening, Preparation? preparation = null)
     {
+        preparation?.WaitForProfile();
         var device = scene.graphicsDevice;
         GameArt art = device is null || preparation is null
             ? GameArt.Load(device, device is null ? null : OpenArtCache())
@@ -91,7 +136,7 @@ internal static class GameScene
         new GameObject("FBManager").AddComponent<FBManager>();
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
 
-        var hubArt = HubArt.Create(art, shellArt, device);
+        var hubArt = HubArt.Create(art, shellArt, device, preparation?.TakeHubPictures());
         TableScene table = TableScene.Build(TableLook.From(art), hubArt);
         DealSeeds seeds = opening.seed is { } start ? DealSeeds.From(start) : DealSeeds.Unguessable();
         table.controller.random = new SeededRandom(seeds.Setup);

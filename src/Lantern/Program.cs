@@ -70,9 +70,10 @@ internal static class Program
         using var audio = new MonoGameAudioDevice();
         AudioDevices.Current = audio;
 
-        // The first screen's builder: the scene configuration the window opens with. Its art
-        // and sounds are made while the window opens.
-        return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options), GameScene.Preparation.Start()), AfterStart);
+        // The first screen's builder: the scene configuration the window opens with. Its art,
+        // icon and sounds are made, and the profile read, while the window opens.
+        var preparation = GameScene.Preparation.Start();
+        return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options), preparation), AfterStart, preparation.TakeIcon);
     }
 
     /// <summary>

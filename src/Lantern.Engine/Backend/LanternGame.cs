@@ -192,14 +192,18 @@ public sealed class LanternGame : Game
             renderer.flushTicks = 0;
         }
 
-        DrawScene(target, prepared: true);
-        report?.EndDraw(renderer!.flushTicks);
-
         if (options.screenshotPath is { } path && screenshotDue)
         {
+            // The last frame is drawn straight into the picture that is saved.
             SaveScreenshot(path);
             Exit();
         }
+        else
+        {
+            DrawScene(target, prepared: true);
+        }
+
+        report?.EndDraw(renderer!.flushTicks);
 
         base.Draw(gameTime);
     }
@@ -244,10 +248,12 @@ public sealed class LanternGame : Game
     }
 
     /// <summary>Draws one frame of the scene into an image of the window's size and returns its pixels, top row first.</summary>
-    public Color[] CaptureFrame(out int width, out int height)
+    public Color[] CaptureFrame(out int width, out int height) => CaptureFrame(prepared: false, out width, out height);
+
+    private Color[] CaptureFrame(bool prepared, out int width, out int height)
     {
         RenderTarget2D into = target ?? (captureTarget ??= new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None));
-        DrawScene(into, prepared: false);
+        DrawScene(into, prepared);
         width = into.Width;
         height = into.Height;
         var pixels = new Color[width * height];
@@ -309,7 +315,7 @@ public sealed class LanternGame : Game
     {
         try
         {
-            Color[] pixels = CaptureFrame(out int w, out int h);
+            Color[] pixels = CaptureFrame(prepared: true, out int w, out int h);
             string full = Path.GetFullPath(path);
             using (FileStream file = File.Create(full))
             {

@@ -18,6 +18,8 @@ public class MonoGameAudioDeviceTests
         });
         SoundClip click = SoundSynth.Click();
 
+        // Start-up prepares clips on other threads; the sound card is still tried only once.
+        Parallel.For(0, 8, _ => device.Prepare(click));
         device.PlayOnce(click, 1f);
         device.PlayOnce(click, 1f);
         Assert.Null(device.CreateVoice(SoundSynth.Turn()));
@@ -37,8 +39,11 @@ public class MonoGameAudioDeviceTests
     {
         using var log = RecordingLog.Install();
         using var device = new MonoGameAudioDevice();
+        List<AudioModel> models = SoundSynth.BuildAll();
 
-        foreach (AudioModel model in SoundSynth.BuildAll())
+        // As at start-up: the clips are made ready off the main thread, then played from it.
+        Parallel.ForEach(models, model => device.Prepare(model.audioClip!));
+        foreach (AudioModel model in models)
         {
             device.PlayOnce(model.audioClip!, 0.5f);
         }

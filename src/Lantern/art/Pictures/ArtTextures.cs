@@ -26,6 +26,15 @@ public sealed class ArtTextures
         public byte[][] TakeLevels() => Levels.Length == 0 && LoadLevels is { } load ? load() : Levels;
     }
 
+    /// <summary>
+    /// The first textures, the two atlases, go on the graphics card at start-up: read back from
+    /// the cache they come in memory, while the backgrounds wait in the file until first drawn.
+    /// </summary>
+    public const int AtlasCount = 2;
+
+    // Levels left in the file are checked through a buffer this size (a multiple of 8, as the checksum reads words).
+    private const int CheckChunk = 1 << 20;
+
     /// <summary>The card atlas, the piece atlas, then the table and the menu backgrounds, one per theme each.</summary>
     public required IReadOnlyList<Texture> Textures { get; init; }
 
@@ -105,7 +114,8 @@ public sealed class ArtTextures
     /// Reads what <see cref="Write"/> wrote under the same key, checking every byte;
     /// InvalidDataException when it is another key's, cut short or damaged. With
     /// <paramref name="file"/> (the stream's file) the pixels stay there until
-    /// <see cref="Texture.TakeLevels"/> reads them again: a texture nobody draws then costs no memory.
+    /// <see cref="Texture.TakeLevels"/> reads them again (all but the atlases): a texture nobody
+    /// draws then costs no memory, and checking it allocates nothing.
     /// </summary>
     public static ArtTextures Read(Stream input, string key, string? file = null)
     {
@@ -126,6 +136,7 @@ public sealed class ArtTextures
             }
 
             var textures = new Texture[Count(r, 64)];
+            byte[]? scratch = null;
             for (int i = 0; i < textures.Length; i++)
             {
                 int width = r.ReadInt32();
@@ -136,14 +147,14 @@ public sealed class ArtTextures
                     throw new InvalidDataException("A texture in the art cache has no sensible size.");
                 }
 
-                long start = input.Position;
-                byte[][] levels = ReadLevels(r, width, height);
-                if (file is null)
+                if (file is null || i < AtlasCount)
                 {
-                    textures[i] = new Texture(width, height, opaque, levels);
+                    textures[i] = new Texture(width, height, opaque, ReadLevels(r, width, height));
                     continue;
                 }
 
+                long start = input.Position;
+                CheckLevels(r, width, height, scratch ??= new byte[CheckChunk]);
                 textures[i] = new Texture(width, height, opaque, []) { LoadLevels = () => ReadLevelsAt(file, start, width, height) };
             }
 
@@ -183,13 +194,7 @@ public sealed class ArtTextures
         ulong sum = 0;
         for (int l = 0; l < levels.Length; l++)
         {
-            int w = Math.Max(1, width >> l), h = Math.Max(1, height >> l);
-            int length = r.ReadInt32();
-            if (length != w * h * 4)
-            {
-                throw new InvalidDataException("A texture level in the art cache does not match its size.");
-            }
-
+            int length = LevelLength(r, width, height, l);
             levels[l] = r.ReadBytes(length);
             if (levels[l].Length != length)
             {
@@ -205,6 +210,39 @@ public sealed class ArtTextures
         }
 
         return levels;
+    }
+
+    // The same checks as ReadLevels, through one buffer, keeping nothing.
+    private static void CheckLevels(BinaryReader r, int width, int height, byte[] scratch)
+    {
+        int count = Count(r, 16);
+        ulong sum = 0;
+        for (int l = 0; l < count; l++)
+        {
+            int length = LevelLength(r, width, height, l);
+            ulong level = sum;
+            for (int done = 0; done < length;)
+            {
+                int chunk = Math.Min(scratch.Length, length - done);
+                r.BaseStream.ReadExactly(scratch, 0, chunk);
+                level = Mix(level, scratch.AsSpan(0, chunk));
+                done += chunk;
+            }
+
+            sum = Finish(level, length);
+        }
+
+        if (r.ReadUInt64() != sum)
+        {
+            throw new InvalidDataException("The art cache is damaged.");
+        }
+    }
+
+    private static int LevelLength(BinaryReader r, int width, int height, int level)
+    {
+        int w = Math.Max(1, width >> level), h = Math.Max(1, height >> level);
+        int length = r.ReadInt32();
+        return length == w * h * 4 ? length : throw new InvalidDataException("A texture level in the art cache does not match its size.");
     }
 
     private static bool IsOpaque(PixelImage image)
@@ -251,7 +289,10 @@ public sealed class ArtTextures
     }
 
     // A quick 64-bit checksum of the bytes: enough to notice a damaged file.
-    private static ulong Checksum(ulong sum, byte[] data)
+    private static ulong Checksum(ulong sum, byte[] data) => Finish(Mix(sum, data), data.Length);
+
+    // Bytes may come in pieces, each but the last a multiple of 8 long.
+    private static ulong Mix(ulong sum, ReadOnlySpan<byte> data)
     {
         ReadOnlySpan<ulong> words = MemoryMarshal.Cast<byte, ulong>(data);
         foreach (ulong word in words)
@@ -264,6 +305,8 @@ public sealed class ArtTextures
             sum = (sum ^ data[i]) * 0x9E3779B97F4A7C15UL;
         }
 
-        return (sum ^ (ulong)data.Length) * 0x9E3779B97F4A7C15UL;
+        return sum;
     }
+
+    private static ulong Finish(ulong sum, int length) => (sum ^ (ulong)length) * 0x9E3779B97F4A7C15UL;
 }

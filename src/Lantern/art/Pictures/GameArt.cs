@@ -33,7 +33,7 @@ public sealed class GameArt : IDisposable
             }
 
             // The atlases are wanted as soon as a table shows, and reading one then would cost that frame.
-            if (t.Levels.Length > 0 || index < 2)
+            if (t.Levels.Length > 0 || index < ArtTextures.AtlasCount)
             {
                 Texture2D texture = PixelImageTexture.Upload(device, t.Width, t.Height, LevelsOf(t, index));
                 textures.Add(texture);

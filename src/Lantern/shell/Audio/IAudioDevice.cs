@@ -8,4 +8,9 @@ public interface IAudioDevice
 
     /// <summary>A voice that can hold one clip for play, stop, loop and volume; null when silent.</summary>
     IAudioVoice? CreateVoice(SoundClip clip);
+
+    /// <summary>Gets <paramref name="clip"/> ready to sound at once; safe on any thread, before or while it is played.</summary>
+    void Prepare(SoundClip clip)
+    {
+    }
 }

@@ -6,7 +6,8 @@ namespace Lantern.Shell;
 /// <summary>
 /// Sounds through MonoGame's OpenAL backend. Machines without a sound card make the first
 /// <see cref="SoundEffect"/> throw, and every later one too: that is logged once and the device
-/// turns silent for the rest of the run.
+/// turns silent for the rest of the run. Clips may be prepared on another thread while the main
+/// thread plays others.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -14,7 +15,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     private readonly Func<SoundClip, SoundEffect> createEffect;
     private readonly Dictionary<SoundClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
-    private bool silent;
+    private readonly Lock gate = new();
+    private int silentFlag;
 
     public MonoGameAudioDevice()
         : this(CreateEffect)
@@ -25,7 +27,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     internal MonoGameAudioDevice(Func<SoundClip, SoundEffect> createEffect) => this.createEffect = createEffect;
 
     /// <summary>True once the device has given up on the sound card.</summary>
-    public bool IsSilent => silent;
+    public bool IsSilent => Volatile.Read(ref silentFlag) != 0;
 
     public void PlayOnce(SoundClip clip, float volume)
     {
@@ -64,14 +66,19 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    public void Prepare(SoundClip clip) => _ = GetEffect(clip);
+
     public void Dispose()
     {
-        foreach (SoundEffect effect in effects.Values)
+        lock (gate)
         {
-            effect.Dispose();
-        }
+            foreach (SoundEffect effect in effects.Values)
+            {
+                effect.Dispose();
+            }
 
-        effects.Clear();
+            effects.Clear();
+        }
     }
 
     private static SoundEffect CreateEffect(SoundClip clip) =>
@@ -82,35 +89,44 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     private SoundEffect? GetEffect(SoundClip clip)
     {
-        if (silent)
+        if (IsSilent)
         {
             return null;
         }
 
-        if (effects.TryGetValue(clip, out SoundEffect? effect))
+        // Held while the effect is made, so a clip is never made twice and the sound card is
+        // opened by one thread only.
+        lock (gate)
         {
+            if (effects.TryGetValue(clip, out SoundEffect? effect))
+            {
+                return effect;
+            }
+
+            if (IsSilent)
+            {
+                return null;
+            }
+
+            try
+            {
+                effect = createEffect(clip);
+            }
+            catch (Exception e) when (IsDeviceFailure(e))
+            {
+                GoSilent();
+                return null;
+            }
+
+            effects.Add(clip, effect);
             return effect;
         }
-
-        try
-        {
-            effect = createEffect(clip);
-        }
-        catch (Exception e) when (IsDeviceFailure(e))
-        {
-            GoSilent();
-            return null;
-        }
-
-        effects.Add(clip, effect);
-        return effect;
     }
 
     private void GoSilent()
     {
-        if (!silent)
+        if (Interlocked.Exchange(ref silentFlag, 1) == 0)
         {
-            silent = true;
             GameLog.Warning(NoDeviceMessage);
         }
     }

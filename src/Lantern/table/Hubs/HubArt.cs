@@ -61,7 +61,8 @@ public sealed partial class HubArt : IDisposable
     /// The game's art pieces and backgrounds, with the few pictures only the seats and the HUD
     /// use drawn here and uploaded to <paramref name="device"/>; the plates come from <paramref name="panels"/>.
     /// </summary>
-    public static HubArt Create(GameArt art, ShellArt panels, GraphicsDevice? device)
+    /// <param name="drawn">The pictures of <see cref="DrawPictures"/> when start-up drew them ahead; drawn here when null.</param>
+    public static HubArt Create(GameArt art, ShellArt panels, GraphicsDevice? device, Pictures? drawn = null)
     {
         var hub = new HubArt(device, panels)
         {
@@ -75,7 +76,7 @@ public sealed partial class HubArt : IDisposable
             buttonSecondary = art.Piece(ArtPiece.ButtonSecondary),
             background = art.Backgrounds.Count > 0 ? art.Backgrounds[0] : null,
         };
-        hub.RenderOwn();
+        hub.UseOwn(device == null ? null : drawn ?? DrawPictures());
         return hub;
     }
 
@@ -94,7 +95,7 @@ public sealed partial class HubArt : IDisposable
             buttonPrimary = Blank("button primary", HubStyle.ButtonSize),
             buttonSecondary = Blank("button secondary", HubStyle.ButtonSize),
         };
-        hub.RenderOwn();
+        hub.UseOwn(null);
         return hub;
     }
 
@@ -114,9 +115,26 @@ public sealed partial class HubArt : IDisposable
 
     private static Sprite Blank(string name, Vector2 size) => new(null, new Rectangle(0, 0, (int)size.X, (int)size.Y), size, name);
 
-    // Pictures at twice the size they are shown, so they stay crisp on large windows; drawn on
-    // all cores, then uploaded here.
-    private void RenderOwn()
+    /// <summary>
+    /// The few pictures of the seats and the HUD that are not art pieces, at twice the size they
+    /// are shown so they stay crisp on large windows; drawn on all cores, needing no device, so
+    /// start-up draws them while the window opens.
+    /// </summary>
+    public static Pictures DrawPictures()
+    {
+        var images = new PixelImage[Own.Length];
+        var levels = new byte[Own.Length][][];
+        Parallel.For(0, Own.Length, i =>
+        {
+            images[i] = Own[i].Render();
+            levels[i] = PixelImageTexture.Prepare(images[i], mipmaps: true);
+        });
+        return new Pictures(images, levels);
+    }
+
+    private static readonly (string Name, Vector2 Size, Func<PixelImage> Render)[] Own = MakeOwn();
+
+    private static (string Name, Vector2 Size, Func<PixelImage> Render)[] MakeOwn()
     {
         var jobs = new List<(string Name, Vector2 Size, Func<PixelImage> Render)>
         {
@@ -131,25 +149,33 @@ public sealed partial class HubArt : IDisposable
             jobs.Add(("rank " + (i + 1), HubStyle.RankSize, () => Icons.Medal(2 * (int)HubStyle.RankSize.X, place)));
         }
 
-        var levels = new byte[jobs.Count][][];
-        var images = new PixelImage[jobs.Count];
-        if (device != null)
-        {
-            Parallel.For(0, jobs.Count, i =>
-            {
-                images[i] = jobs[i].Render();
-                levels[i] = PixelImageTexture.Prepare(images[i], mipmaps: true);
-            });
-        }
+        return [.. jobs];
+    }
 
-        var sprites = new Sprite[jobs.Count];
-        for (int i = 0; i < jobs.Count; i++)
+    // Without pictures (no device) the sprites only have their sizes.
+    private void UseOwn(Pictures? drawn)
+    {
+        var sprites = new Sprite[Own.Length];
+        for (int i = 0; i < Own.Length; i++)
         {
-            sprites[i] = Upload(jobs[i].Name, jobs[i].Size, images[i], levels[i]);
+            sprites[i] = Upload(Own[i].Name, Own[i].Size, drawn?.images[i], drawn?.levels[i]);
         }
 
         (iconBack, iconSettings, iconReplay, star) = (sprites[0], sprites[1], sprites[2], sprites[3]);
         ranks = sprites[4..];
+    }
+
+    /// <summary>Pictures drawn by <see cref="DrawPictures"/>, waiting for their upload.</summary>
+    public sealed class Pictures
+    {
+        internal readonly PixelImage[] images;
+        internal readonly byte[][][] levels;
+
+        internal Pictures(PixelImage[] images, byte[][][] levels)
+        {
+            this.images = images;
+            this.levels = levels;
+        }
     }
 
     private Sprite Upload(string name, Vector2 size, PixelImage? image, byte[][]? levels)

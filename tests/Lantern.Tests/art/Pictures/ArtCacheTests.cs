@@ -34,7 +34,8 @@ public sealed class ArtCacheTests : IDisposable
         for (int i = 0; i < art.Textures.Count; i++)
         {
             Assert.Equal((art.Textures[i].Width, art.Textures[i].Height, art.Textures[i].Opaque), (back.Textures[i].Width, back.Textures[i].Height, back.Textures[i].Opaque));
-            Assert.Empty(back.Textures[i].Levels);
+            // The atlases come in memory; the backgrounds wait in the file until drawn.
+            Assert.Equal(i >= ArtTextures.AtlasCount, back.Textures[i].Levels.Length == 0);
             Assert.Equal(art.Textures[i].Levels, back.Textures[i].TakeLevels());
         }
 
@@ -134,7 +135,7 @@ public sealed class ArtCacheTests : IDisposable
 
     private static int KeyEnd() => 4 + 4 + 1 + ArtCache.Key.Length;
 
-    /// <summary>A card atlas with two levels, a piece atlas and one theme's two backgrounds.</summary>
+    /// <summary>A card atlas with two levels, a piece atlas and one theme's two backgrounds, the last of them large.</summary>
     private static ArtTextures Sample()
     {
         uint seed = 3;
@@ -157,7 +158,9 @@ public sealed class ArtCacheTests : IDisposable
                 new ArtTextures.Texture(4, 4, false, [Pixels(4, 4, false), Pixels(2, 2, false)]),
                 new ArtTextures.Texture(8, 2, false, [Pixels(8, 2, false)]),
                 new ArtTextures.Texture(6, 3, true, [Pixels(6, 3, true)]),
-                new ArtTextures.Texture(6, 3, true, [Pixels(6, 3, true)]),
+
+                // Larger than the buffer a background is checked through, so a damaged pixel lies past its first piece.
+                new ArtTextures.Texture(640, 480, true, [Pixels(640, 480, true)]),
             ],
             CardRects = [(0, 0, 2, 2), (2, 0, 2, 2)],
             PieceRects = [(0, 0, 8, 2)],
