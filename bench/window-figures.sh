@@ -18,6 +18,7 @@
 #   rss    VmRSS 10 s after exec, MB
 # GAME_DATA=first gives the game an empty data folder for every run (a first start);
 # by default every run of the game shares one data folder (a later start).
+# FIGURES=start measures only the start (no 25 s idle runs).
 set -euo pipefail
 
 game=${1:?game program}
@@ -79,6 +80,14 @@ for ((i = 1; i <= runs; i++)); do
     for who in game bare; do start_once "$who" >> "$work/$who.start"; done
     for who in bare game; do start_once "$who" >> "$work/$who.start"; done
 done
+if [ "${FIGURES:-}" = start ]; then
+    gs=$(median < "$work/game.start"); bs=$(median < "$work/bare.start")
+    echo "starts game: $(sort -g "$work/game.start" | tr '\n' ' ')"
+    echo "starts bare: $(sort -g "$work/bare.start" | tr '\n' ' ')"
+    printf 'start (s)         %-9.3f %-9.3f %.2f\n' "$gs" "$bs" "$(echo "$gs / $bs" | bc -l)"
+    echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg)"
+    exit 0
+fi
 for ((i = 1; i <= runs; i++)); do
     for who in game bare; do
         idle_once "$who" >> "$work/$who.idle"
