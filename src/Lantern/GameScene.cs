@@ -46,7 +46,7 @@ internal static class GameScene
     /// <summary>
     /// What start-up makes off the main thread while the window and its graphics device open:
     /// the art's texture bytes (from the cache beside the profile when it has them), the seats'
-    /// own pictures, the window's icon, the sounds ready on the sound card, and the profile read.
+    /// own pictures, the window's icon, the sounds ready on the sound card, and the profile and the translation read.
     /// </summary>
     public sealed class Preparation
     {
@@ -82,7 +82,7 @@ internal static class GameScene
 
         public List<AudioModel> TakeSounds() => Take(ref sounds);
 
-        /// <summary>Waits until the profile has been read; nothing on the main thread may touch it before.</summary>
+        /// <summary>Waits until the profile and the translation have been read; nothing on the main thread may touch them before.</summary>
         public void WaitForProfile() => Take(ref profile);
 
         private static T Take<T>(ref Task<T>? task)
@@ -109,11 +109,12 @@ internal static class GameScene
             return models;
         }
 
-        // The first read of the profile parses its file; the records are only read here, never
-        // changed, so the main thread later finds them loaded.
+        // The first reads of the profile and of the translation parse their files; they are only
+        // read here, never changed, so the main thread later finds them loaded.
         private static bool ReadProfile()
         {
             _ = PlayerSettings.Current;
+            _ = Localize.Translate(ModalController.DefaultTitleKey);
             return true;
         }
     }

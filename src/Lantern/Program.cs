@@ -71,7 +71,7 @@ internal static class Program
         AudioDevices.Current = audio;
 
         // The first screen's builder: the scene configuration the window opens with. Its art,
-        // icon and sounds are made, and the profile read, while the window opens.
+        // icon and sounds are made, and the profile and the translation read, while the window opens.
         var preparation = GameScene.Preparation.Start();
         return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options), preparation), AfterStart, preparation.TakeIcon);
     }
