@@ -28,7 +28,8 @@ public sealed class ArtTextures
 
     /// <summary>
     /// The first textures, the two atlases, go on the graphics card at start-up: read back from
-    /// the cache they come in memory, while the backgrounds wait in the file until first drawn.
+    /// the cache they are held in memory until first taken, while the backgrounds wait in the
+    /// file until first drawn.
     /// </summary>
     public const int AtlasCount = 2;
 
@@ -147,15 +148,23 @@ public sealed class ArtTextures
                     throw new InvalidDataException("A texture in the art cache has no sensible size.");
                 }
 
-                if (file is null || i < AtlasCount)
+                if (file is null)
                 {
                     textures[i] = new Texture(width, height, opaque, ReadLevels(r, width, height));
                     continue;
                 }
 
                 long start = input.Position;
+                Func<byte[][]> again = () => ReadLevelsAt(file, start, width, height);
+                if (i < AtlasCount)
+                {
+                    // Held until taken, then only in the file again: the upload frees them.
+                    textures[i] = new Texture(width, height, opaque, []) { LoadLevels = new HeldLevels(ReadLevels(r, width, height), again).Take };
+                    continue;
+                }
+
                 CheckLevels(r, width, height, scratch ??= new byte[CheckChunk]);
-                textures[i] = new Texture(width, height, opaque, []) { LoadLevels = () => ReadLevelsAt(file, start, width, height) };
+                textures[i] = new Texture(width, height, opaque, []) { LoadLevels = again };
             }
 
             if (textures.Length < 2 || textures.Length % 2 != 0 || input.Position != input.Length)
@@ -170,6 +179,13 @@ public sealed class ArtTextures
             // A length prefix cut short or garbled: the file is damaged, never the game's fault.
             throw new InvalidDataException("The art cache is cut short or damaged.", e);
         }
+    }
+
+    private sealed class HeldLevels(byte[][] levels, Func<byte[][]> again)
+    {
+        private byte[][]? held = levels;
+
+        public byte[][] Take() => Interlocked.Exchange(ref held, null) ?? again();
     }
 
     private static byte[][] ReadLevelsAt(string file, long start, int width, int height)

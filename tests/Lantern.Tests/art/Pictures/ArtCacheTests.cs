@@ -34,8 +34,7 @@ public sealed class ArtCacheTests : IDisposable
         for (int i = 0; i < art.Textures.Count; i++)
         {
             Assert.Equal((art.Textures[i].Width, art.Textures[i].Height, art.Textures[i].Opaque), (back.Textures[i].Width, back.Textures[i].Height, back.Textures[i].Opaque));
-            // The atlases come in memory; the backgrounds wait in the file until drawn.
-            Assert.Equal(i >= ArtTextures.AtlasCount, back.Textures[i].Levels.Length == 0);
+            Assert.Empty(back.Textures[i].Levels);
             Assert.Equal(art.Textures[i].Levels, back.Textures[i].TakeLevels());
         }
 
@@ -75,6 +74,9 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Throws<InvalidDataException>(() => art.Textures[^1].TakeLevels());
         File.Delete(cache.file);
         Assert.ThrowsAny<IOException>(() => art.Textures[^1].TakeLevels());
+
+        // An atlas's levels are held only until the upload takes them.
+        Assert.ThrowsAny<IOException>(() => art.Textures[0].TakeLevels());
     }
 
     [Fact]
