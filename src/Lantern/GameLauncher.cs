@@ -12,7 +12,8 @@ public static class GameLauncher
 {
     /// <param name="afterStart">Runs once the first frame is on screen, except in a screenshot run.</param>
     /// <param name="icon">The window's icon when start-up draws it ahead; drawn here when null.</param>
-    public static int Run(GameOptions options, Action<Scene> firstScreen, Action? afterStart = null, Func<WindowIcon>? icon = null)
+    /// <param name="beforeWindow">Runs once the fonts are read, just before the window opens.</param>
+    public static int Run(GameOptions options, Action<Scene> firstScreen, Action? afterStart = null, Func<WindowIcon>? icon = null, Action? beforeWindow = null)
     {
         if (options.help)
         {
@@ -39,6 +40,8 @@ public static class GameLauncher
             Console.Error.WriteLine(problem);
             return 1;
         }
+
+        beforeWindow?.Invoke();
 
         // The game owns the fonts from here and disposes them with its device.
         try

@@ -71,9 +71,16 @@ internal static class Program
         AudioDevices.Current = audio;
 
         // The first screen's builder: the scene configuration the window opens with. Its art,
-        // icon and sounds are made, and the profile and the translation read, while the window opens.
-        var preparation = GameScene.Preparation.Start();
-        return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options), preparation), AfterStart, preparation.TakeIcon);
+        // icon and sounds are made, and the profile and the translation read, while the window
+        // opens. That starts once the fonts are read, which this thread does first, uncontended.
+        GameScene.Preparation? preparation = null;
+        GameScene.Opening opening = GameScene.OpeningOf(options);
+        return GameLauncher.Run(
+            options,
+            scene => GameScene.Build(scene, opening, preparation),
+            AfterStart,
+            () => preparation!.TakeIcon(),
+            beforeWindow: () => preparation = GameScene.Preparation.Start());
     }
 
     /// <summary>
