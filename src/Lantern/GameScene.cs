@@ -46,7 +46,8 @@ internal static class GameScene
     /// <summary>
     /// What start-up makes off the main thread while the window and its graphics device open:
     /// the art's texture bytes (from the cache beside the profile when it has them), the seats'
-    /// own pictures, the window's icon, the sounds ready on the sound card, and the profile and the translation read.
+    /// own pictures, the window's icon, the sounds ready on the sound card, the dialogs' pictures an
+    /// earlier run packed, and the profile and the translation read.
     /// </summary>
     public sealed class Preparation
     {
@@ -55,14 +56,16 @@ internal static class GameScene
         private Task<WindowIcon>? icon;
         private Task<List<AudioModel>>? sounds;
         private Task<bool>? profile;
+        private Task<PanelCache?>? panels;
 
-        internal Preparation(Task<ArtTextures> art, Task<List<AudioModel>> sounds, Task<HubArt.Pictures>? hubPictures = null, Task<WindowIcon>? icon = null, Task<bool>? profile = null)
+        internal Preparation(Task<ArtTextures> art, Task<List<AudioModel>> sounds, Task<HubArt.Pictures>? hubPictures = null, Task<WindowIcon>? icon = null, Task<bool>? profile = null, Task<PanelCache?>? panels = null)
         {
             this.art = art;
             this.sounds = sounds;
             this.hubPictures = hubPictures;
             this.icon = icon;
             this.profile = profile ?? Task.FromResult(true);
+            this.panels = panels;
         }
 
         public static Preparation Start() => new(
@@ -70,13 +73,17 @@ internal static class GameScene
             Task.Run(PrepareSounds),
             Task.Run(HubArt.DrawPictures),
             Task.Run(() => LanternIcon.ForWindow()),
-            Task.Run(ReadProfile));
+            Task.Run(ReadProfile),
+            Task.Run(() => OpenArtCache() is { } cache ? PanelCache.Open(cache) : null));
 
         /// <summary>Waits for the art and lets go of it, so its bytes are freed once they are on the graphics card.</summary>
         public ArtTextures TakeArt() => Take(ref art);
 
         /// <summary>The seats' own pictures; null when start-up did not draw them ahead.</summary>
         public HubArt.Pictures? TakeHubPictures() => hubPictures is null ? null : Take(ref hubPictures);
+
+        /// <summary>The dialogs' pictures an earlier run packed; null when there is no cache folder.</summary>
+        public PanelCache? TakePanels() => panels is null ? null : Take(ref panels);
 
         public WindowIcon TakeIcon() => icon is null ? LanternIcon.ForWindow() : Take(ref icon);
 
@@ -129,7 +136,7 @@ internal static class GameScene
         GameArt art = device is null || preparation is null
             ? GameArt.Load(device, device is null ? null : OpenArtCache())
             : GameArt.FromTextures(preparation.TakeArt(), device);
-        var shellArt = new ShellArt(device);
+        var shellArt = new ShellArt(device, device is null ? null : preparation?.TakePanels());
         ShellScene shell = ShellScene.Build(shellArt, preparation?.TakeSounds());
 
         new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();

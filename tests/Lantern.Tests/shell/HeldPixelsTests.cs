@@ -35,6 +35,49 @@ public sealed class HeldPixelsTests
         Assert.False(held.isPacked);
     }
 
+    [Fact]
+    public void What_it_packs_is_handed_on_and_a_picture_made_from_it_is_given_back_as_drawn_without_drawing()
+    {
+        Color[] drawn = Draw("gradient", 50, 20);
+        using var handed = new ManualResetEventSlim();
+        byte[]? packed = null;
+        _ = new HeldPixels(drawn.Length, () => (Color[])drawn.Clone(), bytes =>
+        {
+            packed = bytes;
+            handed.Set();
+        });
+        Assert.True(handed.Wait(TimeSpan.FromSeconds(30)));
+
+        int draws = 0;
+        var again = HeldPixels.FromPacked(drawn.Length, packed!, () =>
+        {
+            draws++;
+            return drawn;
+        });
+
+        Assert.True(again.isPacked);
+        Assert.Equal(drawn, again.Take());
+        Assert.Equal(0, draws);
+    }
+
+    [Fact]
+    public void Bytes_that_do_not_unpack_are_drawn_again_and_a_failed_drawing_hands_on_nothing()
+    {
+        Color[] drawn = Draw("noise", 8, 8);
+        var garbled = HeldPixels.FromPacked(drawn.Length, [1, 2, 3, 4, 5], () => drawn);
+        Assert.Equal(drawn, garbled.Take());
+
+        using var handed = new ManualResetEventSlim();
+        byte[]? packed = [0];
+        _ = new HeldPixels(drawn.Length, () => throw new InvalidOperationException("cannot draw"), bytes =>
+        {
+            packed = bytes;
+            handed.Set();
+        });
+        Assert.True(handed.Wait(TimeSpan.FromSeconds(30)));
+        Assert.Null(packed);
+    }
+
     private static Color[] Draw(string picture, int width, int height)
     {
         var pixels = new Color[width * height];

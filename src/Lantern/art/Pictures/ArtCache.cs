@@ -19,7 +19,7 @@ public sealed class ArtCache(string folder)
     public string folder { get; } = folder;
 
     /// <summary>The file for the art as this build makes it on this machine.</summary>
-    public string file => Path.Combine(folder, $"{Prefix}{Sanitize(Application.version)}-{Key}.bin");
+    public string file => FileFor(Prefix);
 
     /// <summary>The hash of the art's inputs; another build, other sizes or other fonts give another key.</summary>
     public static string Key => KeyValue.Value;
@@ -49,9 +49,18 @@ public sealed class ArtCache(string folder)
     }
 
     /// <summary>Keeps the art for the next run, replacing older caches; a failure (false) only costs the next start its head start.</summary>
-    public bool TrySave(ArtTextures art)
+    public bool TrySave(ArtTextures art) => TryWrite(Prefix, stream => art.Write(stream, Key), "The art cache");
+
+    /// <summary>A file of this cache folder for this build and machine, named by <paramref name="prefix"/>.</summary>
+    internal string FileFor(string prefix) => Path.Combine(folder, $"{prefix}{Sanitize(Application.version)}-{Key}.bin");
+
+    /// <summary>
+    /// Writes the file for <paramref name="prefix"/> anew and drops the older ones of that prefix;
+    /// false, with a warning that names <paramref name="what"/>, when it cannot.
+    /// </summary>
+    internal bool TryWrite(string prefix, Action<Stream> write, string what)
     {
-        string path = file;
+        string path = FileFor(prefix);
         string temp = path + ".tmp";
         try
         {
@@ -61,11 +70,11 @@ public sealed class ArtCache(string folder)
             Lantern.Platform.SafeFile.Clear(temp);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                art.Write(stream, Key);
+                write(stream);
             }
 
             File.Move(temp, path, overwrite: true);
-            foreach (string old in Directory.EnumerateFiles(folder, Prefix + "*.bin"))
+            foreach (string old in Directory.EnumerateFiles(folder, prefix + "*.bin"))
             {
                 if (!string.Equals(old, path, StringComparison.Ordinal))
                 {
@@ -77,13 +86,13 @@ public sealed class ArtCache(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameLog.Warning($"The art cache could not be written ({e.Message})");
+            GameLog.Warning($"{what} could not be written ({e.Message})");
             TryDelete(temp);
             return false;
         }
     }
 
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

@@ -7,23 +7,47 @@ namespace Lantern.Shell;
 /// <summary>
 /// A picture drawn on another core and kept until its first showing. Once drawn it is packed
 /// (losslessly) on that core: most dialogs are never opened in a session, and their panels and
-/// shadows pack to a small part of their size. A picture taken before it is packed is taken as drawn.
+/// shadows pack to a small part of their size. A picture taken before it is packed is taken as
+/// drawn. A picture an earlier run packed starts packed, and is drawn only if it cannot be unpacked.
 /// </summary>
 internal sealed class HeldPixels
 {
     private readonly Lock gate = new();
     private readonly int length;
+    private readonly Func<Color[]> draw;
     private Task<Color[]>? drawing;
     private byte[]? packed;
     private bool taken;
 
-    public HeldPixels(int length, Func<Color[]> draw)
+    /// <param name="length">The pixels in the picture.</param>
+    /// <param name="draw">Draws the picture; run at once on another core.</param>
+    /// <param name="packedOnce">Told the packed pixels once they are packed, or null when the drawing failed.</param>
+    public HeldPixels(int length, Func<Color[]> draw, Action<byte[]?>? packedOnce = null)
     {
         this.length = length;
+        this.draw = draw;
         Task<Color[]> task = Task.Run(draw);
         drawing = task;
-        task.ContinueWith(t => Pack(t.Result), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        task.ContinueWith(
+            t =>
+            {
+                byte[]? bytes = t.IsCompletedSuccessfully ? Pack(t.Result) : null;
+                packedOnce?.Invoke(bytes);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
+
+    private HeldPixels(int length, byte[] packed, Func<Color[]> draw)
+    {
+        this.length = length;
+        this.draw = draw;
+        this.packed = packed;
+    }
+
+    /// <summary>A picture packed earlier; <paramref name="draw"/> makes it again should the bytes not unpack.</summary>
+    public static HeldPixels FromPacked(int length, byte[] packed, Func<Color[]> draw) => new(length, packed, draw);
 
     /// <summary>Whether the picture is now held packed rather than as drawn.</summary>
     public bool isPacked
@@ -56,10 +80,22 @@ internal sealed class HeldPixels
             packed = null;
         }
 
-        return bytes is not null ? Unpack(bytes, length) : task!.GetAwaiter().GetResult();
+        if (bytes is null)
+        {
+            return task!.GetAwaiter().GetResult();
+        }
+
+        try
+        {
+            return Unpack(bytes, length);
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            return draw();
+        }
     }
 
-    private void Pack(Color[] pixels)
+    private byte[] Pack(Color[] pixels)
     {
         using var output = new MemoryStream();
         using (var deflate = new DeflateStream(output, CompressionLevel.Fastest, leaveOpen: true))
@@ -76,6 +112,8 @@ internal sealed class HeldPixels
                 drawing = null;
             }
         }
+
+        return bytes;
     }
 
     private static Color[] Unpack(byte[] bytes, int length)

@@ -1,3 +1,4 @@
+using Lantern.Art;
 using Lantern.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -12,11 +13,17 @@ namespace Lantern.Shell;
 public sealed class ShellArt : IDisposable
 {
     private readonly GraphicsDevice? device;
+    private readonly PanelCache? kept;
     private readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
     private readonly List<Texture2D> textures = [];
     private bool disposed;
 
-    public ShellArt(GraphicsDevice? device) => this.device = device;
+    /// <param name="kept">The pictures an earlier run packed, read back instead of drawn; null to draw every one.</param>
+    public ShellArt(GraphicsDevice? device, PanelCache? kept = null)
+    {
+        this.device = device;
+        this.kept = kept;
+    }
 
     /// <summary>A rounded rectangle, filled top to bottom from <paramref name="top"/> to <paramref name="bottom"/>, with an inner border.</summary>
     public Sprite Panel(int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth)
@@ -99,9 +106,14 @@ public sealed class ShellArt : IDisposable
         }
         else
         {
-            // The pixels are made at once on another core, so neither start-up nor the frame a
-            // dialog first opens in waits for them; only the upload is left for that frame.
-            var pixels = new HeldPixels(width * height, () => Pixels(width, height, pixel));
+            // The pixels are made at once on another core (or read back as an earlier run packed
+            // them), so neither start-up nor the frame a dialog first opens in waits for them;
+            // only the upload is left for that frame.
+            int length = width * height;
+            Color[] Draw() => Pixels(width, height, pixel);
+            HeldPixels pixels = kept is not null && kept.TryGet(key, length, out byte[]? packed)
+                ? HeldPixels.FromPacked(length, packed, Draw)
+                : new HeldPixels(length, Draw, kept?.Expect(key, length));
             sprite = Sprite.Deferred(() => Upload(width, height, pixels.Take()), rect, size, key);
         }
 
