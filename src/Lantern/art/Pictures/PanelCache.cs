@@ -27,6 +27,7 @@ public sealed class PanelCache
     private readonly Dictionary<string, (int Length, byte[] Packed)> pictures = new(StringComparer.Ordinal);
     private int waiting;
     private bool changed;
+    private bool cannotWrite;
 
     private PanelCache(ArtCache cache) => this.cache = cache;
 
@@ -102,7 +103,7 @@ public sealed class PanelCache
         };
     }
 
-    /// <summary>Writes the file when something was added since it was read or written; false when it could not be.</summary>
+    /// <summary>Writes the file when something was added since it was read or written; false when it could not be (it is not tried again).</summary>
     public bool TrySave()
     {
         lock (writing)
@@ -110,21 +111,22 @@ public sealed class PanelCache
             KeyValuePair<string, (int Length, byte[] Packed)>[] entries;
             lock (gate)
             {
-                if (!changed)
+                if (cannotWrite || !changed)
                 {
-                    return true;
+                    return !cannotWrite;
                 }
 
                 changed = false;
                 entries = [.. pictures];
             }
 
+            // Tried once a run: a folder that cannot be written only costs the next start its head start.
             bool saved = cache.TryWrite(Prefix, stream => Write(stream, entries), "The dialogs' picture cache");
             if (!saved)
             {
                 lock (gate)
                 {
-                    changed = true;
+                    cannotWrite = true;
                 }
             }
 

@@ -1,4 +1,5 @@
 using Lantern.Art;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
 
@@ -38,6 +39,26 @@ public sealed class PanelCacheTests : IDisposable
         // A picture the file lacks is added to it.
         next.Expect("panel 1x1", 1)([6]);
         Assert.Equal(3, PanelCache.Open(new ArtCache(folder)).count);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_tried_once_and_never_stops_the_game()
+    {
+        using var log = RecordingLog.Install();
+        File.WriteAllText(folder, "a file where the folder should be");
+        try
+        {
+            PanelCache panels = PanelCache.Open(new ArtCache(folder));
+            panels.Expect("panel 4x1", 4)([1, 2, 3]);
+            panels.Expect("panel 2x1", 2)([4, 5]);
+
+            Assert.True(panels.TryGet("panel 2x1", 2, out _));
+            Assert.Single(log.Warnings);
+        }
+        finally
+        {
+            File.Delete(folder);
+        }
     }
 
     public static TheoryData<string> Damages => ["empty", "cut short", "a byte changed", "garbage"];
