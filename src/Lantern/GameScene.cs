@@ -68,13 +68,17 @@ internal static class GameScene
             this.panels = panels;
         }
 
-        public static Preparation Start() => new(
-            Task.Run(() => GameArt.Prepare(OpenArtCache())),
-            Task.Run(PrepareSounds),
-            Task.Run(HubArt.DrawPictures),
-            Task.Run(() => LanternIcon.ForWindow()),
-            Task.Run(ReadProfile),
-            Task.Run(() => OpenArtCache() is { } cache ? PanelCache.Open(cache) : null));
+        public static Preparation Start()
+        {
+            ArtCache? cache = OpenArtCache();
+            return new(
+                Task.Run(() => GameArt.Prepare(cache)),
+                Task.Run(PrepareSounds),
+                Task.Run(HubArt.DrawPictures),
+                Task.Run(() => LanternIcon.ForWindow()),
+                Task.Run(ReadProfile),
+                Task.Run(() => cache is null ? null : PanelCache.Open(cache)));
+        }
 
         /// <summary>Waits for the art and lets go of it, so its bytes are freed once they are on the graphics card.</summary>
         public ArtTextures TakeArt() => Take(ref art);

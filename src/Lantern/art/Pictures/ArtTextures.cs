@@ -82,14 +82,7 @@ public sealed class ArtTextures
         w.Write(key);
         WriteRects(w, CardRects);
         WriteRects(w, PieceRects);
-        w.Write(PieceSlices.Count);
-        foreach ((int l, int t, int r, int b) in PieceSlices)
-        {
-            w.Write(l);
-            w.Write(t);
-            w.Write(r);
-            w.Write(b);
-        }
+        WriteRects(w, PieceSlices);
 
         w.Write(Textures.Count);
         foreach (Texture texture in Textures)
@@ -130,11 +123,7 @@ public sealed class ArtTextures
 
             var cards = ReadRects(r);
             var pieceRects = ReadRects(r);
-            var slices = new (int, int, int, int)[Count(r, 4096)];
-            for (int i = 0; i < slices.Length; i++)
-            {
-                slices[i] = (r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
-            }
+            var slices = ReadRects(r);
 
             var textures = new Texture[Count(r, 64)];
             byte[]? scratch = null;
@@ -281,7 +270,8 @@ public sealed class ArtTextures
         return n >= 0 && n <= most ? n : throw new InvalidDataException("The art cache is damaged.");
     }
 
-    private static void WriteRects(BinaryWriter w, IReadOnlyList<(int X, int Y, int W, int H)> rects)
+    // Rectangles and nine-slice margins alike: a count, then four numbers each.
+    private static void WriteRects(BinaryWriter w, IReadOnlyList<(int, int, int, int)> rects)
     {
         w.Write(rects.Count);
         foreach ((int x, int y, int width, int height) in rects)
