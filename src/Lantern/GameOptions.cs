@@ -4,6 +4,7 @@ using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
 using Lantern.Platform;
+using Lantern.Profile;
 using Lantern.Simulation;
 
 namespace Lantern;
@@ -48,6 +49,14 @@ public sealed record GameOptions
             (o, v) => float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float at) && at is >= 0f and <= 3600f
                 ? o with { dealAt = at, tableMode = o.tableMode == PlayMode.None ? PlayMode.WinScore : o.tableMode }
                 : null),
+        Value("--language", "en|vi", "show the game in English or Vietnamese for this run\n(the choice in Settings is left as it is)",
+            "--language needs en or vi",
+            (o, v) => v switch
+            {
+                "en" => o with { language = GameLanguage.English },
+                "vi" => o with { language = GameLanguage.Vietnamese },
+                _ => null,
+            }),
         Value("--seed", "N", "the same deals every run",
             "--seed needs a whole number or a deal seed of 64 hex digits from the log, e.g. --seed 42",
             (o, v) => RandomSeed.TryParse(v, out RandomSeed seed) ? o with { seed = seed } : null),
@@ -105,6 +114,9 @@ public sealed record GameOptions
 
     /// <summary>The first deal's seed; null for an unguessable deal every time.</summary>
     public RandomSeed? seed { get; init; }
+
+    /// <summary>The language of this run; null for the one chosen in Settings, or the system's before any choice.</summary>
+    public GameLanguage? language { get; init; }
 
     /// <summary>The part of the options the window itself uses.</summary>
     public WindowOptions window => new()

@@ -29,7 +29,12 @@ internal static class GameScene
     /// <summary>The table the game opens at.</summary>
     /// <param name="dealAt">Game seconds after seating at which the first deal is dealt; negative for none.</param>
     /// <param name="seed">The first deal's seed; null for an unguessable deal every time.</param>
-    public sealed record Opening(PlayMode mode, long bet, RandomSeed? seed, float dealAt = -1f);
+    /// <param name="language">The language of the run; null for the one chosen in Settings, or the system's before any choice.</param>
+    public sealed record Opening(PlayMode mode, long bet, RandomSeed? seed, float dealAt = -1f, GameLanguage? language = null)
+    {
+        /// <summary>The language the run starts in; reads the stored choices.</summary>
+        public GameLanguage StartLanguage() => language ?? PlayerSettings.Current.language ?? SystemLanguage.Detect();
+    }
 
     /// <summary>
     /// The table the command line opens at; null, with a message, when an option is wrong.
@@ -41,7 +46,7 @@ internal static class GameScene
         return GameOptions.Parse(args, out error) is { } options ? OpeningOf(options) : null;
     }
 
-    public static Opening OpeningOf(GameOptions options) => new(options.tableMode, options.coinTableBet, options.seed, options.dealAt);
+    public static Opening OpeningOf(GameOptions options) => new(options.tableMode, options.coinTableBet, options.seed, options.dealAt, options.language);
 
     /// <summary>
     /// What start-up makes off the main thread while the window and its graphics device open:
@@ -68,7 +73,7 @@ internal static class GameScene
             this.panels = panels;
         }
 
-        public static Preparation Start()
+        public static Preparation Start(Opening opening)
         {
             ArtCache? cache = OpenArtCache();
             return new(
@@ -76,7 +81,7 @@ internal static class GameScene
                 Task.Run(PrepareSounds),
                 Task.Run(HubArt.DrawPictures),
                 Task.Run(() => LanternIcon.ForWindow()),
-                Task.Run(ReadProfile),
+                Task.Run(() => ReadProfile(opening)),
                 Task.Run(() => cache is null ? null : PanelCache.Open(cache)));
         }
 
@@ -122,10 +127,9 @@ internal static class GameScene
 
         // The first reads of the profile and of the translation parse their files; they are only
         // read here, never changed, so the main thread later finds them loaded.
-        private static bool ReadProfile()
+        private static bool ReadProfile(Opening opening)
         {
-            _ = PlayerSettings.Current;
-            _ = Localize.Translate(ModalController.DefaultTitleKey);
+            Localize.SetLanguage(opening.StartLanguage());
             return true;
         }
     }
@@ -135,7 +139,15 @@ internal static class GameScene
 
     public static TableScene Build(Scene scene, Opening opening, Preparation? preparation = null)
     {
-        preparation?.WaitForProfile();
+        if (preparation is null)
+        {
+            Localize.SetLanguage(opening.StartLanguage());
+        }
+        else
+        {
+            preparation.WaitForProfile();
+        }
+
         var device = scene.graphicsDevice;
         GameArt art = device is null || preparation is null
             ? GameArt.Load(device, device is null ? null : OpenArtCache())

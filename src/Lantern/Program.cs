@@ -80,7 +80,7 @@ internal static class Program
             scene => GameScene.Build(scene, opening, preparation),
             AfterStart,
             () => preparation!.TakeIcon(),
-            beforeWindow: () => preparation = GameScene.Preparation.Start());
+            beforeWindow: () => preparation = GameScene.Preparation.Start(opening));
     }
 
     /// <summary>

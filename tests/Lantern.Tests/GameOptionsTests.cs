@@ -1,3 +1,6 @@
+using Lantern.Profile;
+using Lantern.Tests.TestSupport;
+
 namespace Lantern.Tests;
 
 public class GameOptionsTests
@@ -38,9 +41,26 @@ public class GameOptionsTests
     [InlineData("--frame-skip")]
     [InlineData("--frame-skip", "-5")]
     [InlineData("--colour")]
+    [InlineData("--language", "fr")]
+    [InlineData("--language")]
     public void Wrong_arguments_give_a_message(params string[] args)
     {
         Assert.Null(GameOptions.Parse(args, out string error));
         Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData("en", GameLanguage.English, GameLanguage.Vietnamese)]
+    [InlineData("vi", GameLanguage.Vietnamese, GameLanguage.English)]
+    public void The_language_option_wins_over_the_stored_choice_for_that_run_only(string option, GameLanguage shown, GameLanguage stored)
+    {
+        using var profile = new ProfileScope();
+        PlayerSettings.SetLanguage(stored);
+
+        GameScene.Opening opening = GameScene.OpeningOf(GameOptions.Parse(["--language", option], out _)!);
+
+        Assert.Equal(shown, opening.StartLanguage());
+        Assert.Equal(stored, PlayerSettings.Current.language);
+        Assert.Equal(stored, GameScene.OpeningOf(GameOptions.Parse([], out _)!).StartLanguage());
     }
 }

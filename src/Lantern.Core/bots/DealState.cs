@@ -62,15 +62,6 @@ public struct DealState
 
     public bool ChainActive;
 
-    /// <summary>How many cuts the chain has seen in this round.</summary>
-    public int Cuts;
-
-    /// <summary>Bit s set: seat s has played a card in this deal.</summary>
-    public int Played;
-
-    /// <summary>The table's house rules; the default is the standard game.</summary>
-    public TableRules Rules;
-
     /// <summary>The seat that emptied its hand; −1 while the deal goes on.</summary>
     public int Winner;
 
@@ -91,11 +82,10 @@ public struct DealState
         Table = move;
         TableKind = kind;
         Leader = m;
-        Played |= 1 << m;
         UpdateChain(m, move, kind);
         if (Hands[m] == 0)
         {
-            Settle(m, Rules.Has(HouseRule.ThreeSpadeFinish) && (move & 1) != 0);
+            Settle(m);
             return;
         }
 
@@ -192,8 +182,8 @@ public struct DealState
             case CardSet.Quadruple:
             case CardSet.StraightPair:
                 float value = kind == CardSet.Quadruple
-                    ? Rules.FourOfKind
-                    : MaskRules.Count(move) == 6 ? Rules.ThreePairs : Rules.FourPairs;
+                    ? CardConstants.FOUR_OF_KIND
+                    : MaskRules.Count(move) == 6 ? CardConstants.THREE_DOUBLE_FLUSH : CardConstants.FOUR_DOUBLE_FLUSH;
                 if (Victim >= 0)
                 {
                     if (Victim == mover)
@@ -209,7 +199,6 @@ public struct DealState
 
                     Killer = mover;
                     ChainActive = true;
-                    Cuts++;
                     Stake += LastBomb;
                     LastBomb = value;
                 }
@@ -232,8 +221,7 @@ public struct DealState
     {
         if (ChainActive && Victim >= 0 && Killer >= 0 && Victim != Killer)
         {
-            int multi = Rules.Has(HouseRule.ChainedCutsDouble) ? CutMultipliers[Math.Clamp(Cuts, 1, CutMultipliers.Length) - 1] : 1;
-            long amount = (long)(Stake * multi);
+            long amount = (long)Stake;
             Coins[Killer] += amount;
             Coins[Victim] -= amount;
         }
@@ -245,17 +233,13 @@ public struct DealState
     public void EndChain()
     {
         ChainActive = false;
-        Cuts = 0;
         Victim = -1;
         Killer = -1;
         Stake = 0;
         LastBomb = 0;
     }
 
-    // The engine's doubling list for chained cuts.
-    private static readonly int[] CutMultipliers = [1, 2, 4, 8, 16];
-
-    private void Settle(int winner, bool threeWin)
+    private void Settle(int winner)
     {
         Winner = winner;
         long total = 0;
@@ -266,17 +250,7 @@ public struct DealState
                 continue;
             }
 
-            long due = HandPenalty(Hands[s], Rules);
-            if (threeWin)
-            {
-                due += (long)(CardConstants.THREE_WIN_RATIO * CardConstants.FULL_MATCH_RATIO);
-            }
-
-            if (Rules.Has(HouseRule.ColdLoser) && (Played & (1 << s)) == 0)
-            {
-                due += (long)(CardConstants.COLD_RATIO * (double)due);
-            }
-
+            long due = HandPenalty(Hands[s]);
             Coins[s] -= due;
             total += due;
         }
@@ -285,15 +259,12 @@ public struct DealState
     }
 
     /// <summary>What a seat left holding <paramref name="hand"/> pays the winner at a bet of 1 on a full table.</summary>
-    public static long HandPenalty(ulong hand) => HandPenalty(hand, TableRules.Standard);
-
-    /// <summary>The same under <paramref name="rules"/>' prices.</summary>
-    public static long HandPenalty(ulong hand, TableRules rules)
+    public static long HandPenalty(ulong hand)
     {
         const float ratio = CardConstants.FULL_MATCH_RATIO;
         long due = MaskRules.Count(hand);
-        due += MaskRules.Count(hand & (0x3UL << 48)) * (long)(ratio * rules.BlackPig);
-        due += MaskRules.Count(hand & (0xCUL << 48)) * (long)(ratio * rules.RedPig);
+        due += MaskRules.Count(hand & (0x3UL << 48)) * (long)(ratio * CardConstants.BLACK_PIG_MONEY);
+        due += MaskRules.Count(hand & (0xCUL << 48)) * (long)(ratio * CardConstants.RED_PIG_MONEY);
 
         int quads = 0;
         ulong rest = hand;
@@ -306,7 +277,7 @@ public struct DealState
             }
         }
 
-        due += (long)(ratio * rules.FourOfKind * quads);
+        due += (long)(ratio * CardConstants.FOUR_OF_KIND * quads);
 
         // Runs of three or more consecutive ranks holding two cards each; all runs count once.
         int runCards = 0;
@@ -330,7 +301,7 @@ public struct DealState
 
         if (runCards > 0)
         {
-            due += (long)(ratio * (runCards >= 8 ? rules.FourPairs : rules.ThreePairs));
+            due += (long)(ratio * (runCards >= 8 ? CardConstants.FOUR_DOUBLE_FLUSH : CardConstants.THREE_DOUBLE_FLUSH));
         }
 
         return due;

@@ -30,15 +30,7 @@ public sealed partial class MonoGameRenderer
         }
 
         float unit = text.fontSize / raster;
-        float lineHeight = font.LineHeight * unit * text.lineSpacing;
-        float total = lineHeight * layout.lines.Count;
-        int row = (int)text.alignment / 3, col = (int)text.alignment % 3;
-        float top = row switch
-        {
-            0 => r.yMax,
-            1 => r.center.Y + (total / 2f),
-            _ => r.yMin + total,
-        };
+        float lineHeight = layout.LineHeight(text, font);
 
         float outline = text.outlineWidth > 0f && text.outlineColor.A > 0 ? Math.Max(1f, text.outlineWidth * box.scale) : 0f;
         Color edge = text.outlineColor * (color.A / 255f);
@@ -47,15 +39,7 @@ public sealed partial class MonoGameRenderer
         var scale = new Vector2(unit * ws.X, unit * ws.Y);
         for (int i = 0; i < layout.lines.Count; i++)
         {
-            float w = layout.widths[i];
-            float x = col switch
-            {
-                0 => r.xMin,
-                1 => r.center.X - (w / 2f),
-                _ => r.xMax - w,
-            };
-
-            Vector2 screen = ToScreen(t.TransformPoint(new Vector2(x, top - (i * lineHeight))));
+            Vector2 screen = ToScreen(t.TransformPoint(layout.LineOrigin(text, r, i, lineHeight)));
             if (rotation == 0f)
             {
                 screen = SnapToPixel(screen);

@@ -61,6 +61,32 @@ internal sealed class TextLayout
         }
     }
 
+    /// <summary>The height of one line in design units.</summary>
+    public float LineHeight(Text text, DynamicSpriteFont font) => font.LineHeight * (text.fontSize / raster) * text.lineSpacing;
+
+    /// <summary>The top left corner of line <paramref name="i"/> in the label's own space (y up), where its letters are drawn down from.</summary>
+    public Microsoft.Xna.Framework.Vector2 LineOrigin(Text text, Rect r, int i, float lineHeight)
+    {
+        float total = lineHeight * lines.Count;
+        int row = (int)text.alignment / 3, col = (int)text.alignment % 3;
+        float top = row switch
+        {
+            0 => r.yMax,
+            1 => r.center.Y + (total / 2f),
+            _ => r.yMin + total,
+        };
+
+        float w = widths[i];
+        float x = col switch
+        {
+            0 => r.xMin,
+            1 => r.center.X - (w / 2f),
+            _ => r.xMax - w,
+        };
+
+        return new Microsoft.Xna.Framework.Vector2(x, top - (i * lineHeight));
+    }
+
     private void Add(DynamicSpriteFont font, string line, float unit)
     {
         lines.Add(line);

@@ -1,7 +1,7 @@
 namespace Lantern.Profile;
 
 /// <summary>
-/// The user's choices (sound, music, theme, card counts, opponent strength, speed and hand order),
+/// The user's choices (sound, music, theme, card counts, opponent strength, speed, hand order, language and deck),
 /// stored under "KEY_SETTINGS" beside the user record and saved at every change. A profile
 /// without them starts from the defaults.
 /// </summary>
@@ -45,6 +45,17 @@ public static class PlayerSettings
     public static void SetSpeed(GameSpeed speed) => Change(s => s.speed = speed);
 
     public static void SetSort(HandOrder order) => Change(s => s.sort = order);
+
+    public static void SetLanguage(GameLanguage language) => Change(s => s.language = language);
+
+    /// <summary>Raised after the deck's colours were chosen, with the new deck.</summary>
+    public static event Action<CardDeck>? DeckChanged;
+
+    public static void SetDeck(CardDeck deck)
+    {
+        Change(s => s.deck = deck);
+        DeckChanged?.Invoke(deck);
+    }
 
     private static void Change(Action<SettingsModel> change)
     {

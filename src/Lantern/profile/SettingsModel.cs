@@ -18,4 +18,9 @@ public sealed class SettingsModel
     public GameSpeed speed = GameSpeed.Normal;
 
     public HandOrder sort = HandOrder.Rank;
+
+    /// <summary>The language chosen in the settings; none until the user chooses, when the system's language is followed.</summary>
+    public GameLanguage? language;
+
+    public CardDeck deck = CardDeck.TwoColour;
 }

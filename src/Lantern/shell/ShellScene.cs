@@ -66,6 +66,7 @@ public sealed class ShellScene
             m.notification = notification;
         });
 
+        new GameObject("Language").AddComponent<LanguageWatcher>();
         AudioSettings audio = new GameObject("AudioSettings").AddComponent<AudioSettings>();
         SoundBase sound = BuildSound(clips ?? SoundSynth.BuildAll());
         Startup startup = new GameObject("Startup").AddComponent<Startup>();

@@ -53,7 +53,7 @@ public sealed partial class CardController
     {
         yield return WaitForEndOfFrame.Instance;
         yield return RewardMessageWait;
-        string amount = GameUtils.ToCoinString(UserProfile.GetComingRewardValue(), ",");
+        string amount = GameUtils.ToCoinString(UserProfile.GetComingRewardValue(), Localize.groupSeparator);
         string text = Localize.Translate(KeyCoinRewarded, amount);
         ModalController.Instance?.ShowMessageBox(text, MessageBoxType.Ok, OnRewardConfirmed);
     }

@@ -12,7 +12,7 @@ namespace Lantern.Table;
 /// The user's hand: a row of face-up cards to choose from, the play control that lights up when
 /// the choice beats the table, and the submission of the choice as the user's play.
 /// </summary>
-public class CardInHand : MonoSingleton<CardInHand>
+public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
 {
     public Button? btPlay;
 
@@ -282,6 +282,15 @@ public class CardInHand : MonoSingleton<CardInHand>
         }
 
         ShowRefusal(valid ? null : game);
+    }
+
+    /// <summary>A reason on show is said again in the new language.</summary>
+    public void Retranslate()
+    {
+        if (txtRefusal.IsAlive() && txtRefusal.text.Length > 0)
+        {
+            ShowRefusal(CardController.Instance?.GetGame());
+        }
     }
 
     /// <summary>Says why the chosen cards cannot be played, during the user's turn; hides the line otherwise.</summary>

@@ -12,7 +12,7 @@ namespace Lantern.Table;
 /// item as the match's settlement computed them; coins in coin mode, points and the series
 /// totals in point mode. Its Deal control starts the next deal.
 /// </summary>
-public sealed class DealResultsPanel : Modal
+public sealed class DealResultsPanel : Modal, ITranslatable
 {
     /// <summary>The columns after the name, in order.</summary>
     public enum Column
@@ -47,19 +47,34 @@ public sealed class DealResultsPanel : Modal
     // Where each cell sits with every column shown, taken at the first showing.
     private float[]? columnX;
 
+    // The match shown, so a change of language can write the panel again.
+    private CardGame? shown;
+
     /// <summary>Shows the result of the match given as <paramref name="data"/> (a <see cref="CardGame"/>).</summary>
     public override void OnShow(object? data)
     {
         base.OnShow(data);
-        if (data is not CardGame game)
+        if (data is CardGame game)
         {
-            return;
+            shown = game;
+            Show(game);
         }
+    }
 
+    public void Retranslate()
+    {
+        if (shown != null && gameObject.activeSelf)
+        {
+            Show(shown);
+        }
+    }
+
+    private void Show(CardGame game)
+    {
         bool coins = JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
         DealResult result = game.result;
         SetText(txtWinner, Headline(result));
-        SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(game.betMoney, ",")) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));
+        SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(game.betMoney, Localize.groupSeparator)) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));
         if (seriesHeading.IsAlive())
         {
             seriesHeading.gameObject.SetActive(!coins);
@@ -119,7 +134,7 @@ public sealed class DealResultsPanel : Modal
             return "–";
         }
 
-        string magnitude = coins ? GameUtils.ToCoinString(Math.Abs(amount), ",") : Math.Abs(amount).ToString(CultureInfo.InvariantCulture);
+        string magnitude = coins ? GameUtils.ToCoinString(Math.Abs(amount), Localize.groupSeparator) : Localize.Number(Math.Abs(amount));
         return (amount < 0 ? "-" : "+") + magnitude;
     }
 
@@ -153,7 +168,7 @@ public sealed class DealResultsPanel : Modal
     private static void Fill(Text[] row, SeatResult seat, bool coins)
     {
         SetText(row[0], TableTexts.SeatName(seat.player) + (seat.winner ? " ★" : string.Empty));
-        SetText(row[1 + (int)Column.CardsLeft], seat.cardsLeft.ToString(CultureInfo.InvariantCulture));
+        SetText(row[1 + (int)Column.CardsLeft], Localize.Number(seat.cardsLeft));
         SetText(row[1 + (int)Column.Cards], Signed(coins ? seat.cardMoney : seat.cardPoints, coins));
         SetText(row[1 + (int)Column.Pigs], Signed(coins ? seat.pigMoney : seat.pigPoints, coins));
         SetText(row[1 + (int)Column.Bombs], Signed(coins ? seat.bombMoney : seat.bombPoints, coins));

@@ -6,7 +6,7 @@ namespace Lantern.Table;
 /// <summary>Sizes and colours of the table's own dialogs and of the announcements over the pile.</summary>
 public static class ResultsStyle
 {
-    public const int ResultsWidth = 820;
+    public const int ResultsWidth = 850;
     public const int ResultsHeight = 290;
 
     /// <summary>Low in the middle, clear of the bots' revealed cards and of the seats' marks.</summary>

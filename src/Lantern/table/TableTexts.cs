@@ -24,7 +24,7 @@ public static class TableTexts
 
     /// <summary>A coin amount in coin mode, a number of points otherwise.</summary>
     public static string Amount(long amount, bool coins) =>
-        coins ? GameUtils.ToCoinString(Math.Abs(amount), ",") : Format("LANG_AMOUNT_POINTS", Math.Abs(amount).ToString(CultureInfo.InvariantCulture));
+        coins ? GameUtils.ToCoinString(Math.Abs(amount), Localize.groupSeparator) : Format("LANG_AMOUNT_POINTS", Localize.Number(Math.Abs(amount)));
 
     /// <summary>"a pair", "a 5-card straight", "four of a kind"... for an ascending combination.</summary>
     public static string KindPhrase(List<int> cards, bool capital = false)

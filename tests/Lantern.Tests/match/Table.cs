@@ -8,10 +8,9 @@ internal sealed class Table
 {
     public static readonly string[] Names = ["One", "Two", "Three", "Four"];
 
-    public Table(long betMoney = 0, long money = 0, PlayMode mode = PlayMode.WinCoin, HouseRule rules = HouseRule.None)
+    public Table(long betMoney = 0, long money = 0, PlayMode mode = PlayMode.WinCoin)
     {
         Recorder.Mode = mode;
-        Recorder.Rules = new TableRules(rules);
         Recorder.UserBalance = money;
         Game = new CardGame(betMoney, 10, Recorder, Recorder);
         for (int i = 0; i < 4; i++)

@@ -95,4 +95,30 @@ public class PlayerSettingsTests
 
         Assert.Equal(factor, PlayerSettings.TimeFactor);
     }
+
+    [Fact]
+    public void Choices_stored_before_the_language_and_the_deck_were_offered_read_as_no_language_and_two_colours()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerSettings.SettingsKey, "{\"sound\":true,\"music\":false,\"theme\":1,\"cardCounts\":true,\"strength\":\"Hard\",\"speed\":\"Fast\",\"sort\":\"Rank\"}");
+        using var scope = new ProfileScope(store: store);
+
+        Assert.Equal((null, CardDeck.TwoColour, OpponentStrength.Hard), (PlayerSettings.Current.language, PlayerSettings.Current.deck, PlayerSettings.Current.strength));
+        Assert.Empty(scope.Log.Warnings);
+    }
+
+    [Fact]
+    public void The_language_and_the_deck_survive_a_restart_by_name()
+    {
+        var store = new MemoryKeyValueStore();
+        using (new ProfileScope(store: store))
+        {
+            PlayerSettings.SetLanguage(GameLanguage.Vietnamese);
+            PlayerSettings.SetDeck(CardDeck.FourColour);
+        }
+
+        Assert.Contains("\"language\":\"Vietnamese\",\"deck\":\"FourColour\"", store.GetString(PlayerSettings.SettingsKey), StringComparison.Ordinal);
+        using var restarted = new ProfileScope(store: store);
+        Assert.Equal((GameLanguage.Vietnamese, CardDeck.FourColour), (PlayerSettings.Current.language, PlayerSettings.Current.deck));
+    }
 }

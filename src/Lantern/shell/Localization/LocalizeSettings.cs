@@ -1,6 +1,6 @@
 namespace Lantern.Shell;
 
-/// <summary>Settings asset of the translation system; there is one language, so it holds nothing.</summary>
+/// <summary>Settings asset of the translation system; the languages are chosen in the settings, so it holds nothing.</summary>
 public sealed class LocalizeSettings
 {
 }

@@ -2,8 +2,8 @@ using Lantern.Engine;
 
 namespace Lantern.Shell;
 
-/// <summary>Shows the translation of a key on the label it sits on, from the moment the label first appears.</summary>
-public class LocalizeText : MonoBehaviour
+/// <summary>Shows the translation of a key on the label it sits on, from the moment the label first appears and again whenever the language changes.</summary>
+public class LocalizeText : MonoBehaviour, ITranslatable
 {
     public string currentKey = string.Empty;
 
@@ -23,6 +23,8 @@ public class LocalizeText : MonoBehaviour
     public string GetTranslateKey() => currentKey;
 
     public string GetTranslation() => currentTranslate;
+
+    public void Retranslate() => Apply();
 
     // Translated as the label comes alive, so it never shows its key for a frame.
     protected override void Awake() => Apply();

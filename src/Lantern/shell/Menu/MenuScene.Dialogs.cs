@@ -92,13 +92,13 @@ public sealed partial class MenuScene
 
     private static SettingsModal BuildSettings(ShellArt art, MenuLook look)
     {
-        const int width = 720, height = 600;
-        (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 254, 222);
+        const int width = 720, height = 700;
+        (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 304, 272);
 
-        (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 168);
-        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 108);
+        (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 222);
+        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 164);
 
-        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(-150, -70), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(CaptionX, -126), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         SettingsModal settings = root.AddComponent<SettingsModal>(s =>
         {
             s.bgs.AddRange(look.tableBackgrounds);
@@ -107,15 +107,16 @@ public sealed partial class MenuScene
             s.textSoundActivation = soundState;
             s.textMusicActivation = musicState;
         });
-        SpeedRow(art, panel, settings, 48);
-        StrengthRow(panel, settings, -12);
+        SpeedRow(art, panel, settings, 106);
+        StrengthRow(panel, settings, 48);
+        LanguageRow(panel, settings, -10);
 
         var thumb = new Vector2(192, 108);
         int count = look.tableBackgrounds.Count;
         for (int i = 0; i < count; i++)
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
-            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -150), thumb + new Vector2(10, 10));
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -200), thumb + new Vector2(10, 10));
             Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
@@ -139,7 +140,7 @@ public sealed partial class MenuScene
 
         sound.onValueChanged.AddListener(settings.OnToggleSound);
         music.onValueChanged.AddListener(settings.OnToggleMusic);
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -248), confirm: true);
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -300), confirm: true);
         close.onClick.AddListener(settings.OnCloseDialog);
         root.AddComponent<DialogButtons>(b =>
         {
@@ -154,6 +155,8 @@ public sealed partial class MenuScene
     {
         settings.speedOn = art.Panel(ChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f);
         settings.speedOff = art.Panel(ChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f);
+        settings.wideOn = art.Panel(WideChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f);
+        settings.wideOff = art.Panel(WideChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f);
         ChoiceRow(panel, settings, "Speed", "LANG_LABEL_SPEED", ["LANG_BUTTON_SPEED_NORMAL", "LANG_BUTTON_SPEED_FAST", "LANG_BUTTON_SPEED_VERY_FAST"], settings.speedFaces, y, (go, i) => go.AddComponent<SpeedButton>(c =>
         {
             c.settings = settings;
@@ -171,23 +174,69 @@ public sealed partial class MenuScene
         }).OnClick);
     }
 
-    private const int ChoiceWidth = 112, ChoiceHeight = 44;
-
-    /// <summary>A caption and three or so choices side by side, each pressing what <paramref name="choice"/> binds for its index.</summary>
-    private static void ChoiceRow(Transform panel, SettingsModal settings, string name, string captionKey, string[] keys, List<Image> faces, float y, Func<GameObject, int, Action> choice)
+    /// <summary>
+    /// The language: each named in its own tongue and never translated, so a player lost in the
+    /// other language still finds theirs.
+    /// </summary>
+    private static void LanguageRow(Transform panel, SettingsModal settings, float y)
     {
-        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ChoiceRow(panel, settings, "Language", "LANG_LABEL_LANGUAGE", ["English", "Tiếng Việt"], settings.languageFaces, y, (go, i) => go.AddComponent<SettingChoice>(c =>
+        {
+            c.settings = settings;
+            c.row = SettingChoice.Row.Language;
+            c.index = i;
+        }).OnClick, translated: false);
+    }
+
+    /// <summary>The colours of the suits: two, or one for each suit.</summary>
+    private static void DeckRow(Transform panel, SettingsModal settings, float y)
+    {
+        ChoiceRow(panel, settings, "Deck", "LANG_LABEL_DECK", ["LANG_BUTTON_DECK_TWO", "LANG_BUTTON_DECK_FOUR"], settings.deckFaces, y, (go, i) => go.AddComponent<SettingChoice>(c =>
+        {
+            c.settings = settings;
+            c.row = SettingChoice.Row.Deck;
+            c.index = i;
+        }).OnClick);
+    }
+
+    private const int ChoiceWidth = 112, ChoiceHeight = 44, ChoiceGap = 8;
+
+    /// <summary>A choice of a row of two: the two fill the width of three.</summary>
+    private const int WideChoiceWidth = ((3 * ChoiceWidth) + ChoiceGap) / 2;
+
+    /// <summary>Where a row's caption sits and how wide it may run, clear of the row's choices.</summary>
+    private const float CaptionX = -190f, CaptionWidth = 260f;
+
+    /// <summary>The left edge of a row's choices; rows of fewer choices make them wider, so every row ends at the same place.</summary>
+    private const float ChoicesLeft = 10 - (ChoiceWidth / 2f);
+
+    /// <summary>A caption and two or three choices side by side, each pressing what <paramref name="choice"/> binds for its index.</summary>
+    private static void ChoiceRow(Transform panel, SettingsModal settings, string name, string captionKey, string[] keys, List<Image> faces, float y, Func<GameObject, int, Action> choice, bool translated = true)
+    {
+        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(CaptionX, y), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        const float span = (3 * ChoiceWidth) + (2 * ChoiceGap);
+        float width = (span - ((keys.Length - 1) * ChoiceGap)) / keys.Length;
         for (int i = 0; i < keys.Length; i++)
         {
-            GameObject go = ShellUi.Node(panel, name + " " + i, new Vector2(10 + (i * (ChoiceWidth + 8)), y), new Vector2(ChoiceWidth, ChoiceHeight));
-            Image face = ShellUi.AddImage(go, settings.speedOff, Color.White);
+            float x = ChoicesLeft + (width / 2f) + (i * (width + ChoiceGap));
+            GameObject go = ShellUi.Node(panel, name + " " + i, new Vector2(x, y), new Vector2(width, ChoiceHeight));
+            Image face = ShellUi.AddImage(go, keys.Length == 2 ? settings.wideOff : settings.speedOff, Color.White);
             Button button = go.AddComponent<Button>(b =>
             {
                 b.targetGraphic = face;
                 b.highlightedColor = Palette.WarmWhite;
                 b.pressedColor = new Color(215, 205, 195);
             });
-            ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), new Vector2(ChoiceWidth - 6, ChoiceHeight), 19f, DialogStyle.CancelText, bold: true);
+            var captionSize = new Vector2(width - 6, ChoiceHeight);
+            if (translated)
+            {
+                ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), captionSize, 19f, DialogStyle.CancelText, bold: true);
+            }
+            else
+            {
+                ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), captionSize, 19f, DialogStyle.CancelText, bold: true).text = keys[i];
+            }
+
             faces.Add(face);
             button.onClick.AddListener(choice(go, i));
         }
@@ -196,7 +245,7 @@ public sealed partial class MenuScene
     /// <summary>A row with its caption, an on/off switch and the switch's state in words.</summary>
     private static (Toggle Switch, Text State) SwitchRow(ShellArt art, Transform panel, string name, string captionKey, float y)
     {
-        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(-150, y), new Vector2(340, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(CaptionX, y), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
 
         const int w = 96, h = 46;
         GameObject track = ShellUi.Node(panel, name + "Switch", new Vector2(150, y), new Vector2(w, h));

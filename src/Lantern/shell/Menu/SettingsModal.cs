@@ -3,8 +3,8 @@ using Lantern.Profile;
 
 namespace Lantern.Shell;
 
-/// <summary>Sound and music switches and the background themes of the menu and the table.</summary>
-public class SettingsModal : Modal
+/// <summary>Sound and music switches, the speed, the opponents, the language, the deck's colours and the background themes of the menu and the table.</summary>
+public class SettingsModal : Modal, ITranslatable
 {
     /// <summary>The background themes, in the order of the theme buttons.</summary>
     public List<Sprite> bgs = [];
@@ -39,6 +39,16 @@ public class SettingsModal : Modal
 
     /// <summary>The faces of the opponents' choices, Easy, Normal and Hard, lit like the speed's.</summary>
     public List<Image> strengthFaces = [];
+
+    /// <summary>The faces of the language choices, English and Vietnamese, lit like the speed's from the wide pair.</summary>
+    public List<Image> languageFaces = [];
+
+    /// <summary>The faces of the deck choices, two colours and four.</summary>
+    public List<Image> deckFaces = [];
+
+    public Sprite? wideOn;
+
+    public Sprite? wideOff;
 
     public void OnToggleSound(bool value)
     {
@@ -98,6 +108,33 @@ public class SettingsModal : Modal
         }
     }
 
+    /// <summary>Bound to the language choices, each with its index: every text changes at once, and the choice is kept.</summary>
+    public void OnClickLanguage(int value)
+    {
+        if (value >= 0 && value <= (int)GameLanguage.Vietnamese)
+        {
+            PlayerSettings.SetLanguage((GameLanguage)value);
+            Localize.SetLanguage((GameLanguage)value);
+            ShowLit(languageFaces, value, wideOn, wideOff);
+        }
+    }
+
+    /// <summary>Bound to the deck choices, each with its index; the cards show the new colours from then on.</summary>
+    public void OnClickDeck(int value)
+    {
+        if (value >= 0 && value <= (int)CardDeck.FourColour)
+        {
+            PlayerSettings.SetDeck((CardDeck)value);
+            ShowLit(deckFaces, value, wideOn, wideOff);
+        }
+    }
+
+    public void Retranslate()
+    {
+        SetTextActivation(textSoundActivation, toggleSound?.isOn ?? AudioSettings.Instance?.isSoundEnabled ?? true);
+        SetTextActivation(textMusicActivation, toggleMusic?.isOn ?? AudioSettings.Instance?.isMusicEnabled ?? true);
+    }
+
     public void SetTextActivation(Text? label, bool activation)
     {
         if (label != null)
@@ -118,6 +155,19 @@ public class SettingsModal : Modal
         ShowSpeed();
         ShowChosenTheme();
         ShowStrength();
+        ShowLit(languageFaces, (int)Localize.language, wideOn, wideOff);
+        ShowLit(deckFaces, (int)PlayerSettings.Current.deck, wideOn, wideOff);
+    }
+
+    private static void ShowLit(List<Image> faces, int chosen, Sprite? on, Sprite? off)
+    {
+        for (int i = 0; i < faces.Count; i++)
+        {
+            if (faces[i].IsAlive())
+            {
+                faces[i].sprite = i == chosen ? on : off;
+            }
+        }
     }
 
     private void ShowStrength()

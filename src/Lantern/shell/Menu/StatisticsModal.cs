@@ -9,7 +9,7 @@ namespace Lantern.Shell;
 /// coins won and lost, the biggest win, pig cuts made and suffered and the longest winning
 /// streak. "Reset statistics" asks before it clears them.
 /// </summary>
-public class StatisticsModal : Modal
+public class StatisticsModal : Modal, ITranslatable
 {
     /// <summary>Point-mode cells for Easy, Normal, Hard and all three together.</summary>
     public List<Text> pointCells = [];
@@ -47,6 +47,8 @@ public class StatisticsModal : Modal
         Refresh();
     }
 
+    public void Retranslate() => Refresh();
+
     /// <summary>Shows the stored figures.</summary>
     public void Refresh()
     {
@@ -54,9 +56,9 @@ public class StatisticsModal : Modal
         int played = Fill(pointCells, s.point) + Fill(coinCells, s.coin);
         int won = Won(s.point) + Won(s.coin);
         Set(txtWinRate, Percent(won, played));
-        Set(txtCoinsWon, GameUtils.ToCoinString(s.coinsWon, ","));
-        Set(txtCoinsLost, GameUtils.ToCoinString(s.coinsLost, ","));
-        Set(txtBiggestWin, GameUtils.ToCoinString(s.biggestWin, ","));
+        Set(txtCoinsWon, GameUtils.ToCoinString(s.coinsWon, Localize.groupSeparator));
+        Set(txtCoinsLost, GameUtils.ToCoinString(s.coinsLost, Localize.groupSeparator));
+        Set(txtBiggestWin, GameUtils.ToCoinString(s.biggestWin, Localize.groupSeparator));
         Set(txtPigCutsMade, Number(s.pigCutsMade));
         Set(txtPigCutsSuffered, Number(s.pigCutsSuffered));
         Set(txtLongestStreak, Number(s.longestStreak));
@@ -64,7 +66,7 @@ public class StatisticsModal : Modal
 
     /// <summary>One cell: deals won of deals played, and the rate once there is a deal.</summary>
     public static string Cell(int won, int played) =>
-        played <= 0 ? "–" : string.Format(CultureInfo.InvariantCulture, Localize.Translate("LANG_LABEL_WON_OF_PLAYED"), Number(won), Number(played), Percent(won, played));
+        played <= 0 ? "–" : string.Format(Localize.numbers, Localize.Translate("LANG_LABEL_WON_OF_PLAYED"), Number(won), Number(played), Percent(won, played));
 
     private static int Fill(List<Text> cells, StatisticsModel.DealTally[] tallies)
     {
@@ -102,7 +104,7 @@ public class StatisticsModal : Modal
     private static string Percent(int won, int played) =>
         Math.Round(PlayerStatistics.WinRate(won, played) * 100).ToString(CultureInfo.InvariantCulture) + "%";
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int n) => Localize.Number(n);
 
     private static void Set(Text? label, string text)
     {

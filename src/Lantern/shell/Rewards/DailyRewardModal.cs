@@ -5,7 +5,7 @@ using Lantern.Shell;
 namespace Lantern.Shell;
 
 /// <summary>The daily reward dialog: shows the amount, and its button pays it and closes.</summary>
-public class DailyRewardModal : Modal
+public class DailyRewardModal : Modal, ITranslatable
 {
     /// <summary>The dialog's day caption; set by the scene, never written here.</summary>
     public Text? txtDay;
@@ -22,7 +22,15 @@ public class DailyRewardModal : Modal
         totalMoney = UserProfile.GetComingRewardValue();
         if (txtTotalMoney != null)
         {
-            txtTotalMoney.text = GameUtils.ToCoinString(totalMoney, ",");
+            txtTotalMoney.text = GameUtils.ToCoinString(totalMoney, Localize.groupSeparator);
+        }
+    }
+
+    public void Retranslate()
+    {
+        if (txtTotalMoney != null)
+        {
+            txtTotalMoney.text = GameUtils.ToCoinString(totalMoney, Localize.groupSeparator);
         }
     }
 

@@ -53,7 +53,7 @@ public class FreeVideo : MonoSingleton<FreeVideo>
     {
         yield return WaitForEndOfFrame.Instance;
         yield return new WaitForSeconds(0.5f);
-        string amount = GameUtils.ToCoinString(UserProfile.GetComingRewardValue(), ",");
+        string amount = GameUtils.ToCoinString(UserProfile.GetComingRewardValue(), Localize.groupSeparator);
         string text = Localize.Translate("LANG_MESSAGE_AD_COIN_REWARDED", amount);
         ModalController.Instance?.ShowMessageBox(text, MessageBoxType.Ok, OnRewardConfirmed);
     }

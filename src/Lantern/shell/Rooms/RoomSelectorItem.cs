@@ -4,7 +4,7 @@ using Lantern.Profile;
 namespace Lantern.Shell;
 
 /// <summary>One room of the selector: a button showing its bet.</summary>
-public class RoomSelectorItem : MonoBehaviour
+public class RoomSelectorItem : MonoBehaviour, ITranslatable
 {
     public long money;
 
@@ -20,9 +20,11 @@ public class RoomSelectorItem : MonoBehaviour
         onJoinRoom = callback;
         if (textMoney != null)
         {
-            textMoney.text = GameUtils.ToCoinString(money, ",");
+            textMoney.text = GameUtils.ToCoinString(money, Localize.groupSeparator);
         }
     }
+
+    public void Retranslate() => ParseData(money, onJoinRoom);
 
     /// <summary>Makes the room pressable, or greys it out.</summary>
     public void SetEnable(bool value)

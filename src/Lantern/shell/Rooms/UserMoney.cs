@@ -4,7 +4,7 @@ using Lantern.Profile;
 namespace Lantern.Shell;
 
 /// <summary>A label that always shows the user's coin balance.</summary>
-public class UserMoney : MonoBehaviour
+public class UserMoney : MonoBehaviour, ITranslatable
 {
     /// <summary>The widest a digit or a suffix letter of the bold face runs, in ems.</summary>
     public const float DigitAdvance = 0.72f;
@@ -28,7 +28,7 @@ public class UserMoney : MonoBehaviour
     {
         if (txtValue != null && value is long money)
         {
-            string text = GameUtils.ToCoinString(money, ",");
+            string text = GameUtils.ToCoinString(money, Localize.groupSeparator);
             if (fullFontSize <= 0)
             {
                 fullFontSize = txtValue.fontSize;
@@ -40,6 +40,8 @@ public class UserMoney : MonoBehaviour
             txtValue.text = text;
         }
     }
+
+    public void Retranslate() => UpdateProfile(UserProfile.GetMoney());
 
     /// <summary>How many ems wide <paramref name="text"/> runs at most.</summary>
     public static float Ems(string text)

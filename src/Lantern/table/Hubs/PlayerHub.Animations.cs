@@ -93,7 +93,7 @@ public partial class PlayerHub
 
     // The coin form pads one digit to two ("00", "05"), which reads wrong after a sign.
     private static string CoinAmount(long magnitude) =>
-        magnitude < 10 ? magnitude.ToString(CultureInfo.InvariantCulture) : GameUtils.ToCoinString(magnitude, ",");
+        magnitude < 10 ? magnitude.ToString(CultureInfo.InvariantCulture) : GameUtils.ToCoinString(magnitude, Localize.groupSeparator);
 
     // The amount goes through single precision, so very large amounts show rounded.
     private static long Magnitude(long point)

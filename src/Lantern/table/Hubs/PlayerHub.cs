@@ -10,7 +10,7 @@ namespace Lantern.Table;
 /// coin mode, the turn timer, pass and dead markers, revealed cards, gains and losses). Dealt
 /// cards fly to it and a bot's plays fly from it.
 /// </summary>
-public partial class PlayerHub : MonoBehaviour
+public partial class PlayerHub : MonoBehaviour, ITranslatable
 {
     public PlayerStatusHub? info;
 
@@ -27,6 +27,9 @@ public partial class PlayerHub : MonoBehaviour
 
     /// <summary>The floating amount; each one is a fresh copy inside this panel.</summary>
     public Text? addPoint;
+
+    // The balance on the plate, so a change of language can write it again with its own separators.
+    private long? moneyShown;
 
     protected static bool IsCoinMode => JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
 
@@ -59,7 +62,8 @@ public partial class PlayerHub : MonoBehaviour
         txtMoney.gameObject.SetActive(coins);
         if (coins)
         {
-            txtMoney.text = GameUtils.ToCoinString(player.pxMoney, ",");
+            moneyShown = player.pxMoney;
+            txtMoney.text = GameUtils.ToCoinString(player.pxMoney, Localize.groupSeparator);
         }
     }
 
@@ -109,7 +113,16 @@ public partial class PlayerHub : MonoBehaviour
     {
         if (IsCoinMode && txtMoney.IsAlive())
         {
-            txtMoney.text = GameUtils.ToCoinString(money, ",");
+            moneyShown = money;
+            txtMoney.text = GameUtils.ToCoinString(money, Localize.groupSeparator);
+        }
+    }
+
+    public void Retranslate()
+    {
+        if (moneyShown is { } money)
+        {
+            UpdateMoney(money);
         }
     }
 

@@ -11,7 +11,7 @@ namespace Lantern.Table;
 /// chooser offered at every seating, the back control and the settings control. It keeps no
 /// game state: the level goes to the join parameters and the scores come from the players.
 /// </summary>
-public partial class GameHUDController : MonoBehaviour
+public partial class GameHUDController : MonoBehaviour, ITranslatable
 {
     public List<PointModel> points = [];
 
@@ -36,6 +36,9 @@ public partial class GameHUDController : MonoBehaviour
 
     public Sprite? strengthOff;
 
+    // The seats the points panel shows, so a change of language can name them again.
+    private List<PlayerBase>? pointPlayers;
+
     private static bool IsPointMode => JoinGameHelper.Instance?.mode == PlayMode.WinScore;
 
     /// <summary>The user sat down: the points panel in point mode, and the level chooser.</summary>
@@ -58,10 +61,19 @@ public partial class GameHUDController : MonoBehaviour
         bool coins = join?.mode == PlayMode.WinCoin;
         if (coins)
         {
-            txtBet.text = TableTexts.Format("LANG_LABEL_TABLE_BET", GameUtils.ToCoinString(join!.betMoney, ","));
+            txtBet.text = TableTexts.Format("LANG_LABEL_TABLE_BET", GameUtils.ToCoinString(join!.betMoney, Localize.groupSeparator));
         }
 
         SetShown(txtBet.transform.parent?.gameObject ?? txtBet.gameObject, coins);
+    }
+
+    public void Retranslate()
+    {
+        ShowBet();
+        if (pointPlayers != null && IsPointMode)
+        {
+            OnUpdatePoint(pointPlayers);
+        }
     }
 
     public void OnUpdatePoint(List<PlayerBase> players)
@@ -73,10 +85,11 @@ public partial class GameHUDController : MonoBehaviour
         }
 
         SetShown(panelPoint, true);
+        pointPlayers = players;
         for (int i = 0; i < players.Count && i < points.Count; i++)
         {
             PlayerBase p = players[i];
-            points[i]?.OnParseData(p.nickName, p.total, p.point);
+            points[i]?.OnParseData(TableTexts.SeatName(p), p.total, p.point);
         }
     }
 

@@ -132,4 +132,34 @@ public sealed class SettingsModalTests
         Lantern.Table.GameHUDController hud = menu.Hud;
         Assert.Equal([hud.strengthOff, hud.strengthOff, hud.strengthOn], hud.strengthFaces.Select(f => f.sprite));
     }
+
+    [Fact]
+    public void Choosing_a_language_changes_every_text_on_show_at_once_and_is_kept()
+    {
+        using var menu = new MenuHarness();
+        try
+        {
+            menu.Press(menu.Menu.gameObject, "Settings");
+            SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+            Text balance = menu.Host.scene.FindObjectsOfType<UserMoney>()[0].txtValue!;
+            Assert.Equal("50,000", balance.text);
+
+            menu.Press(settings.gameObject, "Language 1");
+
+            Assert.Equal("Cài đặt", MenuHarness.Find(settings.gameObject, "Title")!.GetComponent<Text>()!.text);
+            Assert.Equal("Bật", settings.textSoundActivation!.text);
+            Assert.Equal("Chơi tính điểm", MenuHarness.Find(menu.Menu.gameObject, "PointMode")!.GetComponentInChildren<Text>()!.text);
+            Assert.Equal("50.000", balance.text);
+            Assert.Same(settings.wideOn, settings.languageFaces[1].sprite);
+            Assert.Equal(GameLanguage.Vietnamese, PlayerSettings.Current.language);
+
+            menu.Press(settings.gameObject, "Language 0");
+            Assert.Equal("Settings", MenuHarness.Find(settings.gameObject, "Title")!.GetComponent<Text>()!.text);
+            Assert.Equal("50,000", balance.text);
+        }
+        finally
+        {
+            Localize.Reset();
+        }
+    }
 }

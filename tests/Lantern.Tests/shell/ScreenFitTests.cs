@@ -1,0 +1,200 @@
+using Lantern.Engine;
+using Lantern.Engine.Backend;
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+using Lantern.Table;
+using Lantern.Tests.Shell.Menu;
+using Lantern.Tests.Table;
+
+namespace Lantern.Tests.Shell;
+
+/// <summary>
+/// Every screen in both languages at the three window sizes: each text on show is laid out with
+/// the system's fonts as the renderer lays it out, and must keep its letters inside its box, its
+/// lines clear of each other and its em at least 12 pixels.
+/// </summary>
+public sealed class ScreenFitTests
+{
+    public static TheoryData<GameLanguage> Languages => new() { GameLanguage.English, GameLanguage.Vietnamese };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_menu_and_its_dialogs_fits(GameLanguage language)
+    {
+        using var menu = new MenuHarness(rewardTaken: false);
+        Localize.SetLanguage(language);
+        var fit = new FitCheck(menu.Host);
+        try
+        {
+            menu.Host.Advance(1);
+            fit.Look("daily reward");
+            menu.Press(Assert.Single(menu.Open<DailyRewardModal>()).gameObject, "Claim");
+            menu.Host.Advance(1);
+            fit.Look("menu");
+
+            // Figures of a long-time player: ten thousand deals is some five hundred hours at the table.
+            PlayerStatistics.Current.coinsWon = 999_999_999;
+            PlayerStatistics.Current.coinsLost = -999_999_999;
+            PlayerStatistics.Current.biggestWin = 999_999_999;
+            PlayerStatistics.Current.point[0] = new StatisticsModel.DealTally { played = 9_999, won = 9_999 };
+            PlayerStatistics.Current.pigCutsMade = 9_999;
+            foreach (string button in (string[])["Settings", "Statistics", "Help", "CoinMode"])
+            {
+                menu.Press(menu.Menu.gameObject, button);
+                menu.Host.Advance(1);
+                fit.Look(button);
+                CloseAllBut(menu.Menu, menu.Modals);
+                menu.Scene.help.gameObject.SetActive(false);
+                menu.Host.Advance(1);
+            }
+
+            foreach (string key in MessageKeys)
+            {
+                menu.Modals.ShowMessageBox(Localize.Translate(key, "/home/player/.local/share/Lantern"), MessageBoxType.YesNo, null);
+                menu.Host.Advance(1);
+                fit.Look(key);
+                CloseAllBut(menu.Menu, menu.Modals);
+            }
+        }
+        finally
+        {
+            Localize.Reset();
+        }
+
+        fit.AssertNone();
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.English, PlayMode.WinCoin)]
+    [InlineData(GameLanguage.English, PlayMode.WinScore)]
+    [InlineData(GameLanguage.Vietnamese, PlayMode.WinCoin)]
+    [InlineData(GameLanguage.Vietnamese, PlayMode.WinScore)]
+    public void Every_text_of_the_table_its_dialogs_and_the_results_fits(GameLanguage language, PlayMode mode)
+    {
+        bool coins = mode == PlayMode.WinCoin;
+        using var t = new TableFixture(mode, bet: coins ? 1_000_000_000 : 0);
+        Localize.SetLanguage(language);
+        var fit = new FitCheck(t.Host);
+        try
+        {
+            UserProfile.AddMoney(999_000_000_000 - UserProfile.GetMoney());
+            if (coins)
+            {
+                t.Controller.OnNewGameMoney();
+            }
+            else
+            {
+                t.Controller.OnNewGamePoint_new();
+            }
+
+            t.Host.Advance(0.5);
+            fit.Look("chooser");
+
+            var play = new TableDriver(t);
+            play.PressDeal();
+            Assert.True(play.WaitForUsersTurn());
+            Assert.True(t.Host.StepUntil(() => t.Hand.cards.Count == 13, 60));
+            t.Host.Advance(0.5);
+            fit.Look("turn");
+
+            // The longest things the table says over the pile.
+            Announcer announcer = t.Table.root.GetComponentInChildren<Announcer>(includeInactive: true)!;
+            foreach (string line in Callouts(coins))
+            {
+                announcer.Show(line);
+                t.Host.Step();
+                fit.Look("callout");
+            }
+
+            t.Controller.OnClickHistory();
+            t.Host.Advance(1);
+            fit.Look("history");
+            t.Modals.OnHideAllDialog();
+
+            play.PlayToTheEnd();
+            t.Host.Advance(CardController.EndDisplaySeconds + 1);
+            fit.Look("results");
+        }
+        finally
+        {
+            Localize.Reset();
+        }
+
+        fit.AssertNone();
+    }
+
+    private static void CloseAllBut(Modal kept, ModalController modals)
+    {
+        foreach (Modal open in modals.modals.Where(m => m != kept && m.gameObject.activeSelf).ToList())
+        {
+            modals.HideModal(open);
+        }
+    }
+
+    private static readonly string[] MessageKeys =
+    [
+        "LANG_MESSAGE_QUIT_GAME", "LANG_MESSAGE_LEAVE_ROOM", "LANG_MESSAGE_NOT_ENOUGH_COIN_TO_JOIN_ROOM",
+        "LANG_MESSAGE_NOT_ENOUGH_COIN_TO_JOIN_ROOM_VIEW_ADS", "LANG_MESSAGE_AD_COIN_REWARDED", "LANG_MESSAGE_CANNOT_SAVE",
+        "LANG_MESSAGE_PROFILE_IN_USE", "LANG_MESSAGE_RESET_STATISTICS", "LANG_MESSAGE_REPLAY", "LANG_MESSAGE_REPLAY_COIN",
+    ];
+
+    private static IEnumerable<string> Callouts(bool coins)
+    {
+        // A run of four pairs cutting four of a kind, and the dearest payment between two bots.
+        List<int> run = [.. Enumerable.Range(16, 8)];
+        List<int> four = [44, 45, 46, 47];
+        var payer = new CardPlayer("Two", "Player 1", 2, 0, 1, true);
+        var payee = new CardPlayer("Three", "Player 2", 3, 0, 2, true);
+        yield return TableTexts.Cut(run, four);
+        yield return TableTexts.Pays(payer, payee, coins ? 999_999_999_999 : 9_999, coins);
+    }
+
+    /// <summary>Measures every text on show at each window size and keeps what does not fit.</summary>
+    private sealed class FitCheck(HeadlessHost host)
+    {
+        private static readonly Lazy<FontLibrary> Fonts = new(() => FontLibrary.TryLoad(out string problem) ?? throw new InvalidOperationException(problem));
+
+        private static readonly (int Width, int Height)[] Sizes = [(960, 540), (1280, 720), (1920, 1080)];
+
+        public List<string> Problems { get; } = [];
+
+        public void AssertNone() => Assert.True(Problems.Count == 0, string.Join('\n', Problems.Distinct()));
+
+        public void Look(string state)
+        {
+            foreach (Text text in host.scene.FindObjectsOfType<Text>())
+            {
+                if (!text.enabled || text.text.Length == 0 || text.drawColor.A == 0)
+                {
+                    continue;
+                }
+
+                foreach ((int w, int h) in Sizes)
+                {
+                    TextInk ink = TextFit.Measure(text, Fonts.Value, Letterbox.For(w, h).scale);
+
+                    string where = $"{state} at {w}×{h}: {PathOf(text.transform)} \"{text.text.ReplaceLineEndings(" ")}\"";
+                    // The rasteriser pads every glyph by a pixel, and antialiasing adds half of one.
+                    float scale = Letterbox.For(w, h).scale;
+                    if (ink.overflow > 1.5f / scale)
+                    {
+                        Problems.Add($"{where} runs {ink.overflow:0.0} out of its {ink.box.width:0}×{ink.box.height:0} box");
+                    }
+
+                    if (ink.linesTouch)
+                    {
+                        Problems.Add($"{where} has lines that run into each other");
+                    }
+
+                    if (ink.pixelsPerEm < 12f - 0.01f)
+                    {
+                        Problems.Add($"{where} is {ink.pixelsPerEm:0.0} px to the em");
+                    }
+                }
+            }
+        }
+
+        private static string PathOf(Transform t) => t.parent == null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;
+    }
+}

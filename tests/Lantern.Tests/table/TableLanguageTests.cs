@@ -1,0 +1,54 @@
+using Lantern.Match;
+using Lantern.Profile;
+using Lantern.Shell;
+using Lantern.Table;
+
+namespace Lantern.Tests.Table;
+
+public sealed class TableLanguageTests
+{
+    [Theory]
+    [InlineData(PlayMode.WinCoin, 1000L)]
+    [InlineData(PlayMode.WinScore, 0L)]
+    public void A_change_of_language_rewrites_the_results_panel_and_the_seats_at_once(PlayMode mode, long bet)
+    {
+        using var t = new TableFixture(mode, bet: bet);
+        try
+        {
+            if (mode == PlayMode.WinCoin)
+            {
+                t.Controller.OnNewGameMoney();
+            }
+            else
+            {
+                t.Controller.OnNewGamePoint_new();
+            }
+
+            var play = new TableDriver(t);
+            play.PressDeal();
+            play.PlayToTheEnd();
+            t.Host.Advance(CardController.EndDisplaySeconds + 0.1);
+            DealResultsPanel panel = t.Controller.resultsPanel!;
+            string english = panel.txtWinner!.text;
+
+            Localize.SetLanguage(GameLanguage.Vietnamese);
+
+            Assert.NotEqual(english, panel.txtWinner.text);
+            Assert.Equal(DealResultsPanel.Headline(t.Game.result), panel.txtWinner.text);
+            Assert.Contains(panel.rows, row => row[0].text.StartsWith("Bạn", StringComparison.Ordinal));
+            if (mode == PlayMode.WinCoin)
+            {
+                Assert.Equal("Xu, mức cược của phòng 1.000", panel.txtNote!.text);
+                Assert.Equal("Cược 1.000", t.Controller.tlScene!.txtBet!.text);
+            }
+            else
+            {
+                Assert.Equal("Bạn", t.Controller.tlScene!.points[0].txtNickName!.text);
+            }
+        }
+        finally
+        {
+            Localize.Reset();
+        }
+    }
+}
