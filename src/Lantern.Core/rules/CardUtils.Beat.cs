@@ -98,9 +98,14 @@ public static partial class CardUtils
             case CardSet.Pair:
                 return Higher(play[1] > table[1]);
             case CardSet.Straight:
-                if (play.Length != table.Length || (IsFlush(table) && !IsFlush(play)))
+                if (play.Length != table.Length)
                 {
                     return PlayRefusal.WrongKind;
+                }
+
+                if (IsFlush(table) && !IsFlush(play))
+                {
+                    return PlayRefusal.NotOneSuit;
                 }
 
                 return Higher(play[^1] > table[^1]);

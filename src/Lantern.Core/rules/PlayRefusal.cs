@@ -22,6 +22,9 @@ public enum PlayRefusal
     /// <summary>The right kind, but not higher than the table.</summary>
     NotHigher,
 
+    /// <summary>A straight of one suit lies on the table and the play is not one.</summary>
+    NotOneSuit,
+
     /// <summary>A bomb laid on something it does not cut.</summary>
     BombDoesNotCut,
 

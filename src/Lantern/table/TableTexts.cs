@@ -55,6 +55,7 @@ public static class TableTexts
             PlayRefusal.NotACombination => Localize.Translate("LANG_REFUSE_NOT_A_COMBINATION"),
             PlayRefusal.WrongKind => Format("LANG_REFUSE_WRONG_KIND", KindPhrase(table), Top(table)),
             PlayRefusal.NotHigher => Format("LANG_REFUSE_NOT_HIGHER", Top(play), Top(table)),
+            PlayRefusal.NotOneSuit => Format("LANG_REFUSE_ONE_SUIT", Cards(table)),
             PlayRefusal.BombDoesNotCut => Format("LANG_REFUSE_BOMB", KindPhrase(play, capital: true), CutTarget(table)),
             PlayRefusal.OpeningCard => Format("LANG_REFUSE_OPENING", CardUtils.ToString(lowest)),
             _ => string.Empty,

@@ -14,7 +14,9 @@ public class PlayRefusalTests
     [InlineData("9d", "9h", PlayRefusal.None)]
     [InlineData("7c 7d", "6d 6h", PlayRefusal.NotHigher)]
     [InlineData("3s 4c 5d", "6s 7c 8d 9h", PlayRefusal.WrongKind)]
-    [InlineData("3s 4s 5s", "6c 7d 8h", PlayRefusal.WrongKind)]
+    [InlineData("3s 4s 5s", "6h 7s 8h", PlayRefusal.NotOneSuit)]
+    [InlineData("3s 4s 5s", "6s 7s 8s 9s", PlayRefusal.WrongKind)]
+    [InlineData("3s 4s 5s", "4d 5d 6d", PlayRefusal.None)]
     [InlineData("6s 7c 8d", "3s 4c 5d", PlayRefusal.NotHigher)]
     // Bombs: what they cut, and what they do not.
     [InlineData("2s", "3s 3c 4s 4c 5s 5c", PlayRefusal.None)]

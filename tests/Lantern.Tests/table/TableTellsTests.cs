@@ -108,6 +108,7 @@ public sealed class TableTellsTests
     [InlineData("7c 7d", "6d 6h", "6♥ is not higher than 7♦")]
     [InlineData("9d", "7s 7c 7d 7h", "Four of a kind does not cut the 9♦")]
     [InlineData("3s 4c 5d", "6s 7c 8d 9h", "Play a 3-card straight higher than 5♦")]
+    [InlineData("3s 4s 5s", "6h 7s 8h", "Only a straight all of one suit beats 3♠ 4♠ 5♠")]
     public void A_refusal_in_play_is_put_in_the_player_s_words(string table, string play, string expected)
     {
         using var t = new TableFixture();
