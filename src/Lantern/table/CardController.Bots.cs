@@ -25,6 +25,9 @@ public sealed partial class CardController
     private ulong decisions;
     private Task<ulong>? hinting;
 
+    /// <summary>Whether a hint is being worked out; its answer shows in the frame this turns false.</summary>
+    public bool IsHinting => hinting != null;
+
     // One search and one knowledge value for the bots, one of each for the hint: reused while the
     // last search that used them has finished, so a turn allocates little more than its task.
     private readonly Thinker botThinker = new();
@@ -129,14 +132,12 @@ public sealed partial class CardController
             yield break;
         }
 
+        // Advice to pass lowers whatever was raised, so the hand matches the advice.
         ulong move = task.Result;
+        CardInHand.Instance?.RaiseOnly(move);
         if (move == 0)
         {
             ModalController.Instance?.notification?.ShowNotification(Localize.Translate(HintPassKey));
-        }
-        else
-        {
-            CardInHand.Instance?.RaiseOnly(move);
         }
     }
 }

@@ -46,6 +46,43 @@ public class HintTests
         Assert.Empty(t.Host.exceptions);
     }
 
+    // Cards raised before the hint come down when the hint advises a pass.
+    [Fact]
+    public void A_hint_to_pass_lowers_the_raised_cards()
+    {
+        using var t = new TableFixture(PlayMode.WinScore, seed: 3UL, strength: OpponentStrength.Normal);
+        var play = new TableDriver(t);
+        t.Controller.OnNewGamePoint_new();
+        play.PressDeal();
+        bool advisedPass = false;
+        while (!advisedPass && play.WaitForUsersTurn())
+        {
+            Notification note = t.Modals.notification!;
+            note.content = string.Empty;
+            Card raised = t.Hand.cards[t.Hand.cards.Keys.Max()];
+            t.Tap(raised);
+            Assert.True(raised.isSelect);
+            t.Controller.OnHint();
+            Assert.True(StepUntil(t, () => !t.Controller.IsHinting));
+            advisedPass = note.content == Localize.Translate(CardController.HintPassKey);
+            if (advisedPass)
+            {
+                Assert.Empty(t.Hand.choses);
+                Assert.DoesNotContain(t.Hand.cards.Values, c => c.isSelect);
+            }
+            else if (t.Hand.choses.Count > 0)
+            {
+                play.PressPlay();
+            }
+            else
+            {
+                play.PressPass();
+            }
+        }
+
+        Assert.True(advisedPass, "the hint never advised a pass");
+    }
+
     // A hint asked for just before the table is cleared must not leave the control dead.
     [Fact]
     public void A_hint_cut_short_by_clearing_the_table_leaves_the_hint_working()
