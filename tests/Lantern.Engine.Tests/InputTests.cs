@@ -23,6 +23,20 @@ public sealed class InputTests : IDisposable
         Assert.Equal(["above", "below"], clicks);
     }
 
+    // A touchpad tap or a scripted click can press and release between two frames.
+    [Fact]
+    public void A_press_and_release_within_one_frame_is_a_click()
+    {
+        NewButton("button", Vector2.Zero);
+
+        host.TapAt(new Vector2(10, 0));
+        Assert.Equal(["button"], clicks);
+        Assert.Null(host.scene.pressedObject);
+
+        host.Step();
+        Assert.Equal(["button"], clicks);
+    }
+
     [Fact]
     public void A_later_surface_draws_and_catches_above_an_earlier_one_whatever_the_tree_order()
     {

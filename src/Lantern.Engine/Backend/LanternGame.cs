@@ -22,6 +22,7 @@ public sealed class LanternGame : Game
     private readonly DateTime processStart;
     private readonly FrameReport? report;
     private MonoGameRenderer? renderer;
+    private MousePointer? mouse;
     private RenderTarget2D? target;
     private RenderTarget2D? captureTarget;
     private Scene? scene;
@@ -126,7 +127,8 @@ public sealed class LanternGame : Game
             target = new RenderTarget2D(GraphicsDevice, options.width, options.height, false, SurfaceFormat.Color, DepthFormat.None);
         }
 
-        scene = new Scene(new GameClock(), log) { pointer = new MousePointer(Window, () => windowBox), keyboard = new KeyboardKeys(Window), graphicsDevice = GraphicsDevice };
+        mouse = new MousePointer(Window, () => windowBox);
+        scene = new Scene(new GameClock(), log) { pointer = mouse, keyboard = new KeyboardKeys(Window), graphicsDevice = GraphicsDevice };
         scene.Build(buildScene);
     }
 
@@ -271,6 +273,7 @@ public sealed class LanternGame : Game
             target?.Dispose();
             captureTarget?.Dispose();
             scene?.Dispose();
+            mouse?.Dispose();
         }
 
         base.Dispose(disposing);

@@ -21,7 +21,7 @@ internal static unsafe class SdlWindowIcon
             return false;
         }
 
-        if (!TryLoadSdl(out IntPtr sdl)
+        if (!SdlLibrary.TryLoad(out IntPtr sdl)
             || !NativeLibrary.TryGetExport(sdl, "SDL_CreateRGBSurfaceWithFormatFrom", out IntPtr create)
             || !NativeLibrary.TryGetExport(sdl, "SDL_SetWindowIcon", out IntPtr set)
             || !NativeLibrary.TryGetExport(sdl, "SDL_FreeSurface", out IntPtr free))
@@ -48,15 +48,5 @@ internal static unsafe class SdlWindowIcon
         }
 
         return true;
-    }
-
-    // The same library MonoGame loaded: beside the program once published, under runtimes/ in a build.
-    private static bool TryLoadSdl(out IntPtr handle)
-    {
-        string name = OperatingSystem.IsWindows() ? "SDL2.dll"
-            : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib"
-            : "libSDL2-2.0.so.0";
-        return NativeLibrary.TryLoad(name, typeof(SdlWindowIcon).Assembly, null, out handle)
-            || NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, name), out handle);
     }
 }

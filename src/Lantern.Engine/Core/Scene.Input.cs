@@ -46,7 +46,9 @@ public sealed partial class Scene
             }
         }
 
-        if (state.pressed && !pointerWasDown)
+        // A press released before this frame still counts as a whole click.
+        bool tapped = !state.pressed && !pointerWasDown && state.presses > 0;
+        if ((state.pressed || tapped) && !pointerWasDown)
         {
             pressTarget = FindHandler<IPointerClickHandler>(hitObject) ?? FindHandler<IPointerDownHandler>(hitObject);
             if (pressTarget is not null)
@@ -54,7 +56,8 @@ public sealed partial class Scene
                 Send<IPointerDownHandler>(pressTarget, data);
             }
         }
-        else if (!state.pressed && pointerWasDown)
+
+        if (!state.pressed && (pointerWasDown || tapped))
         {
             GameObject? pressed = pressTarget;
             pressTarget = null;

@@ -109,6 +109,14 @@ public sealed class HeadlessHost : IDisposable
         return taken;
     }
 
+    /// <summary>Presses and releases there between two frames, as a quick tap does, then steps one frame.</summary>
+    public void TapAt(Vector2 worldPoint)
+    {
+        pointer.position = worldPoint;
+        pointer.Tap();
+        Step();
+    }
+
     /// <summary>Moves the pointer there and presses, then steps one frame.</summary>
     public void PointerDown(Vector2 worldPoint)
     {
