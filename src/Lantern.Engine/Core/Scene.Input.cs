@@ -13,6 +13,9 @@ public sealed partial class Scene
 
     public GameObject? hoveredObject => hoverTarget;
 
+    /// <summary>The object that took the last click, so a dialog can hand the focus back to the control that opened it.</summary>
+    public GameObject? clickedObject { get; private set; }
+
     /// <summary>
     /// Routes the pointer: the topmost element under it that catches presses decides; the event
     /// goes to the nearest handler at or above that element. A press is a click when it is
@@ -66,6 +69,7 @@ public sealed partial class Scene
                 Send<IPointerUpHandler>(pressed, data);
                 if (pressed.activeInHierarchyField && FindHandler<IPointerClickHandler>(hitObject) == pressed)
                 {
+                    clickedObject = pressed;
                     Send<IPointerClickHandler>(pressed, data);
                 }
             }

@@ -21,6 +21,7 @@ public sealed partial class CardController
     private static readonly WaitForSeconds NextFrameWait = new(0f);
     private static readonly TableTime.Wait NewRoundWait = new(NewRoundDelay);
     private static readonly TableTime.Wait EndDisplayWait = new(EndDisplaySeconds);
+    private static readonly TableTime.Wait LastFlightWait = new(PlayerHub.DealFlightSeconds);
 
     private Coroutine? dealing;
 
@@ -69,6 +70,19 @@ public sealed partial class CardController
     private IEnumerator OnWaitingEndGame()
     {
         yield return EndDisplayWait.Current;
+
+        // At the faster speeds an instant win's display is shorter than the dealing: the hands
+        // and the results wait until the last card has landed.
+        if (dealing != null)
+        {
+            while (dealing != null)
+            {
+                yield return null;
+            }
+
+            yield return LastFlightWait.Current;
+        }
+
         CardOnTable.Instance?.OnClear();
         UpdatePoints();
         if (game == null)
@@ -100,7 +114,7 @@ public sealed partial class CardController
 
         if (game.result.end != DealEnd.None)
         {
-            ModalController.Instance?.ShowKept(ref resultsPanel, resultsPrefab, game);
+            ModalController.Instance?.ShowKeptBeneath(ref resultsPanel, resultsPrefab, game);
         }
 
         if (game.GetPlayer(CardGame.UserName) is CardPlayer one)

@@ -191,20 +191,7 @@ public sealed class CardControllerTimingTests : IDisposable
     [Fact]
     public void An_instant_win_is_still_dealt_out_and_its_hands_show_two_seconds_later()
     {
-        // Four 3s in the opening deal win on the spot.
-        int[][] hands =
-        [
-            [0, 1, 2, 3, 12, 17, 22, 27, 28, 33, 38, 43, 44],
-            [4, 6, 8, 11, 13, 16, 20, 24, 29, 32, 36, 40, 48],
-            [5, 9, 14, 18, 21, 25, 30, 34, 37, 41, 46, 49, 50],
-            [7, 10, 15, 19, 23, 26, 31, 35, 39, 42, 45, 47, 51],
-        ];
-        for (int i = 0; i < 4; i++)
-        {
-            t.Game.players[i].isCardTest = true;
-            t.Game.players[i].hand.AddRange(hands[i]);
-        }
-
+        GiveFourThrees();
         double start = clock.timeAsDouble;
         t.Controller.OnStartGame();
         Assert.Null(t.Game.waitingPlayer);
@@ -220,6 +207,32 @@ public sealed class CardControllerTimingTests : IDisposable
         Assert.Equal(InstantWinType.FourTripple, t.Game.CheckInstantWin(t.Game.players[0].hand, out _));
         Assert.All(t.Game.players.Skip(1), p => Assert.Equal(InstantWinType.None, t.Game.CheckInstantWin(p.hand, out _)));
         Assert.True(t.Game.players[0].point > 0);
+    }
+
+    [Fact]
+    public void At_the_fastest_speed_an_instant_win_s_hands_show_only_after_the_last_dealt_card_has_landed()
+    {
+        PlayerSettings.SetSpeed(GameSpeed.VeryFast);
+        GiveFourThrees();
+        t.Controller.OnStartGame();
+
+        t.Host.Advance(2.0);
+        double lastLanding = All("deal").Max(d => d.call.time) + TableTime.Scaled(PlayerHub.DealFlightSeconds);
+        Assert.Equal(4, All("finish").Count());
+        Assert.All(All("finish"), f => Assert.True(f.call.time >= lastLanding - Slack, $"shown at {f.call.time}, the last card lands at {lastLanding}"));
+    }
+
+    [Fact]
+    public void A_deal_s_results_open_beneath_a_dialog_already_open()
+    {
+        GiveFourThrees();
+        t.Controller.OnStartGame();
+        t.Modals.ShowMessageBox("Still here?", Lantern.Shell.MessageBoxType.Ok, null);
+
+        t.Host.Advance(2.5);
+        Transform results = t.Controller.resultsPanel!.transform;
+        Assert.True(results.gameObject.activeSelf);
+        Assert.True(results.GetSiblingIndex() < t.Modals.messageBox!.transform.GetSiblingIndex(), "the results cover the message");
     }
 
     [Theory]
@@ -245,5 +258,22 @@ public sealed class CardControllerTimingTests : IDisposable
         t.Host.Advance((2 * factor) + (2 * Frame));
         Assert.All(All("finish"), f => Assert.InRange(f.call.time - end, (2 * factor) - Slack, (2 * factor) + Frame + Slack));
         Assert.Equal(4, All("finish").Count());
+    }
+
+    // Four 3s in the opening deal win on the spot.
+    private void GiveFourThrees()
+    {
+        int[][] hands =
+        [
+            [0, 1, 2, 3, 12, 17, 22, 27, 28, 33, 38, 43, 44],
+            [4, 6, 8, 11, 13, 16, 20, 24, 29, 32, 36, 40, 48],
+            [5, 9, 14, 18, 21, 25, 30, 34, 37, 41, 46, 49, 50],
+            [7, 10, 15, 19, 23, 26, 31, 35, 39, 42, 45, 47, 51],
+        ];
+        for (int i = 0; i < 4; i++)
+        {
+            t.Game.players[i].isCardTest = true;
+            t.Game.players[i].hand.AddRange(hands[i]);
+        }
     }
 }

@@ -115,6 +115,33 @@ public class ModalController : MonoSingleton<ModalController>
         return kept;
     }
 
+    /// <summary>
+    /// As <see cref="ShowKept{T}"/>, but beneath every dialog already open: what the table shows
+    /// by itself (a deal's results) never covers a dialog the user opened or is answering.
+    /// </summary>
+    public T? ShowKeptBeneath<T>(ref T? kept, T? prefab, object? data)
+        where T : Modal
+    {
+        T? dialog = ShowKept(ref kept, prefab, data);
+        if (dialog == null || !modalContainer.IsAlive() || dialog.transform.parent != modalContainer)
+        {
+            return dialog;
+        }
+
+        Transform t = dialog.transform;
+        for (int i = 0; i < modalContainer.childCount; i++)
+        {
+            Transform other = modalContainer.GetChild(i);
+            if (other != t && other.gameObject.activeSelf)
+            {
+                t.SetSiblingIndex(i);
+                break;
+            }
+        }
+
+        return dialog;
+    }
+
     /// <summary>Hides <paramref name="dialog"/>, whether or not it was shown through here.</summary>
     public void OnHideDialog(Modal? dialog)
     {

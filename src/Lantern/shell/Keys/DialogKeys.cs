@@ -16,8 +16,15 @@ public sealed class DialogKeys : MonoBehaviour, IKeyDownHandler
     public FocusFrame? frame;
 
     private readonly List<Selectable> choices = [];
+
+    // The control each dialog under the top one last had, by key or by click: a dialog opened
+    // from it hands the focus back there when it closes.
+    private readonly Dictionary<GameObject, Selectable> returnTo = [];
     private GameObject? focusedIn;
     private Selectable? focused;
+    private GameObject? lastTop;
+    private GameObject? lastClicked;
+    private bool byKeys;
 
     /// <summary>The button or switch the keys would press, if any.</summary>
     public Selectable? focus => focused;
@@ -32,9 +39,16 @@ public sealed class DialogKeys : MonoBehaviour, IKeyDownHandler
         }
 
         eventData.Use();
+        byKeys = true;
         if (top != focusedIn || !Usable(focused))
         {
-            SetFocus(top, null);
+            // The first key back in a dialog shows where the focus returned to; only Esc acts.
+            Selectable? back = Returning(top);
+            SetFocus(top, back);
+            if (back != null && eventData.key != Key.Escape)
+            {
+                return;
+            }
         }
 
         switch (eventData.key)
@@ -96,12 +110,57 @@ public sealed class DialogKeys : MonoBehaviour, IKeyDownHandler
 
     protected override void LateUpdate()
     {
+        GameObject? top = TopDialog();
+        GameObject? clicked = gameObject.scene?.clickedObject;
+        if (clicked != lastClicked)
+        {
+            lastClicked = clicked;
+            byKeys = false;
+        }
+
+        if (top != lastTop)
+        {
+            Remember(lastTop);
+            lastTop = top;
+
+            // Back by keys to the dialog below: its control has the focus again at once.
+            if (byKeys && top != null && Returning(top) is { } back)
+            {
+                SetFocus(top, back);
+                return;
+            }
+        }
+
         // A dialog that closed by the mouse takes its focus with it.
-        if (focused != null && (!Usable(focused) || TopDialog() != focusedIn))
+        if (focused != null && (!Usable(focused) || top != focusedIn))
         {
             SetFocus(null, null);
         }
     }
+
+    // The dialog that was on top goes under another one, or closes: keep the control it was left at.
+    private void Remember(GameObject? dialog)
+    {
+        if (dialog == null)
+        {
+            return;
+        }
+
+        Selectable? clicked = lastClicked?.GetComponent<Selectable>() is { } s && s.transform.IsChildOf(dialog.transform) ? s : null;
+        Selectable? keyed = dialog == focusedIn && Usable(focused) ? focused : null;
+        Selectable? at = byKeys ? keyed ?? clicked : clicked ?? keyed;
+        if (at != null && dialog.activeSelf)
+        {
+            returnTo[dialog] = at;
+        }
+        else
+        {
+            returnTo.Remove(dialog);
+        }
+    }
+
+    private Selectable? Returning(GameObject top) =>
+        returnTo.TryGetValue(top, out Selectable? back) && Usable(back) && back.transform.IsChildOf(top.transform) ? back : null;
 
     private void Cancel(GameObject top)
     {

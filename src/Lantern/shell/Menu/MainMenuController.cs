@@ -39,6 +39,10 @@ public class MainMenuController : Modal
 
     private OnChangeBackGround? changeBackground;
 
+    // The offer runs while the menu is on screen; a game opened at a table makes it wait for the menu.
+    private bool offering;
+    private bool offeredOnScreen;
+
     public void OnClickResume()
     {
         PlayClick();
@@ -121,13 +125,20 @@ public class MainMenuController : Modal
         buttonResume?.SetActive(data is true);
     }
 
-    /// <summary>Offers the daily reward once a second while the menu is first on screen; it opens at most once per run.</summary>
+    /// <summary>
+    /// Offers the daily reward once a second while the menu is on screen, never over a table in
+    /// play (a game opened straight at a table offers it when the user first comes to the menu);
+    /// it opens at most once per run.
+    /// </summary>
     public IEnumerator RewardUpdateRoutine()
     {
+        // A table opened from the command line takes the menu away in the first frame.
+        yield return null;
+        offeredOnScreen = true;
         var second = new WaitForSeconds(1f);
         while (true)
         {
-            if (!showingDailyRewardModal.IsAlive())
+            if (gameObject.activeInHierarchy && !showingDailyRewardModal.IsAlive())
             {
                 UserDailyRewardData daily = UserProfile.RewardData;
                 if (!daily.IsReward && modalDailyRewardPrefab != null)
@@ -150,7 +161,17 @@ public class MainMenuController : Modal
         ModalController.Instance?.AddOnChangeBackGround(changeBackground);
     }
 
-    protected override void Start() => StartCoroutine(RewardUpdateRoutine());
+    protected override void OnEnable()
+    {
+        if (!offeredOnScreen && !offering)
+        {
+            offering = true;
+            StartCoroutine(RewardUpdateRoutine());
+        }
+    }
+
+    // Hiding the menu stops its routines.
+    protected override void OnDisable() => offering = false;
 
     private static void PlayClick() => AudioSettings.Instance?.OnPlaySound("CLICK");
 

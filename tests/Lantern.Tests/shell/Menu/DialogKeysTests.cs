@@ -43,9 +43,11 @@ public sealed class DialogKeysTests
         Assert.False(menu.Shell.audio.isSoundEnabled);
         Assert.False(PlayerSettings.Current.sound);
 
+        // Closed by keys, the focus is back on the button that opened the settings.
         menu.Host.PressKey(Key.Escape);
         Assert.Empty(menu.Open<SettingsModal>());
-        Assert.False(frame.bars[0].gameObject.activeInHierarchy);
+        Assert.Equal("Settings", keys.focus?.gameObject.name);
+        Assert.Same(keys.focus!.transform, frame.target);
     }
 
     [Fact]
@@ -93,5 +95,43 @@ public sealed class DialogKeysTests
         menu.Host.PressKey(Key.Escape);
         Assert.False(menu.Menu.helpDialog.gameObject.activeSelf);
         Assert.True(menu.Menu.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_dialog_closed_by_keys_gives_the_focus_back_to_the_control_that_opened_it()
+    {
+        using var menu = new MenuHarness();
+        DialogKeys keys = Keys(menu);
+        while (keys.focus?.gameObject.name != "Statistics")
+        {
+            menu.Host.PressKey(Key.Tab);
+        }
+
+        menu.Host.PressKey(Key.Enter);
+        Assert.Single(menu.Open<StatisticsModal>());
+        menu.Host.PressKey(Key.Escape);
+        menu.Host.Step();
+
+        Assert.Empty(menu.Open<StatisticsModal>());
+        Assert.Equal("Statistics", keys.focus?.gameObject.name);
+        Assert.Same(keys.focus!.transform, keys.frame!.target);
+    }
+
+    [Fact]
+    public void After_a_dialog_closed_by_the_mouse_the_first_key_shows_the_focus_on_the_control_that_opened_it()
+    {
+        using var menu = new MenuHarness();
+        DialogKeys keys = Keys(menu);
+
+        menu.Press(menu.Menu.gameObject, "Settings");
+        SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+        menu.Press(settings.gameObject, "Close");
+        Assert.Empty(menu.Open<SettingsModal>());
+        Assert.Null(keys.focus);
+
+        menu.Host.PressKey(Key.Tab);
+        Assert.Equal("Settings", keys.focus?.gameObject.name);
+        menu.Host.PressKey(Key.Tab);
+        Assert.Equal("Quit", keys.focus?.gameObject.name);
     }
 }

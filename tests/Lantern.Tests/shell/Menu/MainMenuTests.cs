@@ -28,6 +28,19 @@ public sealed class MainMenuTests
         Assert.Single(menu.Host.scene.FindObjectsOfType<DailyRewardModal>(includeInactive: true));
     }
 
+    // As when the game opens straight at a table: the table in play is never covered by the offer.
+    [Fact]
+    public void A_game_opened_at_a_table_offers_the_daily_reward_once_the_menu_shows()
+    {
+        using var menu = new MenuHarness(rewardTaken: false, built: s => s.menu.OnCloseDialog());
+        menu.Host.Advance(2.5);
+        Assert.Empty(menu.Open<DailyRewardModal>());
+
+        menu.Hud.OnBackSuccess();
+        menu.Host.Advance(1.5);
+        Assert.Single(menu.Open<DailyRewardModal>());
+    }
+
     [Fact]
     public void The_next_day_the_dialog_gets_the_longer_streak()
     {

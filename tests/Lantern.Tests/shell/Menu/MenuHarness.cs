@@ -20,7 +20,8 @@ internal sealed class MenuHarness : IDisposable
 
     /// <param name="money">The balance before the menu opens; null leaves a new profile's.</param>
     /// <param name="rewardTaken">Whether today's daily reward has been claimed already.</param>
-    public MenuHarness(long? money = null, bool rewardTaken = true, ProfileScope? profile = null)
+    /// <param name="built">Runs once the scene is built, before its first frame.</param>
+    public MenuHarness(long? money = null, bool rewardTaken = true, ProfileScope? profile = null, Action<MenuScene>? built = null)
     {
         Profile = profile ?? new ProfileScope();
         if (money is { } m)
@@ -48,6 +49,7 @@ internal sealed class MenuHarness : IDisposable
             Ads = new GameObject("Ads").AddComponent<AdManager>();
             Scene = MenuScene.Build(Shell, art, Look);
             Hud.mainMenu = Scene.menu.gameObject;
+            built?.Invoke(Scene);
         });
         Host.Step();
 
