@@ -19,6 +19,11 @@ public sealed partial class CardController
 
         isNewRound = true;
         ForgetDeal();
+        if (tlScene.IsAlive())
+        {
+            tlScene.OnDealStarted();
+        }
+
         UpdatePoints();
         CardInHand.Instance?.OnClear();
         CardOnTable.Instance?.OnClear();

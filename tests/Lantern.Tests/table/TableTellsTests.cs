@@ -75,6 +75,23 @@ public sealed class TableTellsTests
         Assert.False(user.turnCue.activeInHierarchy);
     }
 
+    [Fact]
+    public void The_seating_chooser_goes_when_a_deal_starts_and_is_not_offered_again_during_play()
+    {
+        using var t = new TableFixture();
+        t.Controller.OnNewGamePoint_new();
+        GameObject chooser = t.Controller.tlScene!.panelLevel!;
+        Assert.True(chooser.activeInHierarchy);
+
+        var play = new TableDriver(t);
+        play.PressDeal();
+        Assert.False(chooser.activeInHierarchy);
+        play.PlayToTheEnd();
+        t.Host.Advance(5);
+        play.PressDeal();
+        Assert.False(chooser.activeInHierarchy);
+    }
+
     public static TheoryData<int[], string, bool> Choices => new()
     {
         // At the opening lead: the 3♠ must be in the play.

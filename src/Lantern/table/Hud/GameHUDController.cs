@@ -34,6 +34,9 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
 
     public Sprite? strengthOn;
 
+    /// <summary>The faces of the card-count choices, Show then Hide; the stored one shows <see cref="strengthOn"/>.</summary>
+    public List<Image> levelFaces = [];
+
     public Sprite? strengthOff;
 
     // The seats the points panel shows, so a change of language can name them again.
@@ -46,8 +49,28 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     {
         SetShown(panelPoint, IsPointMode);
         SetShown(panelLevel, true);
+        ShowLevel();
         ShowStrength();
         ShowBet();
+    }
+
+    /// <summary>
+    /// A deal starts: the chooser goes, so it never covers the play; the choices stand as they
+    /// are and stay in the settings.
+    /// </summary>
+    public void OnDealStarted() => SetShown(panelLevel, false);
+
+    /// <summary>Lights the card-count choice in force.</summary>
+    public void ShowLevel()
+    {
+        bool shown = (JoinGameHelper.Instance?.level ?? Level.EASY) == Level.EASY;
+        for (int i = 0; i < levelFaces.Count; i++)
+        {
+            if (levelFaces[i].IsAlive())
+            {
+                levelFaces[i].sprite = (i == 0) == shown ? strengthOn : strengthOff;
+            }
+        }
     }
 
     private void ShowBet()
@@ -169,6 +192,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
         }
 
         PlayerSettings.SetCardCounts(level == Level.EASY);
+        ShowLevel();
         SetShown(panelLevel, false);
         CardController.Instance?.OnChangeLevel();
         PlaySound("CLICK");

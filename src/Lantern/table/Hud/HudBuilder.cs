@@ -72,6 +72,9 @@ public static class HudBuilder
             {
                 h.strengthFaces.Add((Image)b.targetGraphic!);
             }
+
+            h.levelFaces.Add((Image)easy.targetGraphic!);
+            h.levelFaces.Add((Image)hard.targetGraphic!);
         });
         back.onClick.AddListener(hud.OnClickBack);
         settings.onClick.AddListener(hud.OnClickSetting);
@@ -83,6 +86,7 @@ public static class HudBuilder
             strengths[i].onClick.AddListener(() => hud.OnClickStrength(index));
         }
 
+        hud.ShowLevel();
         hud.ShowStrength();
         return hud;
     }

@@ -93,6 +93,25 @@ public sealed class GameHUDControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Level.EASY, 0)]
+    [InlineData(Level.HARD, 1)]
+    public void The_card_count_choice_in_force_is_the_one_lit(Level stored, int lit)
+    {
+        join.level = stored;
+        hud.NewGame();
+
+        Assert.Equal(2, hud.levelFaces.Count);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Same(i == lit ? hud.strengthOn : hud.strengthOff, hud.levelFaces[i].sprite);
+        }
+
+        host.Click(hud.panelLevel!.transform.Find(lit == 0 ? "Hard" : "Easy")!.gameObject);
+        hud.NewGame();
+        Assert.Same(hud.strengthOn, hud.levelFaces[1 - lit].sprite);
+    }
+
+    [Theory]
     [InlineData(0, OpponentStrength.Easy)]
     [InlineData(2, OpponentStrength.Hard)]
     public void An_opponents_choice_sets_the_strength_lights_it_and_leaves_the_chooser_open(int index, OpponentStrength expected)
