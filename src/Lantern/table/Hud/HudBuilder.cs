@@ -86,7 +86,6 @@ public static class HudBuilder
             strengths[i].onClick.AddListener(() => hud.OnClickStrength(index));
         }
 
-        hud.ShowLevel();
         hud.ShowStrength();
         return hud;
     }

@@ -46,8 +46,16 @@ public sealed class SeatsOnTableTests : IDisposable
         t.Controller.OnStartGame();
         t.Host.Step();
 
-        GameObject button = Shell.Menu.MenuHarness.Find(t.Controller.tlScene!.panelLevel!, chosen == Level.EASY ? "Easy" : "Hard")!;
-        Assert.Same(button, t.Host.Click(button));
+        // The chooser itself goes when the deal starts; its choice still takes effect at once.
+        Assert.False(t.Controller.tlScene!.panelLevel!.activeInHierarchy);
+        if (chosen == Level.EASY)
+        {
+            t.Controller.tlScene.OnClickEasy();
+        }
+        else
+        {
+            t.Controller.tlScene.OnClickHard();
+        }
 
         for (int seat = 1; seat < 4; seat++)
         {
