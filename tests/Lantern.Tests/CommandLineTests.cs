@@ -18,7 +18,7 @@ public class CommandLineTests
             Assert.Contains("  " + row.name + (row.value is null ? string.Empty : " " + row.value) + " ", GameOptions.Usage, StringComparison.Ordinal);
         }
 
-        Assert.Equal("usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--seats S,S,S,S] [--threads N] [--fuzz] [--no-timing]", SimulateOptions.Usage);
+        Assert.Equal("usage: Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--rules R,R,...] [--seats S,S,S,S] [--threads N] [--fuzz] [--no-timing]", SimulateOptions.Usage);
     }
 
     [Theory]
@@ -39,5 +39,19 @@ public class CommandLineTests
     {
         SimulateOptions o = SimulateOptions.Parse(["--deals", "5", "--mode", "coin", "--bet", "7", "--no-timing"], out _)!;
         Assert.Equal((5L, true, 7L, false, 1UL), (o.Deals, o.Coin, o.Bet, o.Timing, o.Seed));
+        Assert.True(o.Rules.IsStandard);
+    }
+
+    [Theory]
+    [InlineData("all", HouseRule.ThreeSpadeFinish | HouseRule.ColdLoser | HouseRule.ChainedCutsDouble | HouseRule.LighterPayments | HouseRule.ThreeSpadeOpensEvery | HouseRule.NoInstantWins | HouseRule.DealPoints)]
+    [InlineData("cold-loser,no-instant-wins", HouseRule.ColdLoser | HouseRule.NoInstantWins)]
+    public void Simulation_rules_are_read_by_name(string words, HouseRule on) =>
+        Assert.Equal(on, SimulateOptions.Parse(["--rules", words], out _)!.Rules.On);
+
+    [Fact]
+    public void An_unknown_rule_is_a_bad_argument()
+    {
+        Assert.Null(SimulateOptions.Parse(["--rules", "cold"], out string error));
+        Assert.Equal("bad argument: --rules cold", error);
     }
 }

@@ -1,3 +1,5 @@
+using Lantern.Match;
+
 namespace Lantern.Bots;
 
 /// <summary>
@@ -48,6 +50,12 @@ public sealed class BotKnowledge
 
     public bool ChainActive;
 
+    /// <summary>How many cuts the chain has seen in this round.</summary>
+    public int ChainCuts;
+
+    /// <summary>The table's house rules, by which a deal is valued.</summary>
+    public TableRules Rules;
+
     public long[] Money = new long[Seats];
 
     public int[] Points = new int[Seats];
@@ -86,6 +94,8 @@ public sealed class BotKnowledge
         ChainStake = other.ChainStake;
         ChainLastBomb = other.ChainLastBomb;
         ChainActive = other.ChainActive;
+        ChainCuts = other.ChainCuts;
+        Rules = other.Rules;
         other.Money.CopyTo(Money, 0);
         other.Points.CopyTo(Points, 0);
         BetMoney = other.BetMoney;
@@ -116,8 +126,18 @@ public sealed class BotKnowledge
             Stake = ChainStake,
             LastBomb = ChainLastBomb,
             ChainActive = ChainActive,
+            Cuts = ChainCuts,
+            Rules = Rules,
             Winner = -1,
         };
+        for (int s = 0; s < Seats; s++)
+        {
+            if (PlayedBy[s] != 0)
+            {
+                state.Played |= 1 << s;
+            }
+        }
+
         state.Hands[Seat] = Hand;
         return state;
     }

@@ -62,6 +62,15 @@ public struct DealState
 
     public bool ChainActive;
 
+    /// <summary>How many cuts the chain has seen in this round.</summary>
+    public int Cuts;
+
+    /// <summary>Bit s set: seat s has played a card in this deal.</summary>
+    public int Played;
+
+    /// <summary>The table's house rules; the default is the standard game.</summary>
+    public TableRules Rules;
+
     /// <summary>The seat that emptied its hand; −1 while the deal goes on.</summary>
     public int Winner;
 
@@ -82,10 +91,11 @@ public struct DealState
         Table = move;
         TableKind = kind;
         Leader = m;
+        Played |= 1 << m;
         UpdateChain(m, move, kind);
         if (Hands[m] == 0)
         {
-            Settle(m);
+            Settle(m, Rules.Has(HouseRule.ThreeSpadeFinish) && (move & 1) != 0);
             return;
         }
 
@@ -182,8 +192,8 @@ public struct DealState
             case CardSet.Quadruple:
             case CardSet.StraightPair:
                 float value = kind == CardSet.Quadruple
-                    ? CardConstants.FOUR_OF_KIND
-                    : MaskRules.Count(move) == 6 ? CardConstants.THREE_DOUBLE_FLUSH : CardConstants.FOUR_DOUBLE_FLUSH;
+                    ? Rules.FourOfKind
+                    : MaskRules.Count(move) == 6 ? Rules.ThreePairs : Rules.FourPairs;
                 if (Victim >= 0)
                 {
                     if (Victim == mover)
@@ -199,6 +209,7 @@ public struct DealState
 
                     Killer = mover;
                     ChainActive = true;
+                    Cuts++;
                     Stake += LastBomb;
                     LastBomb = value;
                 }
@@ -221,7 +232,8 @@ public struct DealState
     {
         if (ChainActive && Victim >= 0 && Killer >= 0 && Victim != Killer)
         {
-            long amount = (long)Stake;
+            int multi = Rules.Has(HouseRule.ChainedCutsDouble) ? CutMultipliers[Math.Clamp(Cuts, 1, CutMultipliers.Length) - 1] : 1;
+            long amount = (long)(Stake * multi);
             Coins[Killer] += amount;
             Coins[Victim] -= amount;
         }
@@ -233,13 +245,17 @@ public struct DealState
     public void EndChain()
     {
         ChainActive = false;
+        Cuts = 0;
         Victim = -1;
         Killer = -1;
         Stake = 0;
         LastBomb = 0;
     }
 
-    private void Settle(int winner)
+    // The engine's doubling list for chained cuts.
+    private static readonly int[] CutMultipliers = [1, 2, 4, 8, 16];
+
+    private void Settle(int winner, bool threeWin)
     {
         Winner = winner;
         long total = 0;
@@ -250,7 +266,17 @@ public struct DealState
                 continue;
             }
 
-            long due = HandPenalty(Hands[s]);
+            long due = HandPenalty(Hands[s], Rules);
+            if (threeWin)
+            {
+                due += (long)(CardConstants.THREE_WIN_RATIO * CardConstants.FULL_MATCH_RATIO);
+            }
+
+            if (Rules.Has(HouseRule.ColdLoser) && (Played & (1 << s)) == 0)
+            {
+                due += (long)(CardConstants.COLD_RATIO * (double)due);
+            }
+
             Coins[s] -= due;
             total += due;
         }
@@ -259,12 +285,15 @@ public struct DealState
     }
 
     /// <summary>What a seat left holding <paramref name="hand"/> pays the winner at a bet of 1 on a full table.</summary>
-    public static long HandPenalty(ulong hand)
+    public static long HandPenalty(ulong hand) => HandPenalty(hand, TableRules.Standard);
+
+    /// <summary>The same under <paramref name="rules"/>' prices.</summary>
+    public static long HandPenalty(ulong hand, TableRules rules)
     {
         const float ratio = CardConstants.FULL_MATCH_RATIO;
         long due = MaskRules.Count(hand);
-        due += MaskRules.Count(hand & (0x3UL << 48)) * (long)(ratio * CardConstants.BLACK_PIG_MONEY);
-        due += MaskRules.Count(hand & (0xCUL << 48)) * (long)(ratio * CardConstants.RED_PIG_MONEY);
+        due += MaskRules.Count(hand & (0x3UL << 48)) * (long)(ratio * rules.BlackPig);
+        due += MaskRules.Count(hand & (0xCUL << 48)) * (long)(ratio * rules.RedPig);
 
         int quads = 0;
         ulong rest = hand;
@@ -277,7 +306,7 @@ public struct DealState
             }
         }
 
-        due += (long)(ratio * CardConstants.FOUR_OF_KIND * quads);
+        due += (long)(ratio * rules.FourOfKind * quads);
 
         // Runs of three or more consecutive ranks holding two cards each; all runs count once.
         int runCards = 0;
@@ -301,7 +330,7 @@ public struct DealState
 
         if (runCards > 0)
         {
-            due += (long)(ratio * (runCards >= 8 ? CardConstants.FOUR_DOUBLE_FLUSH : CardConstants.THREE_DOUBLE_FLUSH));
+            due += (long)(ratio * (runCards >= 8 ? rules.FourPairs : rules.ThreePairs));
         }
 
         return due;

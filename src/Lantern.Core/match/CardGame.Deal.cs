@@ -48,6 +48,12 @@ public partial class CardGame
 
             // A chain left over from the last deal (or an abandoned one) belongs to nobody now.
             pigKillInfo.EndTrace();
+            if (Rules.Has(HouseRule.ThreeSpadeOpensEvery))
+            {
+                isLastFirstBlood = true;
+                firstBlood = true;
+            }
+
             InitCardDeck();
             SetCardNormal();
             ProcessDrawCard();
@@ -139,7 +145,9 @@ public partial class CardGame
     {
         instantWinners.Clear();
         result.Begin(players);
-        for (int s = 0; s < players.Count; s++)
+        TableRules rules = Rules;
+        result.rules = rules;
+        for (int s = 0; s < players.Count && !rules.Has(HouseRule.NoInstantWins); s++)
         {
             CardPlayer seat = Seat(s);
             if (ClassifyInstantWin(seat.hand) != InstantWinType.None)
@@ -178,6 +186,7 @@ public partial class CardGame
 
     private void PayInstantWin(CardPlayer winner)
     {
+        TableRules rules = Rules;
         int point = 0;
         long money = 0;
         FillInstantWinCards(winner.hand, cardWin ??= new List<int>(13));
@@ -203,11 +212,11 @@ public partial class CardGame
                 float v;
                 if (c >= 50)
                 {
-                    v = CardConstants.RED_PIG_MONEY;
+                    v = rules.RedPig;
                 }
                 else if (c >= 48)
                 {
-                    v = CardConstants.BLACK_PIG_MONEY;
+                    v = rules.BlackPig;
                 }
                 else
                 {
@@ -233,16 +242,16 @@ public partial class CardGame
             if (b < a)
             {
                 // Points once, however many fours; coins per four.
-                seat.addPoint(-(int)CardConstants.FOUR_OF_KIND);
-                point += (int)CardConstants.FOUR_OF_KIND;
-                sum += betMoney * (long)CardConstants.FOUR_OF_KIND * ((a - b) / 4);
-                bombPoints += (int)CardConstants.FOUR_OF_KIND;
+                seat.addPoint(-(int)rules.FourOfKind);
+                point += (int)rules.FourOfKind;
+                sum += betMoney * (long)rules.FourOfKind * ((a - b) / 4);
+                bombPoints += (int)rules.FourOfKind;
             }
 
             int c2 = b - CardUtils.CountStraightPairCards(rest[..b]);
             if (c2 < b)
             {
-                float v = b - c2 == 6 ? CardConstants.THREE_DOUBLE_FLUSH : CardConstants.FOUR_DOUBLE_FLUSH;
+                float v = b - c2 == 6 ? rules.ThreePairs : rules.FourPairs;
                 seat.addPoint(-(int)v);
                 point += (int)v;
                 sum += betMoney * (long)v;

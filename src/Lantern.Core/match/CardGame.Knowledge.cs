@@ -43,6 +43,8 @@ public partial class CardGame
         into.ChainStake = chain.heoBase;
         into.ChainLastBomb = chain.cacheBase;
         into.ChainActive = chain.isActive;
+        into.ChainCuts = chain.cuts;
+        into.Rules = Rules;
         into.BetMoney = betMoney;
     }
 

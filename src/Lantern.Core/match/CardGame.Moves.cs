@@ -221,10 +221,15 @@ public partial class CardGame
                 break;
             case CardSet.Quadruple:
             case CardSet.StraightPair:
-                float value = BombValue(kind, play.Count);
+                TableRules rules = Rules;
+                float value = BombValue(kind, play.Count, rules);
                 if (pigKillInfo.victim != null)
                 {
                     pigKillInfo.KillPig(mover, value);
+                    if (rules.Has(HouseRule.ChainedCutsDouble) && pigKillInfo.cuts > 0)
+                    {
+                        pigKillInfo.multi = CutMultiplier(pigKillInfo.cuts);
+                    }
                 }
                 else
                 {
@@ -241,15 +246,18 @@ public partial class CardGame
         }
     }
 
-    private static float BombValue(CardSet kind, int count)
+    private static float BombValue(CardSet kind, int count, TableRules rules)
     {
         if (kind == CardSet.Quadruple)
         {
-            return CardConstants.FOUR_OF_KIND;
+            return rules.FourOfKind;
         }
 
-        return count == 6 ? CardConstants.THREE_DOUBLE_FLUSH : CardConstants.FOUR_DOUBLE_FLUSH;
+        return count == 6 ? rules.ThreePairs : rules.FourPairs;
     }
+
+    /// <summary>What the <paramref name="cut"/>-th cut of a chain (from 1) multiplies its payment by when chained cuts double.</summary>
+    public int CutMultiplier(int cut) => penaltyKillIndex[Math.Clamp(cut, 1, penaltyKillIndex.Length) - 1];
 
     /// <summary>After an accepted move: ends the deal, or hands out the next turn. <paramref name="isLowestFire"/> has no effect.</summary>
     public void ProcessAndResponseMakeMove(CardPlayer movePlayer, bool isSkip, bool isLowestFire)
@@ -275,6 +283,11 @@ public partial class CardGame
         {
             if (movePlayer.hand.Count == 0)
             {
+                if (Rules.Has(HouseRule.ThreeSpadeFinish) && currentCard.Contains(0))
+                {
+                    isThreeWin = true;
+                }
+
                 SetWinRank(movePlayer, 1);
                 for (int s = 0; s < players.Count; s++)
                 {

@@ -28,19 +28,27 @@ public partial class CardGame
             long amount = (long)(float)((float)(chain.heoBase * chain.multi) * betMoney);
             AddMoney(killer, amount);
             AddMoney(victim, -amount);
-            int points = (int)chain.heoBase;
+            int points = (int)(chain.heoBase * chain.multi);
             victim.addPoint(-points);
             killer.addPoint(points);
+
+            // What a single cut would have paid; chained cuts add the rest on their own line.
+            long single = chain.multi == 1 ? amount : (long)(float)((float)chain.heoBase * betMoney);
+            int singlePoints = (int)chain.heoBase;
             if (result.Of(killer) is { } paid)
             {
-                paid.cutMoney += amount;
-                paid.cutPoints += points;
+                paid.cutMoney += single;
+                paid.cutPoints += singlePoints;
+                paid.doubledCutMoney += amount - single;
+                paid.doubledCutPoints += points - singlePoints;
             }
 
             if (result.Of(victim) is { } payer)
             {
-                payer.cutMoney -= amount;
-                payer.cutPoints -= points;
+                payer.cutMoney -= single;
+                payer.cutPoints -= singlePoints;
+                payer.doubledCutMoney -= amount - single;
+                payer.doubledCutPoints -= points - singlePoints;
             }
 
             switch (context.Mode)
@@ -106,8 +114,14 @@ public partial class CardGame
             }
         }
 
+        TableRules rules = Rules;
+        result.rules = rules;
+        result.threeWin = isThreeWin;
+
+        // At a point table that counts the deal, the dues are priced at a bet of 1 and move as points.
+        bool duesAsPoints = betMoney == 0 && rules.Has(HouseRule.DealPoints);
         long total = 0;
-        float r = GetMatchRatio();
+        int totalPoints = 0;
         for (int s = 0; s < count; s++)
         {
             CardPlayer seat = Seat(s);
@@ -116,61 +130,32 @@ public partial class CardGame
                 continue;
             }
 
-            List<int> hand = seat.hand;
-            long cardsDue = betMoney * hand.Count;
-            long pigs = 0;
-            for (int i = 0; i < hand.Count; i++)
-            {
-                int c = hand[i];
-                if (c >= 48)
-                {
-                    float v = c >= 50 ? CardConstants.RED_PIG_MONEY : CardConstants.BLACK_PIG_MONEY;
-                    pigs += (long)(float)(r * (float)(v * betMoney));
-                }
-            }
-
-            long pigsOnly = pigs;
-
-            int a = hand.Count;
-            int b, c2;
-            ReadOnlySpan<int> held = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
-            if (CardUtils.TryReadRanks(held, out ulong mask))
-            {
-                ulong rest = CardUtils.WithoutQuads(mask);
-                b = a - (4 * System.Numerics.BitOperations.PopCount(CardUtils.QuadRanks(mask)));
-                c2 = b - (2 * System.Numerics.BitOperations.PopCount(CardUtils.PairRunRanks(rest)));
-            }
-            else
-            {
-                Span<int> rest = restBuffer.AsSpan(0, a);
-                b = CardUtils.RemoveQuadruple(held, rest);
-                c2 = b - CardUtils.CountStraightPairCards(rest[..b]);
-            }
-
-            if (b < a)
-            {
-                // Four pigs are charged as pigs and as a four of a kind.
-                pigs += (long)(float)(r * (float)(CardConstants.FOUR_OF_KIND * (betMoney * ((a - b) / 4))));
-            }
-
-            if (c2 < b)
-            {
-                // Two separate runs count once, as a long one.
-                float v = b - c2 >= 7 ? CardConstants.FOUR_DOUBLE_FLUSH : CardConstants.THREE_DOUBLE_FLUSH;
-                pigs += (long)(float)(r * (float)(v * betMoney));
-            }
-
-            long threeWin = (long)(float)(GetThreeWinRatio() * betMoney);
-            long due = pigs + cardsDue + threeWin;
+            bool cold = rules.Has(HouseRule.ColdLoser) && playedBy[s] == 0;
+            Dues coins = DuesOf(seat.hand, betMoney, rules, cold);
+            long due = coins.Total;
             AddMoney(seat, -due);
+            total += due;
+
+            Dues points = duesAsPoints ? DuesOf(seat.hand, 1, rules, cold) : default;
+            int threeWinPoints = duesAsPoints ? (int)points.threeWin : (int)GetThreeWinRatio();
+            int duePoints = duesAsPoints ? (int)points.Total : threeWinPoints;
+            seat.addPoint(-duePoints);
+            totalPoints += duePoints;
+
             if (result.Of(seat) is { } row)
             {
-                row.cardMoney -= cardsDue + threeWin;
-                row.pigMoney -= pigsOnly;
-                row.bombMoney -= pigs - pigsOnly;
+                row.cold = cold;
+                row.cardMoney -= coins.cards;
+                row.pigMoney -= coins.pigs;
+                row.bombMoney -= coins.bombs;
+                row.threeWinMoney -= coins.threeWin;
+                row.coldMoney -= coins.cold;
+                row.cardPoints -= (int)points.cards;
+                row.pigPoints -= (int)points.pigs;
+                row.bombPoints -= (int)points.bombs;
+                row.threeWinPoints -= threeWinPoints;
+                row.coldPoints -= (int)points.cold;
             }
-
-            total += due;
         }
 
         for (int s = 0; s < count; s++)
@@ -178,16 +163,76 @@ public partial class CardGame
             if (Seat(s).rank == 1)
             {
                 AddMoney(players[s], total);
+                players[s].addPoint(totalPoints);
                 if (result.Of(players[s]) is { } row)
                 {
                     row.winner = true;
                     row.collected += total;
+                    row.collectedPoints += totalPoints;
                 }
             }
         }
 
         result.Finish(DealEnd.Decided);
         EndGame();
+    }
+
+    /// <summary>What a losing hand pays, item by item, at a bet of <paramref name="bet"/>.</summary>
+    private readonly record struct Dues(long cards, long pigs, long bombs, long threeWin, long cold)
+    {
+        public long Total => cards + pigs + bombs + threeWin + cold;
+    }
+
+    private Dues DuesOf(List<int> hand, long bet, TableRules rules, bool cold)
+    {
+        float r = GetMatchRatio();
+        long cardsDue = bet * hand.Count;
+        long pigs = 0;
+        for (int i = 0; i < hand.Count; i++)
+        {
+            int c = hand[i];
+            if (c >= 48)
+            {
+                float v = c >= 50 ? rules.RedPig : rules.BlackPig;
+                pigs += (long)(float)(r * (float)(v * bet));
+            }
+        }
+
+        long bombs = 0;
+        int a = hand.Count;
+        int b, c2;
+        ReadOnlySpan<int> held = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
+        if (CardUtils.TryReadRanks(held, out ulong mask))
+        {
+            ulong rest = CardUtils.WithoutQuads(mask);
+            b = a - (4 * System.Numerics.BitOperations.PopCount(CardUtils.QuadRanks(mask)));
+            c2 = b - (2 * System.Numerics.BitOperations.PopCount(CardUtils.PairRunRanks(rest)));
+        }
+        else
+        {
+            Span<int> rest = restBuffer.AsSpan(0, a);
+            b = CardUtils.RemoveQuadruple(held, rest);
+            c2 = b - CardUtils.CountStraightPairCards(rest[..b]);
+        }
+
+        if (b < a)
+        {
+            // Four pigs are charged as pigs and as a four of a kind.
+            bombs += (long)(float)(r * (float)(rules.FourOfKind * (bet * ((a - b) / 4))));
+        }
+
+        if (c2 < b)
+        {
+            // Two separate runs count once, as a long one.
+            float v = b - c2 >= 7 ? rules.FourPairs : rules.ThreePairs;
+            bombs += (long)(float)(r * (float)(v * bet));
+        }
+
+        long threeWin = (long)(float)(GetThreeWinRatio() * bet);
+
+        // A seat that never played pays its whole due again; kept in double so large dues stay exact.
+        long coldDue = cold ? (long)(CardConstants.COLD_RATIO * (double)(cardsDue + pigs + bombs + threeWin)) : 0;
+        return new Dues(cardsDue, pigs, bombs, threeWin, coldDue);
     }
 
     /// <summary>The one way the match moves coins: the user's seat keeps its stored balance in step.</summary>

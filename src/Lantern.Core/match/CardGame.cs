@@ -30,8 +30,11 @@ public partial class CardGame : GameBase
     /// <summary>The seat that made the last accepted play; it leads the next round.</summary>
     public CardPlayer? lastStandPlayer;
 
-    /// <summary>Never set by the match itself; while clear the three-win term of the settlement is 0.</summary>
+    /// <summary>The deal was won with a play holding the 3♠ under that house rule; while clear the three-win term of the settlement is 0.</summary>
     public bool isThreeWin;
+
+    /// <summary>What the k-th cut of a chain multiplies its payment by when chained cuts double; the last entry caps it.</summary>
+    public readonly int[] penaltyKillIndex = [1, 2, 4, 8, 16];
 
     /// <summary>The seat whose turn was announced last; kept from one deal to the next.</summary>
     public CardPlayer? lastTurn;
@@ -89,6 +92,9 @@ public partial class CardGame : GameBase
     public void SetCurrentCard(List<int> currentCard) => this.currentCard = currentCard;
 
     public CardPlayer? GetWaitingPlayer() => waitingPlayer;
+
+    /// <summary>The table's house rules, as its context gives them.</summary>
+    public TableRules Rules => context.Rules;
 
     private CardPlayer Seat(int index) => (CardPlayer)players[index];
 

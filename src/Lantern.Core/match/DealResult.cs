@@ -40,6 +40,15 @@ public sealed class SeatResult
     /// <summary>What the winner collected from the others.</summary>
     public long collected;
 
+    /// <summary>House rules: the three-win term of a deal won on the 3♠.</summary>
+    public long threeWinMoney;
+
+    /// <summary>House rules: a cold loser's due paid once more.</summary>
+    public long coldMoney;
+
+    /// <summary>House rules: what chained cuts added over a single cut's payment.</summary>
+    public long doubledCutMoney;
+
     public int cardPoints;
 
     public int pigPoints;
@@ -50,9 +59,18 @@ public sealed class SeatResult
 
     public int collectedPoints;
 
-    public long Money => cardMoney + pigMoney + bombMoney + cutMoney + collected;
+    public int threeWinPoints;
 
-    public int Points => cardPoints + pigPoints + bombPoints + cutPoints + collectedPoints;
+    public int coldPoints;
+
+    public int doubledCutPoints;
+
+    /// <summary>The seat played no card in the deal.</summary>
+    public bool cold;
+
+    public long Money => cardMoney + pigMoney + bombMoney + cutMoney + collected + threeWinMoney + coldMoney + doubledCutMoney;
+
+    public int Points => cardPoints + pigPoints + bombPoints + cutPoints + collectedPoints + threeWinPoints + coldPoints + doubledCutPoints;
 
     internal void Clear(CardPlayer? seat)
     {
@@ -61,6 +79,9 @@ public sealed class SeatResult
         cardsLeft = seat?.hand.Count ?? 0;
         cardMoney = pigMoney = bombMoney = cutMoney = collected = 0;
         cardPoints = pigPoints = bombPoints = cutPoints = collectedPoints = 0;
+        threeWinMoney = coldMoney = doubledCutMoney = 0;
+        threeWinPoints = coldPoints = doubledCutPoints = 0;
+        cold = false;
     }
 }
 
@@ -78,6 +99,12 @@ public sealed class DealResult
 
     /// <summary>The instant win, when the deal ended with one.</summary>
     public InstantWinType instantWin { get; internal set; }
+
+    /// <summary>The house rules the deal was played under.</summary>
+    public TableRules rules { get; internal set; }
+
+    /// <summary>The deal was won with a play holding the 3♠ under that house rule.</summary>
+    public bool threeWin { get; internal set; }
 
     public int Count => count;
 
@@ -102,6 +129,7 @@ public sealed class DealResult
     {
         end = DealEnd.None;
         instantWin = InstantWinType.None;
+        threeWin = false;
         count = Math.Min(players.Count, seats.Length);
         for (int i = 0; i < count; i++)
         {

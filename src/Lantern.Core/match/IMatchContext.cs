@@ -12,6 +12,9 @@ public interface IMatchContext
     /// <summary>The current play mode; it decides what a pig-kill event carries.</summary>
     PlayMode Mode { get; }
 
+    /// <summary>The table's house rules, read at every deal; the standard game unless the table chose others.</summary>
+    TableRules Rules => TableRules.Standard;
+
     IRandomSource Random { get; }
 
     ILog Log { get; }

@@ -18,6 +18,9 @@ public class PigKillInfo
 
     public int multi = 1;
 
+    /// <summary>How many cuts the chain has seen in this round.</summary>
+    public int cuts;
+
     /// <summary>A cut has happened, so the chain is paid when the round closes.</summary>
     public bool isActive;
 
@@ -27,6 +30,7 @@ public class PigKillInfo
         victim = null;
         killer = null;
         multi = 1;
+        cuts = 0;
         heoBase = 0;
         cacheBase = 0;
     }
@@ -58,6 +62,7 @@ public class PigKillInfo
 
         this.killer = killer;
         isActive = true;
+        cuts++;
         heoBase += cacheBase;
         cacheBase = ratio;
     }

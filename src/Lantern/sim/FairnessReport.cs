@@ -70,8 +70,8 @@ internal static class FairnessReport
         return (low < 0 ? k : low, k);
     }
 
-    /// <summary>Writes the fairness lines; false when one of them fails.</summary>
-    public static bool Write(TextWriter o, SimulationStats stats)
+    /// <summary>Writes the fairness lines; false when one of them fails. Without <paramref name="instantWins"/> (a table that plays them out) their rates are not checked.</summary>
+    public static bool Write(TextWriter o, SimulationStats stats, bool instantWins = true)
     {
         bool allPass = true;
         long deals = stats.Deals;
@@ -89,7 +89,12 @@ internal static class FairnessReport
         long opening = Math.Min(stats.OpeningDeals, deals);
         long other = deals - opening;
         long hands = SimulationStats.Seats * deals;
-        for (int t = 1; t < stats.InstantWins.Length; t++)
+        if (!instantWins)
+        {
+            o.WriteLine("  instant-win rates: not checked, the table plays dealt hands out");
+        }
+
+        for (int t = 1; t < stats.InstantWins.Length && instantWins; t++)
         {
             var kind = (InstantWinType)t;
             double pOpen = InstantWinOdds.Probability(kind, openingDeal: true);

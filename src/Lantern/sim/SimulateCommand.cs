@@ -28,12 +28,13 @@ public static class SimulateCommand
         long bet = options.Coin ? options.Bet : 0;
         if (options.Seats != null)
         {
-            return new Tournament(options.Seats, mode, bet, options.Seed).Run(options.Deals, options.Threads, options.Timing, Console.Out);
+            return new Tournament(options.Seats, mode, bet, options.Seed) { Rules = options.Rules }.Run(options.Deals, options.Threads, options.Timing, Console.Out);
         }
 
         var table = new SimulationTable(new SeededRandom(options.Seed), mode, bet)
         {
             Fuzz = options.Fuzz ? new MoveFuzzer(options.Seed) : null,
+            Rules = options.Rules,
         };
         var stats = new SimulationStats();
         var progress = new Progress(options.Deals, !Console.IsErrorRedirected || options.Deals >= LongRun);
@@ -57,9 +58,9 @@ public static class SimulateCommand
         progress.Done();
 
         TextWriter o = Console.Out;
-        o.WriteLine(Invariant($"simulate: {options.Deals} deals, seed {options.Seed}, mode {(options.Coin ? "coin" : "point")}, bet {bet}"));
+        o.WriteLine(Invariant($"simulate: {options.Deals} deals, seed {options.Seed}, mode {(options.Coin ? "coin" : "point")}, bet {bet}{RulesSuffix(options.Rules)}"));
         WriteStats(o, stats);
-        FairnessReport.Write(o, stats);
+        FairnessReport.Write(o, stats, !options.Rules.Has(HouseRule.NoInstantWins));
         if (options.Fuzz)
         {
             o.WriteLine(Invariant($"fuzzed moves: {stats.FuzzedMoves} ({stats.FuzzedAccepted} of them legal plays, which the engine played)"));
@@ -83,6 +84,9 @@ public static class SimulateCommand
 
         return fault == null ? 0 : 1;
     }
+
+    /// <summary>", rules ..." for the first line of a run with house rules; nothing for the standard game, so its output stays as it was.</summary>
+    internal static string RulesSuffix(TableRules rules) => rules.IsStandard ? string.Empty : ", rules " + rules;
 
     private static void WriteStats(TextWriter o, SimulationStats stats)
     {

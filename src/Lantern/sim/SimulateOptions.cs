@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lantern.Bots;
+using Lantern.Match;
 using Lantern.Platform;
 
 namespace Lantern.Simulation;
@@ -20,6 +21,8 @@ internal sealed record SimulateOptions
             (o, v) => v is "point" or "coin" ? o with { Coin = v == "coin" } : null),
         Value("--bet", "B", "the room's bet when playing for coins (default 100)",
             (o, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long bet) && bet > 0 ? o with { Bet = bet } : null, optional: true),
+        Value("--rules", "R,R,...", "house rules: all, none, or a comma list of three-spade-finish,\ncold-loser, chained-cuts, lighter-payments, three-spade-opens,\nno-instant-wins, deal-points (default none)",
+            (o, v) => TableRules.TryParse(v, out TableRules rules) ? o with { Rules = rules } : null, optional: true),
         Value("--seats", "S,S,S,S", "four strengths (easy, normal, hard) against each other, turned\nround the seats on the same cards",
             (o, v) => Tournament.ParseSeats(v) is { } seats ? o with { Seats = seats } : null, optional: true),
         Value("--threads", "N", "with --seats: deals on N threads at once (default: every core)",
@@ -63,6 +66,8 @@ internal sealed record SimulateOptions
     public int Threads { get; init; }
 
     public bool Fuzz { get; init; }
+
+    public TableRules Rules { get; init; }
 
     /// <summary>Parses the arguments after "simulate"; null with a message when they are wrong.</summary>
     public static SimulateOptions? Parse(IReadOnlyList<string> args, out string error) => Table.Parse(args, new SimulateOptions(), out error);

@@ -36,6 +36,11 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     private int pigCuts;
     private string? fault;
 
+    // What the house rules' checks need of the deal: who played, the first play and the last.
+    private int seatsPlayed;
+    private bool openedWithThreeSpade;
+    private bool endedWithThreeSpade;
+
     // The searching seats' own state; null while every seat plays the rules' quick choice.
     private Strength[]? strengths;
     private DealSearch? search;
@@ -66,6 +71,9 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     public int MinMoneyJoinGame { get; }
 
     public PlayMode Mode { get; }
+
+    /// <summary>The house rules the table plays under; the standard game by default.</summary>
+    public TableRules Rules { get; init; }
 
     public IRandomSource Random => random;
 
@@ -99,9 +107,13 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         playedMask = 0;
         playedCount = 0;
         pigCuts = 0;
+        seatsPlayed = 0;
+        openedWithThreeSpade = false;
+        endedWithThreeSpade = false;
 
         long moneyBefore = SumMoney();
-        bool firstBloodBefore = Game.firstBlood;
+        // Under the rule that opens every deal with the 3♠ the match raises the flag as it deals.
+        bool firstBloodBefore = Game.firstBlood || Rules.Has(HouseRule.ThreeSpadeOpensEvery);
         if (!Game.StartGame())
         {
             if (fault != null)
@@ -276,6 +288,44 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
             }
         }
 
+        return RulesKept();
+    }
+
+    // What each house rule promises, checked on the deal just played.
+    private bool RulesKept()
+    {
+        TableRules rules = Rules;
+        DealResult result = Game.result;
+        if (moves == 0)
+        {
+            return !rules.Has(HouseRule.NoInstantWins) || Fail("a dealt hand won on the spot with instant wins off");
+        }
+
+        if (rules.Has(HouseRule.ThreeSpadeOpensEvery) && !openedWithThreeSpade)
+        {
+            return Fail("the deal did not open with the 3♠");
+        }
+
+        if (result.threeWin != (rules.Has(HouseRule.ThreeSpadeFinish) && endedWithThreeSpade))
+        {
+            return Fail($"the deal's three-win mark is {result.threeWin} though the last play {(endedWithThreeSpade ? "held" : "did not hold")} the 3♠");
+        }
+
+        for (int s = 0; s < seats.Length; s++)
+        {
+            SeatResult row = result.Of(seats[s])!;
+            bool cold = !row.winner && rules.Has(HouseRule.ColdLoser) && (seatsPlayed & (1 << s)) == 0;
+            if (row.cold != cold || (row.coldMoney != 0 && !cold))
+            {
+                return Fail($"{seats[s].name} was {(row.cold ? "" : "not ")}charged as a cold loser");
+            }
+
+            if (!rules.Has(HouseRule.ChainedCutsDouble) && (row.doubledCutMoney != 0 || row.doubledCutPoints != 0))
+            {
+                return Fail($"{seats[s].name}'s cuts were doubled with the rule off");
+            }
+        }
+
         return true;
     }
 
@@ -381,6 +431,13 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
 
     public void OnCombatSuccess(CardPlayer p, List<int> cards)
     {
+        if (seatsPlayed == 0)
+        {
+            openedWithThreeSpade = cards.Contains(0);
+        }
+
+        seatsPlayed |= 1 << p.position;
+        endedWithThreeSpade = cards.Contains(0);
         moves++;
         for (int i = 0; i < cards.Count; i++)
         {

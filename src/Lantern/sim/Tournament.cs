@@ -26,6 +26,9 @@ internal sealed class Tournament
         this.seed = seed;
     }
 
+    /// <summary>The house rules every deal is played under.</summary>
+    public TableRules Rules { get; init; }
+
     /// <summary>Parses "hard,easy,easy,easy": four of easy, normal and hard.</summary>
     public static Strength[]? ParseSeats(string text)
     {
@@ -87,7 +90,7 @@ internal sealed class Tournament
             });
         clock.Stop();
 
-        o.WriteLine(Invariant($"simulate: {deals} deals, seed {seed}, mode {(mode == PlayMode.WinCoin ? "coin" : "point")}, bet {bet}, seats {string.Join(",", seats).ToLowerInvariant()}"));
+        o.WriteLine(Invariant($"simulate: {deals} deals, seed {seed}, mode {(mode == PlayMode.WinCoin ? "coin" : "point")}, bet {bet}, seats {string.Join(",", seats).ToLowerInvariant()}{SimulateCommand.RulesSuffix(Rules)}"));
         foreach (Strength strength in Present())
         {
             WriteStrength(o, strength, results, timing ? times[(int)strength] : null);
@@ -145,7 +148,7 @@ internal sealed class Tournament
     {
         // The four deals of a group share their cards: the same seed deals the same hands.
         ulong dealSeed = FastRandom.Mix(seed, (ulong)group);
-        var table = new SimulationTable(new SeededRandom(dealSeed), mode, bet);
+        var table = new SimulationTable(new SeededRandom(dealSeed), mode, bet) { Rules = Rules };
         var bySeat = new Strength[4];
         for (int s = 0; s < 4; s++)
         {

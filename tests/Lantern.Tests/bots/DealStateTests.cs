@@ -8,21 +8,33 @@ namespace Lantern.Tests.Bots;
 
 public class DealStateTests
 {
+    public static TheoryData<ulong, bool, HouseRule> Sides()
+    {
+        var data = new TheoryData<ulong, bool, HouseRule>();
+        HouseRule all = TableRules.All.On;
+        foreach (HouseRule rules in (HouseRule[])[HouseRule.None, .. TableRules.Each, all])
+        {
+            data.Add(1, false, rules);
+            data.Add(2, true, rules);
+            data.Add(3, false, rules);
+        }
+
+        return data;
+    }
+
     // Plays whole deals on the engine and on the compact state side by side, with moves drawn from
     // the generator (every one must be accepted) or chosen by the playout policy (the first seat
-    // with its guarded player).
+    // with its guarded player), under the standard rules, each house rule and all of them.
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(3, false)]
-    public void The_compact_state_follows_the_engine_move_for_move_and_coin_for_coin(ulong seed, bool opening)
+    [MemberData(nameof(Sides))]
+    public void The_compact_state_follows_the_engine_move_for_move_and_coin_for_coin(ulong seed, bool opening, HouseRule rules)
     {
         var random = new FastRandom(seed);
         Span<ulong> moves = stackalloc ulong[MoveGenerator.MaxMoves];
         int deals = 0;
         for (ulong d = 0; deals < 150; d++)
         {
-            MatchTable? table = DealFixture.Deal(FastRandom.Mix(seed, d), opening);
+            MatchTable? table = DealFixture.Deal(FastRandom.Mix(seed, d), opening, rules);
             if (table == null)
             {
                 continue;
@@ -63,7 +75,7 @@ public class DealStateTests
             for (int s = 0; s < 4; s++)
             {
                 CardPlayer p = (CardPlayer)game.players[s];
-                Assert.Equal(p.pxMoney - p.cacheMoney, state.Coins[s]);
+                Assert.Equal(DealFixture.Gain(game, p), state.Coins[s]);
             }
 
             Assert.Empty(table.Recorder.Errors);

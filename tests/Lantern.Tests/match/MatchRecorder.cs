@@ -21,6 +21,8 @@ internal sealed class MatchRecorder : IMatchEvents, IMatchContext, ILog
 
     public PlayMode Mode { get; set; } = PlayMode.WinCoin;
 
+    public TableRules Rules { get; set; }
+
     public ScriptedRandom Script { get; } = new();
 
     public IRandomSource Random => Script;

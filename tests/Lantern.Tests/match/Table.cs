@@ -8,9 +8,10 @@ internal sealed class Table
 {
     public static readonly string[] Names = ["One", "Two", "Three", "Four"];
 
-    public Table(long betMoney = 0, long money = 0, PlayMode mode = PlayMode.WinCoin)
+    public Table(long betMoney = 0, long money = 0, PlayMode mode = PlayMode.WinCoin, HouseRule rules = HouseRule.None)
     {
         Recorder.Mode = mode;
+        Recorder.Rules = new TableRules(rules);
         Recorder.UserBalance = money;
         Game = new CardGame(betMoney, 10, Recorder, Recorder);
         for (int i = 0; i < 4; i++)

@@ -87,6 +87,33 @@ public class SimulationTests
         Assert.Contains("balance", table.Fault, StringComparison.Ordinal);
     }
 
+    public static TheoryData<HouseRule, bool> EveryRule()
+    {
+        var data = new TheoryData<HouseRule, bool>();
+        foreach (HouseRule rule in (HouseRule[])[.. TableRules.Each, TableRules.All.On])
+        {
+            data.Add(rule, false);
+            data.Add(rule, true);
+        }
+
+        return data;
+    }
+
+    // Coins and points conserved, the record adding up and each rule's own promise, deal after deal.
+    [Theory]
+    [MemberData(nameof(EveryRule))]
+    public void Deals_keep_every_invariant_under_each_house_rule(HouseRule rule, bool coins)
+    {
+        var table = new SimulationTable(new SeededRandom(9), coins ? PlayMode.WinCoin : PlayMode.WinScore, coins ? 100 : 0) { Rules = new TableRules(rule) };
+        var stats = new SimulationStats();
+        for (int d = 0; d < 400; d++)
+        {
+            Assert.True(table.PlayDeal(stats), table.Fault);
+        }
+
+        Assert.Equal(rule.HasFlag(HouseRule.NoInstantWins), stats.InstantWinDeals == 0);
+    }
+
     [Fact]
     public void Every_card_is_dealt_to_each_seat_about_equally()
     {
