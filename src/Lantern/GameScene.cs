@@ -76,12 +76,15 @@ internal static class GameScene
         public static Preparation Start(Opening opening)
         {
             ArtCache? cache = OpenArtCache();
+
+            // The art waits for the profile, which says which deck's colours to draw.
+            Task<bool> profile = Task.Run(() => ReadProfile(opening));
             return new(
-                Task.Run(() => GameArt.Prepare(cache)),
+                profile.ContinueWith(_ => GameArt.Prepare(cache, FourColours()), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default),
                 Task.Run(PrepareSounds),
                 Task.Run(HubArt.DrawPictures),
                 Task.Run(() => LanternIcon.ForWindow()),
-                Task.Run(() => ReadProfile(opening)),
+                profile,
                 Task.Run(() => cache is null ? null : PanelCache.Open(cache)));
         }
 
@@ -150,8 +153,8 @@ internal static class GameScene
 
         var device = scene.graphicsDevice;
         GameArt art = device is null || preparation is null
-            ? GameArt.Load(device, device is null ? null : OpenArtCache())
-            : GameArt.FromTextures(preparation.TakeArt(), device);
+            ? GameArt.Load(device, device is null ? null : OpenArtCache(), FourColours())
+            : GameArt.FromTextures(preparation.TakeArt(), device, FourColours());
         var shellArt = new ShellArt(device, device is null ? null : preparation?.TakePanels());
         ShellScene shell = ShellScene.Build(shellArt, preparation?.TakeSounds());
 
@@ -185,9 +188,12 @@ internal static class GameScene
             o.art = art;
             o.shellArt = shellArt;
             o.hubArt = hubArt;
+            o.table = table.controller;
         });
         return table;
     }
+
+    private static bool FourColours() => PlayerSettings.Current.deck == CardDeck.FourColour;
 
     /// <summary>The art cache in the data folder; none when the folder cannot be had, which only makes the start slower.</summary>
     private static ArtCache? OpenArtCache()
@@ -232,18 +238,30 @@ internal static class GameScene
         }
     }
 
-    /// <summary>Keeps the textures for as long as the scene lives.</summary>
+    /// <summary>Keeps the textures for as long as the scene lives, and draws the faces again when another deck is chosen.</summary>
     private sealed class ArtOwner : MonoBehaviour
     {
         public GameArt? art;
         public ShellArt? shellArt;
         public HubArt? hubArt;
+        public CardController? table;
+
+        protected override void Awake() => PlayerSettings.DeckChanged += OnDeckChanged;
 
         protected override void OnDestroy()
         {
+            PlayerSettings.DeckChanged -= OnDeckChanged;
             art?.Dispose();
             shellArt?.Dispose();
             hubArt?.Dispose();
+        }
+
+        private void OnDeckChanged(CardDeck deck)
+        {
+            if (art != null && table != null)
+            {
+                table.ReplaceCardFaces(art.UseDeck(deck == CardDeck.FourColour));
+            }
         }
     }
 }

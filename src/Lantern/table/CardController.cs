@@ -78,6 +78,26 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     /// <summary>The face of card <paramref name="id"/>, or null when there is none for it.</summary>
     public Sprite? GetSpriteById(int id) => id < 0 || id >= cardSprites.Count ? null : cardSprites[id];
 
+    /// <summary>Takes another deck's faces; every card showing a face, in hand, on the pile or revealed, shows its new one at once.</summary>
+    public void ReplaceCardFaces(IReadOnlyList<Sprite> faces)
+    {
+        var old = new Dictionary<Sprite, int>(cardSprites.Count);
+        for (int id = 0; id < cardSprites.Count; id++)
+        {
+            old.TryAdd(cardSprites[id], id);
+        }
+
+        cardSprites.Clear();
+        cardSprites.AddRange(faces);
+        foreach (Card card in FindObjectsOfType<Card>(includeInactive: true))
+        {
+            if (card.imgCard.IsAlive() && card.imgCard.sprite is { } shown && old.TryGetValue(shown, out int id) && id < faces.Count)
+            {
+                card.imgCard.sprite = faces[id];
+            }
+        }
+    }
+
     /// <summary>What the table was seated with; the match reads mode, bet and multiple from here for its whole life.</summary>
     public JoinParameters joined { get; private set; } = JoinParameters.None;
 

@@ -12,14 +12,24 @@ namespace Lantern.Art;
 /// the fonts it letters with). A missing, stale or damaged file is made again; the cache never
 /// stops the game.
 /// </summary>
-public sealed class ArtCache(string folder)
+public sealed class ArtCache(string folder, bool fourColours = false)
 {
-    private const string Prefix = "art-";
+    /// <summary>Each deck's art has a file of its own, so a change of deck finds the other one still there.</summary>
+    private string Prefix => fourColours ? "art4-" : "art-";
 
     public string folder { get; } = folder;
 
+    /// <summary>Whether the art kept here gives each suit its own colour.</summary>
+    public bool fourColours { get; } = fourColours;
+
     /// <summary>The file for the art as this build makes it on this machine.</summary>
     public string file => FileFor(Prefix);
+
+    /// <summary>The key the art's file is written under: the deck is part of it.</summary>
+    private string ArtKey => fourColours ? Key + "-4" : Key;
+
+    /// <summary>The same folder for the other deck's art.</summary>
+    public ArtCache ForDeck(bool four) => four == fourColours ? this : new ArtCache(folder, four);
 
     /// <summary>The hash of the art's inputs; another build, other sizes or other fonts give another key.</summary>
     public static string Key => KeyValue.Value;
@@ -38,7 +48,7 @@ public sealed class ArtCache(string folder)
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            return ArtTextures.Read(stream, Key, path);
+            return ArtTextures.Read(stream, ArtKey, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -49,7 +59,7 @@ public sealed class ArtCache(string folder)
     }
 
     /// <summary>Keeps the art for the next run, replacing older caches; a failure (false) only costs the next start its head start.</summary>
-    public bool TrySave(ArtTextures art) => TryWrite(Prefix, stream => art.Write(stream, Key), "The art cache");
+    public bool TrySave(ArtTextures art) => TryWrite(Prefix, stream => art.Write(stream, ArtKey), "The art cache");
 
     /// <summary>A file of this cache folder for this build and machine, named by <paramref name="prefix"/>.</summary>
     internal string FileFor(string prefix) => Path.Combine(folder, $"{prefix}{Sanitize(Application.version)}-{Key}.bin");

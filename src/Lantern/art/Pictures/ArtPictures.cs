@@ -34,8 +34,8 @@ public sealed class ArtPictures
     /// <summary>How long making it all took.</summary>
     public TimeSpan Elapsed { get; private set; }
 
-    /// <summary>Draws everything, spread over the machine's cores.</summary>
-    public static ArtPictures Render(int backgroundWidth = TableArt.DefaultWidth, int backgroundHeight = TableArt.DefaultHeight)
+    /// <summary>Draws everything, spread over the machine's cores; <paramref name="fourColours"/> gives each suit its own colour.</summary>
+    public static ArtPictures Render(int backgroundWidth = TableArt.DefaultWidth, int backgroundHeight = TableArt.DefaultHeight, bool fourColours = false)
     {
         long start = Stopwatch.GetTimestamp();
 
@@ -64,7 +64,7 @@ public sealed class ArtPictures
             else if (job < (2 * themes) + cards.Length)
             {
                 int id = job - (2 * themes);
-                cards[id] = id < CardArt.CardCount ? CardArt.RenderFace(id, CardScale) : CardArt.RenderBack(CardScale);
+                cards[id] = id < CardArt.CardCount ? CardArt.RenderFace(id, CardScale, fourColours) : CardArt.RenderBack(CardScale);
             }
             else
             {
@@ -86,6 +86,18 @@ public sealed class ArtPictures
         // The canvases' buffers are done with; kept, they would hold on to about a hundred megabytes.
         ArtBuffers.Release();
         return result;
+    }
+
+    /// <summary>Only the card atlas (the faces in id order, then the back), packed as <see cref="Render"/> packs it, so its rectangles are the same.</summary>
+    public static ArtAtlas RenderCards(bool fourColours)
+    {
+        _ = ArtFonts.Bold;
+        var cards = new PixelImage[CardArt.CardCount + 1];
+        Parallel.For(0, cards.Length, id =>
+            cards[id] = id < CardArt.CardCount ? CardArt.RenderFace(id, CardScale, fourColours) : CardArt.RenderBack(CardScale));
+        ArtAtlas atlas = ArtAtlas.Pack(cards, 2048, padding: 4);
+        ArtBuffers.Release();
+        return atlas;
     }
 
     private static SlicedImage RenderPiece(ArtPiece piece) => piece switch

@@ -15,17 +15,28 @@ public static partial class CardArt
     private static readonly Rgba SkinShade = Rgba.Hex(0xB88A66);
     private static readonly Rgba Line = Rgba.Hex(0x2A2228);
 
-    // Black suits keep to navy and blue, so their faces carry no red at all.
-    private static (Rgba Main, Rgba Second) CourtColours(int suit) => SuitShapes.IsRed(suit)
-        ? (Red, Rgba.Hex(0x2A4B9B))
-        : (Rgba.Hex(0x24324F), Rgba.Hex(0x3F77C9));
+    // Black suits keep to navy and blue, so their faces carry no red at all; in the four-colour
+    // deck the blue and the green suits dress in their own colour.
+    private static (Rgba Main, Rgba Second) CourtColours(int suit, bool fourColours) => suit switch
+    {
+        SuitShapes.Diamonds when fourColours => (Blue, Rgba.Hex(0x24324F)),
+        SuitShapes.Clubs when fourColours => (Green, Rgba.Hex(0x24324F)),
+        _ when SuitShapes.IsRed(suit) => (Red, Rgba.Hex(0x2A4B9B)),
+        _ => (Rgba.Hex(0x24324F), Rgba.Hex(0x3F77C9)),
+    };
 
     /// <summary>A framed, double-headed figure: king with crown and sword, queen with tiara and flower, jack with cap and staff.</summary>
-    private static void DrawCourt(ArtCanvas canvas, int rank, int suit)
+    private static void DrawCourt(ArtCanvas canvas, int rank, int suit, bool fourColours)
     {
-        (Rgba main, Rgba second) = CourtColours(suit);
-        Paint ink = SuitShapes.IsRed(suit) ? Red : Ink;
-        Rgba tint = SuitShapes.IsRed(suit) ? Rgba.Hex(0xFBEFD9) : Rgba.Hex(0xEDF0F6);
+        (Rgba main, Rgba second) = CourtColours(suit, fourColours);
+        Paint ink = SuitInk(suit, fourColours);
+        Rgba tint = suit switch
+        {
+            SuitShapes.Diamonds when fourColours => Rgba.Hex(0xE8EFFB),
+            SuitShapes.Clubs when fourColours => Rgba.Hex(0xE7F3EA),
+            _ when SuitShapes.IsRed(suit) => Rgba.Hex(0xFBEFD9),
+            _ => Rgba.Hex(0xEDF0F6),
+        };
         var panel = new ArtPath().AddRoundRect(PanelX, PanelY, PanelW, PanelH, 3);
         canvas.Fill(panel, tint);
 

@@ -26,12 +26,28 @@ public static partial class CardArt
 
     public static readonly Rgba Ink = Rgba.Hex(0x16161C);
 
+    /// <summary>
+    /// The four-colour deck's ♦ and ♣: a mid blue and a deep green, the colours card players know
+    /// from four-colour decks. Each differs from the red and the black in lightness as well as
+    /// hue, so the suits stay apart for readers who confuse red and green.
+    /// </summary>
+    public static readonly Rgba Blue = Rgba.Hex(0x1A56C8);
+
+    public static readonly Rgba Green = Rgba.Hex(0x0E7A3A);
+
+    // In suit order: ♠ ♣ ♦ ♥.
+    private static readonly Rgba[] FourColourInks = [Ink, Green, Blue, Red];
+
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, Affine), float[]> Blanks = new();
 
     private static readonly Rgba Gold = Rgba.Hex(0xD9A521);
     private static readonly Rgba FaceTop = Rgba.Hex(0xFFFFFF);
     private static readonly Rgba FaceBottom = Rgba.Hex(0xF3F0E8);
     private static readonly Rgba Edge = Rgba.Hex(0x8E8E94);
+
+    /// <summary>The colour of a suit's pips and index: red and black, or one colour per suit.</summary>
+    public static Rgba SuitInk(int suit, bool fourColours) =>
+        fourColours ? FourColourInks[suit & 3] : SuitShapes.IsRed(suit) ? Red : Ink;
 
     /// <summary>The face text of a rank: "3" … "10", "J", "Q", "K", "A", "2".</summary>
     public static string FaceText(int rank) => rank >= 0 && rank < Faces.Length ? Faces[rank] : string.Empty;
@@ -41,15 +57,15 @@ public static partial class CardArt
         (Math.Max(1, (int)MathF.Round(DesignWidth * scale)), Math.Max(1, (int)MathF.Round(DesignHeight * scale)));
 
     /// <summary>The face of card <paramref name="id"/> (rank × 4 + suit).</summary>
-    public static PixelImage RenderFace(int id, float scale = 2f) => RenderFace(id, scale, ArtFonts.Bold);
+    public static PixelImage RenderFace(int id, float scale = 2f, bool fourColours = false) => RenderFace(id, scale, ArtFonts.Bold, fourColours);
 
     /// <summary>A face lettered with <paramref name="font"/>; with none, the indices are drawn as strokes.</summary>
-    internal static PixelImage RenderFace(int id, float scale, OutlineFont? font)
+    internal static PixelImage RenderFace(int id, float scale, OutlineFont? font, bool fourColours = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(id);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(id, CardCount);
         using ArtCanvas canvas = NewCard(scale);
-        DrawFace(canvas, id, font);
+        DrawFace(canvas, id, font, fourColours);
         return canvas.ToImage();
     }
 
@@ -65,11 +81,11 @@ public static partial class CardArt
         new ArtPath().AddRoundRect(0, 0, DesignWidth, DesignHeight, Corner);
 
     /// <summary>Draws a face through the canvas's transform (design pixels in).</summary>
-    internal static void DrawFace(ArtCanvas canvas, int id, OutlineFont? font)
+    internal static void DrawFace(ArtCanvas canvas, int id, OutlineFont? font, bool fourColours = false)
     {
         int rank = id / 4;
         int suit = id % 4;
-        Paint ink = SuitShapes.IsRed(suit) ? Red : Ink;
+        Paint ink = SuitInk(suit, fourColours);
 
         // Every face starts from the same blank card, drawn once per size.
         float[] blank = Blanks.GetOrAdd((canvas.Width, canvas.Height, canvas.Transform), static (_, c) =>
@@ -86,7 +102,7 @@ public static partial class CardArt
         switch (rank)
         {
             case 8 or 9 or 10:
-                DrawCourt(canvas, rank, suit);
+                DrawCourt(canvas, rank, suit, fourColours);
                 break;
             case 11:
                 DrawAce(canvas, suit, ink);

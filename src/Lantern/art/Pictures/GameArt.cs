@@ -15,13 +15,16 @@ namespace Lantern.Art;
 public sealed class GameArt : IDisposable
 {
     private readonly List<Texture2D> textures = [];
-    private readonly Sprite[] faces;
+    private readonly GraphicsDevice? device;
+    private Sprite[] faces;
     private readonly Sprite[] pieces;
     private readonly (int Left, int Top, int Right, int Bottom)[] slices;
     private bool disposed;
 
-    private GameArt(ArtTextures art, GraphicsDevice? device)
+    private GameArt(ArtTextures art, GraphicsDevice? device, bool fourColours)
     {
+        this.device = device;
+        this.fourColours = fourColours;
         int next = 0;
         Func<Rectangle, Vector2, string, Sprite> Upload()
         {
@@ -35,7 +38,7 @@ public sealed class GameArt : IDisposable
             // The atlases are wanted as soon as a table shows, and reading one then would cost that frame.
             if (t.Levels.Length > 0 || index < ArtTextures.AtlasCount)
             {
-                Texture2D texture = PixelImageTexture.Upload(device, t.Width, t.Height, LevelsOf(t, index));
+                Texture2D texture = PixelImageTexture.Upload(device, t.Width, t.Height, LevelsOf(t, index, fourColours));
                 textures.Add(texture);
                 return (rect, size, name) => new Sprite(texture, rect, size, name) { opaque = t.Opaque };
             }
@@ -48,7 +51,7 @@ public sealed class GameArt : IDisposable
                 if (!tried && !disposed)
                 {
                     tried = true;
-                    made = PixelImageTexture.Upload(device, t.Width, t.Height, LevelsOf(t, index));
+                    made = PixelImageTexture.Upload(device, t.Width, t.Height, LevelsOf(t, index, fourColours));
                     textures.Add(made);
                 }
 
@@ -90,6 +93,41 @@ public sealed class GameArt : IDisposable
     /// <summary>Card faces by card id (rank × 4 + suit), 52 of them.</summary>
     public IReadOnlyList<Sprite> CardFaces => faces;
 
+    /// <summary>Whether the faces give each suit its own colour.</summary>
+    public bool fourColours { get; private set; }
+
+    /// <summary>
+    /// Draws the faces again in the other deck's colours and puts them on the graphics card; the
+    /// new sprites replace <see cref="CardFaces"/>, and those handed out before stay drawable until
+    /// the art is disposed. The whole art of that deck is made and kept in the cache at the next start.
+    /// </summary>
+    public IReadOnlyList<Sprite> UseDeck(bool four)
+    {
+        if (four == fourColours)
+        {
+            return faces;
+        }
+
+        ArtAtlas atlas = ArtPictures.RenderCards(four);
+        Texture2D? texture = null;
+        if (device != null)
+        {
+            texture = PixelImageTexture.Upload(device, atlas.Image.Width, atlas.Image.Height, PixelImageTexture.Prepare(atlas.Image, mipmaps: true));
+            textures.Add(texture);
+        }
+
+        var cardSize = new Vector2(CardArt.DesignWidth, CardArt.DesignHeight);
+        var made = new Sprite[CardArt.CardCount];
+        for (int id = 0; id < made.Length; id++)
+        {
+            made[id] = new Sprite(texture, ToRect(atlas.Rects[id]), cardSize, CardName(id));
+        }
+
+        faces = made;
+        fourColours = four;
+        return faces;
+    }
+
     public Sprite CardBack { get; }
 
     /// <summary>Table backgrounds in <see cref="TableArt.Themes"/> order (the settings' theme buttons).</summary>
@@ -102,23 +140,24 @@ public sealed class GameArt : IDisposable
     /// sizes. With a <paramref name="cache"/> the art of an earlier run is read back instead of
     /// made, and art made here is kept there for the next run.
     /// </summary>
-    public static GameArt Load(GraphicsDevice? device, ArtCache? cache = null)
+    public static GameArt Load(GraphicsDevice? device, ArtCache? cache = null, bool fourColours = false)
     {
         if (device == null)
         {
-            return new(ArtTextures.From(ArtPictures.Render(), withPixels: false), null);
+            return new(ArtTextures.From(ArtPictures.Render(fourColours: fourColours), withPixels: false), null, fourColours);
         }
 
-        return new(Prepare(cache), device);
+        return new(Prepare(cache?.ForDeck(fourColours), fourColours), device, fourColours);
     }
 
     /// <summary>The texture bytes, read from <paramref name="cache"/> or made (and then kept there); needs no device, so it runs on any thread.</summary>
-    public static ArtTextures Prepare(ArtCache? cache)
+    public static ArtTextures Prepare(ArtCache? cache, bool fourColours = false)
     {
+        cache = cache?.ForDeck(fourColours);
         ArtTextures? art = cache?.TryLoad();
         if (art == null)
         {
-            art = ArtTextures.From(ArtPictures.Render(), withPixels: true);
+            art = ArtTextures.From(ArtPictures.Render(fourColours: fourColours), withPixels: true);
 
             // Read back, the pictures wait in the file until drawn instead of in memory.
             if (cache != null && cache.TrySave(art))
@@ -130,10 +169,10 @@ public sealed class GameArt : IDisposable
         return art;
     }
 
-    public static GameArt FromPictures(ArtPictures pictures, GraphicsDevice? device) => new(ArtTextures.From(pictures, withPixels: device != null), device);
+    public static GameArt FromPictures(ArtPictures pictures, GraphicsDevice? device) => new(ArtTextures.From(pictures, withPixels: device != null), device, false);
 
     /// <summary>Puts prepared textures on the graphics card (or, without a device, only gives the sprites their sizes).</summary>
-    public static GameArt FromTextures(ArtTextures art, GraphicsDevice? device) => new(art, device);
+    public static GameArt FromTextures(ArtTextures art, GraphicsDevice? device, bool fourColours = false) => new(art, device, fourColours);
 
     public Sprite Piece(ArtPiece piece) => pieces[(int)piece];
 
@@ -172,7 +211,7 @@ public sealed class GameArt : IDisposable
     }
 
     /// <summary>The levels kept in the cache; when they went missing or bad since start-up, the art is drawn again for them.</summary>
-    private static byte[][] LevelsOf(ArtTextures.Texture texture, int index)
+    private static byte[][] LevelsOf(ArtTextures.Texture texture, int index, bool fourColoursDrawn)
     {
         try
         {
@@ -181,7 +220,7 @@ public sealed class GameArt : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             GameLog.Warning($"The art cache could not be read again ({e.Message}); the art is made again");
-            return ArtTextures.From(ArtPictures.Render(), withPixels: true).Textures[index].Levels;
+            return ArtTextures.From(ArtPictures.Render(fourColours: fourColoursDrawn), withPixels: true).Textures[index].Levels;
         }
     }
 }

@@ -110,6 +110,7 @@ public sealed partial class MenuScene
         SpeedRow(art, panel, settings, 106);
         StrengthRow(panel, settings, 48);
         LanguageRow(panel, settings, -10);
+        DeckRow(panel, settings, -68);
 
         var thumb = new Vector2(192, 108);
         int count = look.tableBackgrounds.Count;

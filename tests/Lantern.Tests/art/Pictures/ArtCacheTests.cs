@@ -42,6 +42,26 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal([cache.file], Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public void Each_deck_s_art_is_kept_under_its_own_key_beside_the_other()
+    {
+        var two = new ArtCache(folder);
+        ArtCache four = two.ForDeck(true);
+        Assert.True(two.TrySave(Sample()));
+        Assert.Null(four.TryLoad());
+
+        Assert.True(four.TrySave(Sample()));
+
+        Assert.NotEqual(two.file, four.file);
+        Assert.Equal([two.file, four.file], Directory.GetFiles(folder).Order(StringComparer.Ordinal));
+        Assert.NotNull(two.TryLoad());
+        Assert.NotNull(four.TryLoad());
+
+        // A two-colour file put where the four-colour one goes is another key's, not read as the four-colour art.
+        File.Copy(two.file, four.file, overwrite: true);
+        Assert.Null(four.TryLoad());
+    }
+
     public static TheoryData<string> Damages => ["empty", "cut short", "a pixel changed", "a size changed", "garbage", "another key", "an unreadable key length"];
 
     [Theory]

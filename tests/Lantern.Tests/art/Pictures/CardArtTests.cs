@@ -90,6 +90,44 @@ public class CardArtTests
         }
     }
 
+    [Theory]
+    [InlineData(0, false, "black")]
+    [InlineData(1, false, "black")]
+    [InlineData(2, false, "red")]
+    [InlineData(3, false, "red")]
+    [InlineData(0, true, "black")]
+    [InlineData(1, true, "green")]
+    [InlineData(2, true, "blue")]
+    [InlineData(3, true, "red")]
+    public void The_four_colour_deck_gives_each_suit_its_own_ink_and_no_other(int suit, bool fourColours, string ink)
+    {
+        (string Name, (byte R, byte G, byte B) Colour)[] inks =
+        [
+            ("black", (0x16, 0x16, 0x1C)), ("red", (0xC8, 0x10, 0x2E)), ("blue", (0x1A, 0x56, 0xC8)), ("green", (0x0E, 0x7A, 0x3A)),
+        ];
+
+        // The seven and the king of the suit: pips, and a court's dress and frame.
+        foreach (int rank in (int[])[4, 10])
+        {
+            PixelImage face = CardArt.RenderFace((rank * 4) + suit, 1f, fourColours);
+            var counts = inks.ToDictionary(i => i.Name, _ => 0);
+            for (int y = 0; y < face.Height; y++)
+            {
+                for (int x = 0; x < face.Width; x++)
+                {
+                    var p = face[x, y];
+                    foreach ((string name, (byte r, byte g, byte b)) in inks)
+                    {
+                        counts[name] += Math.Abs(p.R - r) + Math.Abs(p.G - g) + Math.Abs(p.B - b) < 30 ? 1 : 0;
+                    }
+                }
+            }
+
+            Assert.True(counts[ink] > 100, $"rank {rank}: {counts[ink]} pixels of {ink}");
+            Assert.All(counts.Where(c => c.Key != ink && c.Key != "black"), c => Assert.True(c.Value == 0, $"rank {rank}: {c.Value} pixels of {c.Key}"));
+        }
+    }
+
     [Fact]
     public void The_corner_index_tells_every_rank_apart_within_a_suit()
     {

@@ -162,4 +162,29 @@ public sealed class SettingsModalTests
             Localize.Reset();
         }
     }
+
+    [Fact]
+    public void The_deck_choice_is_kept_and_told_to_whoever_draws_the_cards()
+    {
+        using var menu = new MenuHarness();
+        var told = new List<CardDeck>();
+        PlayerSettings.DeckChanged += told.Add;
+        try
+        {
+            menu.Press(menu.Menu.gameObject, "Settings");
+            SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+            Assert.Same(settings.wideOn, settings.deckFaces[0].sprite);
+
+            menu.Press(settings.gameObject, "Deck 1");
+
+            Assert.Equal([CardDeck.FourColour], told);
+            Assert.Equal(CardDeck.FourColour, PlayerSettings.Current.deck);
+            Assert.Same(settings.wideOn, settings.deckFaces[1].sprite);
+            Assert.Same(settings.wideOff, settings.deckFaces[0].sprite);
+        }
+        finally
+        {
+            PlayerSettings.DeckChanged -= told.Add;
+        }
+    }
 }
