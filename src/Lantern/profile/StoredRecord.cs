@@ -32,13 +32,17 @@ internal sealed class StoredRecord<T>(string key, string what, JsonTypeInfo<T> i
         }
     }
 
-    /// <summary>Writes the current record; a failed write is logged by the store and play goes on.</summary>
+    /// <summary>Writes the current record; a failed write is logged by the store, told to the player, and play goes on.</summary>
     public void Save()
     {
         T current = Value;
-        if (!savesBlocked)
+        if (savesBlocked)
         {
-            loadedFrom!.SetString(key, JsonSerializer.Serialize(current, info));
+            UserProfile.TellCannotSave("the unreadable " + what + " could not be kept aside");
+        }
+        else if (!loadedFrom!.SetString(key, JsonSerializer.Serialize(current, info)))
+        {
+            UserProfile.TellCannotSave((loadedFrom as FileKeyValueStore)?.LastProblem ?? "the data folder cannot be written");
         }
     }
 

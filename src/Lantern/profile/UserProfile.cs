@@ -111,7 +111,12 @@ public static partial class UserProfile
     // The player is told once per store, not at every coin that moves.
     private static bool toldCannotSave;
 
-    private static void TellCannotSave(string reason)
+    /// <summary>
+    /// Tells the player, once per store, that nothing is being saved: coins, choices or statistics.
+    /// The player reads what it means for the game; the system's reason, which may name the
+    /// folder, goes only to the log.
+    /// </summary>
+    internal static void TellCannotSave(string reason)
     {
         if (toldCannotSave)
         {
@@ -119,11 +124,11 @@ public static partial class UserProfile
         }
 
         toldCannotSave = true;
-        GameLog.Warning("The player was told that coins cannot be saved: " + reason);
+        GameLog.Warning("The player was told that the profile cannot be saved: " + reason);
         // Only over a running shell: without one (tools, tests) the log line is all there is.
         if (Scene.Active != null && Component.FindObjectOfType<ModalController>() is { } modals)
         {
-            modals.ShowMessageBox(Localize.Translate(CannotSaveKey, reason), MessageBoxType.Ok, null);
+            modals.ShowMessageBox(Localize.Translate(CannotSaveKey), MessageBoxType.Ok, null);
         }
     }
 

@@ -1,6 +1,7 @@
 using Lantern.Ads;
 using Lantern.Platform;
 using Lantern.Profile;
+using Lantern.Shell;
 using Lantern.Shell.Logging;
 using Lantern.Tests.Ads;
 using Lantern.Tests.Shell.Menu;
@@ -67,12 +68,31 @@ public class PlantedFileTests
         UserProfile.AddMoney(-100);
         menu.Host.Step();
         Assert.True(menu.BoxIsUp);
-        Assert.StartsWith("Your coins cannot be saved: ", menu.Box!.txtContent!.text, StringComparison.Ordinal);
+        Assert.Equal(Localize.Translate(UserProfile.CannotSaveKey), menu.Box!.txtContent!.text);
+        Assert.DoesNotContain(folder.Path, menu.Box.txtContent.text, StringComparison.Ordinal);
         menu.PressOnBox(b => b.btnOk);
 
         UserProfile.AddMoney(-100);
         menu.Host.Step();
         Assert.False(menu.BoxIsUp);
+    }
+
+    // A choice is saved at once, so a store that cannot be written is told at the first choice,
+    // not at the next coin that moves.
+    [Fact]
+    public void A_choice_that_cannot_be_saved_is_told_to_the_player_at_once()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(FileKeyValueStore.FileName);
+        var store = new FileKeyValueStore(path);
+        using var menu = new MenuHarness(profile: new ProfileScope(store: store));
+        Directory.CreateDirectory(path + ".tmp");
+
+        PlayerSettings.SetSpeed(GameSpeed.Fast);
+        menu.Host.Step();
+
+        Assert.True(menu.BoxIsUp);
+        Assert.Equal(Localize.Translate(UserProfile.CannotSaveKey), menu.Box!.txtContent!.text);
     }
 
     [Fact]

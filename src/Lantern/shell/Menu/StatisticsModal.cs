@@ -56,9 +56,9 @@ public class StatisticsModal : Modal, ITranslatable
         int played = Fill(pointCells, s.point) + Fill(coinCells, s.coin);
         int won = Won(s.point) + Won(s.coin);
         Set(txtWinRate, Percent(won, played));
-        Set(txtCoinsWon, GameUtils.ToCoinString(s.coinsWon, Localize.groupSeparator));
-        Set(txtCoinsLost, GameUtils.ToCoinString(s.coinsLost, Localize.groupSeparator));
-        Set(txtBiggestWin, GameUtils.ToCoinString(s.biggestWin, Localize.groupSeparator));
+        Set(txtCoinsWon, Coins(s.coinsWon));
+        Set(txtCoinsLost, Coins(s.coinsLost));
+        Set(txtBiggestWin, Coins(s.biggestWin));
         Set(txtPigCutsMade, Number(s.pigCutsMade));
         Set(txtPigCutsSuffered, Number(s.pigCutsSuffered));
         Set(txtLongestStreak, Number(s.longestStreak));
@@ -105,6 +105,10 @@ public class StatisticsModal : Modal, ITranslatable
         Math.Round(PlayerStatistics.WinRate(won, played) * 100).ToString(CultureInfo.InvariantCulture) + "%";
 
     private static string Number(int n) => Localize.Number(n);
+
+    // A balance always shows two digits, but a tally is a count: none is "0", five is "5".
+    private static string Coins(long coins) =>
+        coins is >= 0 and < 10 ? Localize.Number(coins) : GameUtils.ToCoinString(coins, Localize.groupSeparator);
 
     private static void Set(Text? label, string text)
     {

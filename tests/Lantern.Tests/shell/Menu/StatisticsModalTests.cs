@@ -46,6 +46,7 @@ public sealed class StatisticsModalTests
         Assert.Equal(0, PlayerStatistics.Current.point[1].played);
         Assert.Equal("–", stats.pointCells[1].text);
         Assert.Equal("0%", stats.txtWinRate!.text);
+        Assert.Equal(("0", "0", "0"), (stats.txtCoinsWon!.text, stats.txtCoinsLost!.text, stats.txtBiggestWin!.text));
 
         menu.Host.PressKey(Key.Escape);
         Assert.Empty(menu.Open<StatisticsModal>());
