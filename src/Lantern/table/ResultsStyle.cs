@@ -6,7 +6,7 @@ namespace Lantern.Table;
 /// <summary>Sizes and colours of the table's own dialogs and of the announcements over the pile.</summary>
 public static class ResultsStyle
 {
-    public const int ResultsWidth = 850;
+    public const int ResultsWidth = 940;
     public const int ResultsHeight = 290;
 
     /// <summary>Low in the middle, clear of the bots' revealed cards and of the seats' marks.</summary>
@@ -17,14 +17,14 @@ public static class ResultsStyle
 
     /// <summary>The announcement line, between the top seat and the pile.</summary>
     public static readonly Vector2 AnnouncerCentre = new(0, 194);
-    public static readonly Vector2 AnnouncerSize = new(520, 38);
+    public static readonly Vector2 AnnouncerSize = new(580, 40);
 
     public static readonly Color RowText = DialogStyle.Body;
     public static readonly Color WinnerText = new(146, 28, 36);
     public static readonly Color Heading = new(120, 92, 52);
     public static readonly Color AnnouncerText = new(255, 236, 170);
 
-    public const float RowSize = 20f;
-    public const float HeadingSize = 19f;
-    public const float LineSize = 20f;
+    public const float RowSize = 23f;
+    public const float HeadingSize = 23f;
+    public const float LineSize = 23f;
 }

@@ -8,7 +8,7 @@ namespace Lantern.Table;
 public sealed partial class TableScene
 {
     /// <summary>Widths of the results columns: the name, then one per <see cref="DealResultsPanel.Column"/>.</summary>
-    private static readonly float[] ResultColumns = [150, 110, 90, 90, 90, 90, 110, 80];
+    private static readonly float[] ResultColumns = [170, 120, 100, 100, 100, 100, 120, 90];
 
     private static readonly string[] ResultHeadings =
     [

@@ -25,7 +25,7 @@ public sealed partial class TableScene
     /// <summary>The sort control sits right of the hand row, level with the cards.</summary>
     public static readonly Vector2 SortCentre = new(1170, 660);
     public static readonly Vector2 SortSize = new(150, 48);
-    public const float SortCaptionSize = 19f;
+    public const float SortCaptionSize = 23f;
 
     public static readonly Vector2 DeckCentre = new(640, 300);
     public static readonly Vector2 ButtonSize = new(160, 56);
@@ -173,7 +173,7 @@ public sealed partial class TableScene
             g.controlChildSize = false;
         });
         // The tag stays upright beside the cards; the pile places it once the play is laid out.
-        Text tag = UIFactory.Label(group.transform, "Seat", string.Empty, HubStyle.MinTextSize, PileTagText, new Vector2(120, 26), TextAnchor.MiddleRight);
+        Text tag = UIFactory.Label(group.transform, "Seat", string.Empty, HubStyle.MinTextSize, PileTagText, new Vector2(150, 28), TextAnchor.MiddleRight);
         tag.bold = true;
         tag.wrap = false;
         tag.outlineWidth = HubStyle.FloatOutline;

@@ -44,6 +44,13 @@ public sealed class ScreenFitTests
                 menu.Press(menu.Menu.gameObject, button);
                 menu.Host.Advance(1);
                 fit.Look(button);
+                if (button == "Help")
+                {
+                    menu.Press(menu.Scene.help.gameObject, "Next");
+                    menu.Host.Advance(1);
+                    fit.Look("Help, second page");
+                }
+
                 CloseAllBut(menu.Menu, menu.Modals);
                 menu.Scene.help.gameObject.SetActive(false);
                 menu.Host.Advance(1);
@@ -187,7 +194,7 @@ public sealed class ScreenFitTests
                         Problems.Add($"{where} has lines that run into each other");
                     }
 
-                    if (ink.pixelsPerEm < 12f - 0.01f)
+                    if (ink.pixelsPerEm < 14f - 0.01f)
                     {
                         Problems.Add($"{where} is {ink.pixelsPerEm:0.0} px to the em");
                     }

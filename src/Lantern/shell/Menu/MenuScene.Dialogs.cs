@@ -27,7 +27,7 @@ public sealed partial class MenuScene
             g.childAlignment = TextAnchor.MiddleCenter;
         });
 
-        ShellUi.TranslatedLabel(panel, "Hint", "LANG_LABEL_ROOM_HINT", new Vector2(0, -196), new Vector2(width - 100, 30), 19f, DialogStyle.Body);
+        ShellUi.TranslatedLabel(panel, "Hint", "LANG_LABEL_ROOM_HINT", new Vector2(0, -196), new Vector2(width - 100, 30), 23f, DialogStyle.Body);
         Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -246), confirm: false);
 
         RoomSelector selector = root.AddComponent<RoomSelector>(s =>
@@ -55,7 +55,7 @@ public sealed partial class MenuScene
             b.disabledColor = MenuStyle.RoomDisabled;
         });
 
-        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 36), new Vector2(w - 30, 30), 20f, MenuStyle.NightBorder, bold: true);
+        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 36), new Vector2(w - 30, 30), 23f, MenuStyle.NightBorder, bold: true);
         Coin(look, root.transform, new Vector2(-82, -10), 40);
         Text money = ShellUi.Label(root.transform, "Money", new Vector2(20, -10), new Vector2(170, 50), 36f, MenuStyle.NightText, bold: true);
         money.wrap = false;
@@ -231,11 +231,11 @@ public sealed partial class MenuScene
             var captionSize = new Vector2(width - 6, ChoiceHeight);
             if (translated)
             {
-                ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), captionSize, 19f, DialogStyle.CancelText, bold: true);
+                ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), captionSize, 23f, DialogStyle.CancelText, bold: true);
             }
             else
             {
-                ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), captionSize, 19f, DialogStyle.CancelText, bold: true).text = keys[i];
+                ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), captionSize, 23f, DialogStyle.CancelText, bold: true).text = keys[i];
             }
 
             faces.Add(face);

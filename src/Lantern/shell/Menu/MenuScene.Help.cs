@@ -19,37 +19,55 @@ public sealed partial class MenuScene
     private static HelpDialog BuildHelp(ShellArt art, Transform menu)
     {
         const int width = 1160, height = 660;
-        const float columnWidth = 520, sectionHeight = 150, top = 222;
+        const float bodyWidth = width - 90, sectionHeight = 150, top = 214;
         (GameObject root, Transform panel) = DialogFrame(art, menu, "Help", "LANG_TITLE_HELP", width, height, 292, 262);
 
+        // Two pages of three sections each, at full width: at the smallest text size the six
+        // sections and the keys do not fit one screen.
         var sections = new List<Text>();
-        for (int i = 0; i < HelpSections.Length; i++)
+        var pages = new List<GameObject>();
+        for (int page = 0; page < 2; page++)
         {
-            float x = i < 3 ? -(columnWidth / 2f) - 20 : (columnWidth / 2f) + 20;
-            float y = top - ((i % 3) * sectionHeight);
-            (string titleKey, string key) = HelpSections[i];
-            Text heading = ShellUi.TranslatedLabel(panel, titleKey, titleKey, new Vector2(x, y), new Vector2(columnWidth, 30), MenuStyle.HelpHeadingSize, DialogStyle.Title, bold: true);
-            heading.alignment = TextAnchor.MiddleLeft;
-            Text body = ShellUi.TranslatedLabel(panel, key, key, new Vector2(x, y - 82), new Vector2(columnWidth, 130), MenuStyle.HelpBodySize, DialogStyle.Body);
-            body.alignment = TextAnchor.UpperLeft;
-            body.wrap = true;
-            body.lineSpacing = 1.08f;
-            sections.Add(body);
+            GameObject holder = UIFactory.Panel(panel, "Page " + (page + 1), new Vector2(width, height));
+            holder.transform.localPosition = Vector2.Zero;
+            pages.Add(holder);
+            for (int row = 0; row < 3; row++)
+            {
+                float y = top - (row * sectionHeight);
+                (string titleKey, string key) = HelpSections[(page * 3) + row];
+                Text heading = ShellUi.TranslatedLabel(holder.transform, titleKey, titleKey, new Vector2(0, y), new Vector2(bodyWidth, 30), MenuStyle.HelpHeadingSize, DialogStyle.Title, bold: true);
+                heading.alignment = TextAnchor.MiddleLeft;
+                Text body = ShellUi.TranslatedLabel(holder.transform, key, key, new Vector2(0, y - 72), new Vector2(bodyWidth, 110), MenuStyle.HelpBodySize, DialogStyle.Body);
+                body.alignment = TextAnchor.UpperLeft;
+                body.wrap = true;
+                body.lineSpacing = 1.08f;
+                sections.Add(body);
+            }
         }
 
-        // The keys, in one block under the rules.
-        Text keys = ShellUi.TranslatedLabel(panel, "LANG_HELP_KEYS", "LANG_HELP_KEYS", new Vector2(0, -236), new Vector2(width - 80, 50), MenuStyle.HelpKeysSize, DialogStyle.Body);
+        // The keys, under the rules of the second page.
+        Text keys = ShellUi.TranslatedLabel(pages[1].transform, "LANG_HELP_KEYS", "LANG_HELP_KEYS", new Vector2(0, -228), new Vector2(bodyWidth, 80), MenuStyle.HelpKeysSize, DialogStyle.Body);
         keys.wrap = true;
+        keys.alignment = TextAnchor.UpperLeft;
         sections.Add(keys);
 
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -290), confirm: true);
+        Button next = ShellUi.RoundButton(art, pages[0].transform, "Next", "LANG_BUTTON_NEXT", new Vector2(150, -290), confirm: false);
+        Button back = ShellUi.RoundButton(art, pages[1].transform, "Previous", "LANG_BUTTON_PREVIOUS", new Vector2(150, -290), confirm: false);
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(-150, -290), confirm: true);
         close.onClick.AddListener(() => root.SetActive(false));
         root.AddComponent<DialogButtons>(b =>
         {
             b.confirm = close;
             b.cancel = close;
         });
-        HelpDialog help = root.AddComponent<HelpDialog>(h => h.sections.AddRange(sections));
+        HelpDialog help = root.AddComponent<HelpDialog>(h =>
+        {
+            h.sections.AddRange(sections);
+            h.pages.AddRange(pages);
+        });
+        next.onClick.AddListener(() => help.ShowPage(1));
+        back.onClick.AddListener(() => help.ShowPage(0));
+        help.ShowPage(0);
         root.SetActive(false);
         return help;
     }

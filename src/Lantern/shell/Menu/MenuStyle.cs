@@ -45,12 +45,12 @@ public static class MenuStyle
     public const float TitleSize = 104f;
     public const float TaglineSize = 26f;
     public const float ModeCaptionSize = 34f;
-    public const float ModeSubCaptionSize = 20f;
+    public const float ModeSubCaptionSize = 23f;
     public const float ButtonCaptionSize = 24f;
     public const float BalanceSize = 28f;
     public const float HelpHeadingSize = 23f;
-    public const float HelpBodySize = 19f;
-    public const float HelpKeysSize = 19f;
+    public const float HelpBodySize = 23f;
+    public const float HelpKeysSize = 23f;
 
     public const int ModeWidth = 360;
     public const int ModeHeight = 128;

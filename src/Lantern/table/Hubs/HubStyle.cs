@@ -48,18 +48,19 @@ public static class HubStyle
 
     /// <summary>
     /// The smallest text anywhere: the renderer sizes a font by its line height, about 1.16 em
-    /// for the game's font, so 19 design units are 12 pixels to the em at 960 × 540.
+    /// for the game's font, so 23 design units are 17 pixels of line, 14.6 to the em and capitals
+    /// 10.6 pixels high at 960 × 540, the smallest window.
     /// </summary>
-    public const float MinTextSize = 19f;
+    public const float MinTextSize = 23f;
 
-    public const float NameSize = 19f;
-    public const float MoneySize = 19f;
+    public const float NameSize = 23f;
+    public const float MoneySize = 23f;
     public const float BadgeTextSize = 24f;
-    public const float MarkerCaptionSize = 19f;
+    public const float MarkerCaptionSize = 23f;
     public const float FloatSize = 32f;
     public const float CaptionSize = 24f;
-    public const float HintSize = 19f;
-    public const float YourTurnTextSize = 20f;
+    public const float HintSize = 23f;
+    public const float YourTurnTextSize = 23f;
 
     /// <summary>The dark edge of floating amounts, so green and red read on every theme.</summary>
     public const float FloatOutline = 2f;

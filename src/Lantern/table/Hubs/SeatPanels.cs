@@ -136,7 +136,7 @@ public static partial class SeatPanels
     // The coin sits inside the label's object, so hiding the label hides the coin too.
     private static Text BuildMoney(Transform parent, HubArt art)
     {
-        var size = new Vector2(HubStyle.PlateSize.X, 26);
+        var size = new Vector2(HubStyle.PlateSize.X + 30, 28);
         Text money = UIFactory.Label(parent, "Money", string.Empty, HubStyle.MoneySize, HubStyle.Money, size, TextAnchor.MiddleCenter, new Vector2(12, -98));
         money.bold = true;
         Image coin = UIFactory.Image(money.transform, "Coin", HubStyle.CoinSize, Color.White, art.coin, new Vector2(-64, 0));

@@ -15,8 +15,8 @@ public static class HudBuilder
     public static readonly Vector2 SettingsPosition = new(598, 318);
 
     /// <summary>The points panel, top left beside the back control.</summary>
-    public static readonly Vector2 PointsPosition = new(-382, 282);
-    public static readonly Vector2 PointsSize = new(356, 144);
+    public static readonly Vector2 PointsPosition = new(-360, 245);
+    public static readonly Vector2 PointsSize = new(400, 210);
 
     /// <summary>
     /// The chooser of card counts and opponents, left of the deal control between the pile and
@@ -54,7 +54,7 @@ public static class HudBuilder
         GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows);
         GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard, out List<Button> strengths);
         Text bet = BuildBet(root.transform, art);
-        Button history = SeatPanels.CaptionButton(root.transform, "History", "LANG_BUTTON_HISTORY", art.buttonSecondary, HistoryPosition, HistorySize, 20f);
+        Button history = SeatPanels.CaptionButton(root.transform, "History", "LANG_BUTTON_HISTORY", art.buttonSecondary, HistoryPosition, HistorySize, 23f);
         history.onClick.AddListener(static () => CardController.Instance?.OnClickHistory());
 
         GameHUDController hud = root.AddComponent<GameHUDController>(h =>
@@ -97,17 +97,17 @@ public static class HudBuilder
         panel.raycastTarget = false;
         Transform p = panel.transform;
 
-        const float rowHeight = 26f;
+        const float rowHeight = 28f;
         float top = (PointsSize.Y / 2) - 22;
         Column(p, "Player", "LANG_LABEL_PLAYER", top, 0, HeaderColor, translated: true);
         Column(p, "Total", "LANG_LABEL_TOTAL", top, 1, HeaderColor, translated: true);
         Column(p, "LastDeal", "LANG_LABEL_LAST_DEAL", top, 2, HeaderColor, translated: true);
-        UIFactory.Image(p, "Divider", new Vector2(PointsSize.X - 28, 1.5f), HubStyle.PlateBorder, null, new Vector2(0, top - 15)).raycastTarget = false;
+        UIFactory.Image(p, "Divider", new Vector2(PointsSize.X - 28, 1.5f), HubStyle.PlateBorder, null, new Vector2(0, top - 16)).raycastTarget = false;
 
         rows = [];
         for (int i = 0; i < 4; i++)
         {
-            float y = top - 30 - (i * rowHeight);
+            float y = top - 32 - (i * rowHeight);
             rows.Add(new GameHUDController.PointModel
             {
                 txtNickName = Column(p, "Name " + i, string.Empty, y, 0, RowColor, translated: false),
@@ -115,6 +115,10 @@ public static class HudBuilder
                 txtPoint = Column(p, "Point " + i, "+0", y, 2, RowColor, translated: false),
             });
         }
+
+        // Where points come from, since going out first earns none by itself.
+        Text rule = SeatPanels.TranslatedLabel(p, "Rule", "LANG_LABEL_POINTS_RULE", HubStyle.MinTextSize, HeaderColor, new Vector2(PointsSize.X - 30, 52), new Vector2(0, -(PointsSize.Y / 2) + 32));
+        rule.wrap = true;
 
         panel.gameObject.SetActive(false);
         return panel.gameObject;
@@ -125,11 +129,11 @@ public static class HudBuilder
     {
         (float x, float width, TextAnchor align) = column switch
         {
-            0 => (-94f, 140f, TextAnchor.MiddleLeft),
-            1 => (22f, 76f, TextAnchor.MiddleRight),
-            _ => (114f, 100f, TextAnchor.MiddleRight),
+            0 => (-105f, 160f, TextAnchor.MiddleLeft),
+            1 => (20f, 80f, TextAnchor.MiddleRight),
+            _ => (125f, 110f, TextAnchor.MiddleRight),
         };
-        Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, HubStyle.MinTextSize, color, new Vector2(width, 24), align, new Vector2(x, y));
+        Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, HubStyle.MinTextSize, color, new Vector2(width, 28), align, new Vector2(x, y));
         label.wrap = false;
         label.bold = translated;
         if (translated)
@@ -145,7 +149,7 @@ public static class HudBuilder
         Image plate = UIFactory.Image(parent, "Bet", BetSize, Color.White, art.Plate(BetSize, 14f), BetPosition);
         plate.raycastTarget = false;
         UIFactory.Image(plate.transform, "Coin", HubStyle.CoinSize, Color.White, art.coin, new Vector2(-(BetSize.X / 2) + 22, 0)).raycastTarget = false;
-        Text label = UIFactory.Label(plate.transform, "Amount", string.Empty, 20f, HubStyle.Money, BetSize - new Vector2(40, 0), TextAnchor.MiddleCenter, new Vector2(14, 1));
+        Text label = UIFactory.Label(plate.transform, "Amount", string.Empty, 23f, HubStyle.Money, BetSize - new Vector2(40, 0), TextAnchor.MiddleCenter, new Vector2(14, 1));
         label.bold = true;
         label.wrap = false;
         plate.gameObject.SetActive(false);
@@ -160,16 +164,16 @@ public static class HudBuilder
         Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
         Transform p = panel.transform;
         var labelSize = new Vector2(LevelSize.X - 30, 28);
-        SeatPanels.TranslatedLabel(p, "Title", "LANG_LABEL_SHOW_COUNTS", 20f, TitleColor, labelSize, new Vector2(0, 70)).bold = true;
-        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_SHOW", art.buttonPrimary, new Vector2(-78, 32), LevelButtonSize, 20f);
-        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HIDE", art.buttonSecondary, new Vector2(78, 32), LevelButtonSize, 20f);
-        SeatPanels.TranslatedLabel(p, "Opponents", "LANG_LABEL_OPPONENTS", 20f, TitleColor, labelSize, new Vector2(0, -12)).bold = true;
+        SeatPanels.TranslatedLabel(p, "Title", "LANG_LABEL_SHOW_COUNTS", 23f, TitleColor, labelSize, new Vector2(0, 70)).bold = true;
+        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_SHOW", art.buttonPrimary, new Vector2(-78, 32), LevelButtonSize, 23f);
+        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HIDE", art.buttonSecondary, new Vector2(78, 32), LevelButtonSize, 23f);
+        SeatPanels.TranslatedLabel(p, "Opponents", "LANG_LABEL_OPPONENTS", 23f, TitleColor, labelSize, new Vector2(0, -12)).bold = true;
         string[] keys = ["LANG_BUTTON_EASY", "LANG_BUTTON_NORMAL", "LANG_BUTTON_HARD"];
         strengths = [];
         for (int i = 0; i < keys.Length; i++)
         {
             var at = new Vector2((i - 1) * (StrengthButtonSize.X + 8), -52);
-            strengths.Add(SeatPanels.CaptionButton(p, "Opponents " + i, keys[i], art.buttonSecondary, at, StrengthButtonSize, 19f));
+            strengths.Add(SeatPanels.CaptionButton(p, "Opponents " + i, keys[i], art.buttonSecondary, at, StrengthButtonSize, 23f));
         }
 
         panel.gameObject.SetActive(false);

@@ -22,10 +22,11 @@ public sealed class ReadabilityTests
         var small = roots
             .SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true))
             .Where(text => text.fontSize < HubStyle.MinTextSize)
-            .Select(text => $"{text.gameObject.name} {text.fontSize}")
+            .Select(text => $"{text.transform.parent?.gameObject.name}/{text.gameObject.name} {text.fontSize}")
+            .Distinct()
             .ToList();
 
-        Assert.Empty(small);
+        Assert.True(small.Count == 0, string.Join(", ", small));
     }
 
     [Fact]
