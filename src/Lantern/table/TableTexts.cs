@@ -22,6 +22,10 @@ public static class TableTexts
     /// <summary>The cards as the table shows them, e.g. "7♦ 7♥".</summary>
     public static string Cards(List<int> cards) => CardUtils.ToString(cards).TrimEnd();
 
+    /// <summary>A straight by its cards, e.g. "3♠ 4♠ 5♠"; a long one by its ends, "3♠–9♠", so the sentence stays on one line.</summary>
+    public static string Run(List<int> cards) =>
+        cards.Count <= 4 ? Cards(cards) : CardUtils.ToString(cards[0]) + "–" + CardUtils.ToString(cards[^1]);
+
     /// <summary>A coin amount in coin mode, a number of points otherwise.</summary>
     public static string Amount(long amount, bool coins) =>
         coins ? GameUtils.ToCoinString(Math.Abs(amount), Localize.groupSeparator) : Format("LANG_AMOUNT_POINTS", Localize.Number(Math.Abs(amount)));
@@ -55,7 +59,7 @@ public static class TableTexts
             PlayRefusal.NotACombination => Localize.Translate("LANG_REFUSE_NOT_A_COMBINATION"),
             PlayRefusal.WrongKind => Format("LANG_REFUSE_WRONG_KIND", KindPhrase(table), Top(table)),
             PlayRefusal.NotHigher => Format("LANG_REFUSE_NOT_HIGHER", Top(play), Top(table)),
-            PlayRefusal.NotOneSuit => Format("LANG_REFUSE_ONE_SUIT", Cards(table)),
+            PlayRefusal.NotOneSuit => Format("LANG_REFUSE_ONE_SUIT", Run(table)),
             PlayRefusal.BombDoesNotCut => Format("LANG_REFUSE_BOMB", KindPhrase(play, capital: true), CutTarget(table)),
             PlayRefusal.OpeningCard => Format("LANG_REFUSE_OPENING", CardUtils.ToString(lowest)),
             _ => string.Empty,

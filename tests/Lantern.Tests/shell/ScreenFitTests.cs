@@ -2,6 +2,7 @@ using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Rules;
 using Lantern.Shell;
 using Lantern.Table;
 using Lantern.Tests.Shell.Menu;
@@ -105,6 +106,22 @@ public sealed class ScreenFitTests
             t.Host.Advance(0.5);
             fit.Look("turn");
 
+            // The line over the play control, with each reason it gives at its longest.
+            Text refusal = t.Hand.txtRefusal!;
+            GameObject pill = refusal.transform.parent!.gameObject;
+            foreach (string line in Refusals())
+            {
+                refusal.text = line;
+                pill.SetActive(true);
+                t.Host.Step();
+                fit.Look("refusal");
+            }
+
+            pill.SetActive(false);
+            t.Modals.notification!.ShowNotification(Localize.Translate(CardController.HintPassKey));
+            t.Host.Advance(0.3);
+            fit.Look("hint");
+
             // The longest things the table says over the pile.
             Announcer announcer = t.Table.root.GetComponentInChildren<Announcer>(includeInactive: true)!;
             foreach (string line in Callouts(coins))
@@ -145,6 +162,20 @@ public sealed class ScreenFitTests
         "LANG_MESSAGE_NOT_ENOUGH_COIN_TO_JOIN_ROOM_VIEW_ADS", "LANG_MESSAGE_AD_COIN_REWARDED", "LANG_MESSAGE_CANNOT_SAVE",
         "LANG_MESSAGE_PROFILE_IN_USE", "LANG_MESSAGE_RESET_STATISTICS", "LANG_MESSAGE_REPLAY", "LANG_MESSAGE_REPLAY_COIN",
     ];
+
+    private static IEnumerable<string> Refusals()
+    {
+        List<int> Cards(params (int Rank, int Suit)[] cards) => [.. cards.Select(c => (c.Rank * 4) + c.Suit)];
+        List<int> oneSuitRun = Cards([.. Enumerable.Range(0, 6).Select(r => (r, 0))]);
+        List<int> runOfPairs = Cards((0, 0), (0, 1), (1, 0), (1, 1), (2, 0), (2, 1));
+        List<int> four = Cards((5, 0), (5, 1), (5, 2), (5, 3));
+        yield return TableTexts.Refusal(PlayRefusal.NotACombination, four, Cards((0, 0), (3, 1)), 0);
+        yield return TableTexts.Refusal(PlayRefusal.WrongKind, Cards([.. Enumerable.Range(0, 12).Select(r => (r, r % 4))]), Cards((3, 1)), 0);
+        yield return TableTexts.Refusal(PlayRefusal.NotHigher, Cards((12, 2)), Cards((12, 1)), 0);
+        yield return TableTexts.Refusal(PlayRefusal.NotOneSuit, oneSuitRun, Cards([.. Enumerable.Range(6, 6).Select(r => (r, r % 4))]), 0);
+        yield return TableTexts.Refusal(PlayRefusal.BombDoesNotCut, four, runOfPairs, 0);
+        yield return TableTexts.Refusal(PlayRefusal.OpeningCard, [], Cards((1, 1)), 0);
+    }
 
     private static IEnumerable<string> Callouts(bool coins)
     {
@@ -189,6 +220,11 @@ public sealed class ScreenFitTests
                         Problems.Add($"{where} runs {ink.overflow:0.0} out of its {ink.box.width:0}×{ink.box.height:0} box");
                     }
 
+                    if (CutByTheScreen(text.transform, ink.ink))
+                    {
+                        Problems.Add($"{where} runs off the screen");
+                    }
+
                     if (ink.linesTouch)
                     {
                         Problems.Add($"{where} has lines that run into each other");
@@ -200,6 +236,17 @@ public sealed class ScreenFitTests
                     }
                 }
             }
+        }
+
+        // Partly on screen: a text wholly outside it (a toast slid away) shows nothing to cut.
+        private static bool CutByTheScreen(Transform t, Rect ink)
+        {
+            Microsoft.Xna.Framework.Vector2 a = t.TransformPoint(new(ink.xMin, ink.yMin)), b = t.TransformPoint(new(ink.xMax, ink.yMax));
+            const float halfWidth = DesignSize.Width / 2f, halfHeight = DesignSize.Height / 2f;
+            float left = MathF.Min(a.X, b.X), right = MathF.Max(a.X, b.X), bottom = MathF.Min(a.Y, b.Y), top = MathF.Max(a.Y, b.Y);
+            bool inside = left >= -halfWidth && right <= halfWidth && bottom >= -halfHeight && top <= halfHeight;
+            bool touches = right > -halfWidth && left < halfWidth && top > -halfHeight && bottom < halfHeight;
+            return touches && !inside;
         }
 
         private static string PathOf(Transform t) => t.parent == null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;

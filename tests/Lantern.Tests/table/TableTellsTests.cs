@@ -126,6 +126,7 @@ public sealed class TableTellsTests
     [InlineData("9d", "7s 7c 7d 7h", "Four of a kind does not cut the 9♦")]
     [InlineData("3s 4c 5d", "6s 7c 8d 9h", "Play a 3-card straight higher than 5♦")]
     [InlineData("3s 4s 5s", "6h 7s 8h", "Only a straight all of one suit beats 3♠ 4♠ 5♠")]
+    [InlineData("3s 4s 5s 6s 7s", "8h 9s 10h Jh Qh", "Only a straight all of one suit beats 3♠–7♠")]
     public void A_refusal_in_play_is_put_in_the_player_s_words(string table, string play, string expected)
     {
         using var t = new TableFixture();

@@ -23,7 +23,7 @@ public static class HubStyle
     public static readonly Vector2 BadgeSize = new(40, 44);
 
     public static readonly Vector2 YourTurnSize = new(150, 34);
-    public static readonly Vector2 RefusalSize = new(380, 34);
+    public static readonly Vector2 RefusalSize = new(520, 34);
 
     /// <summary>The flying card back when it lands; it leaves the deck larger.</summary>
     public static readonly Vector2 FlyingCardSize = new(64, 87);

@@ -71,7 +71,8 @@ public static partial class SeatPanels
     // Hidden while there is nothing to say; the hand view fills and shows it.
     private static Text BuildRefusal(Transform parent, HubArt art)
     {
-        Image pill = UIFactory.Image(parent, "Refusal", HubStyle.RefusalSize, Color.White, art.Plate(HubStyle.RefusalSize, 17f), new Vector2(-10, 54));
+        // Its right end lines up with the Play control, so the longest reasons stay on screen.
+        Image pill = UIFactory.Image(parent, "Refusal", HubStyle.RefusalSize, Color.White, art.Plate(HubStyle.RefusalSize, 17f), new Vector2(180 - (HubStyle.RefusalSize.X / 2), 54));
         pill.raycastTarget = false;
         Text line = UIFactory.Label(pill.transform, "Reason", string.Empty, HubStyle.HintSize, HubStyle.RefusalText, HubStyle.RefusalSize - new Vector2(20, 0), TextAnchor.MiddleCenter, new Vector2(0, 1));
         line.bold = true;
