@@ -16,9 +16,14 @@ internal static class Program
         WindowsConsole.AttachToParent();
         if (args.Length > 0 && args[0] == "simulate")
         {
-            if (!TryHoldDataFolder(window: false, out DataFolderLock? simulationHold))
+            if (!TryHoldDataFolder(window: false, out DataFolderLock? simulationHold, out string? simulationNote))
             {
                 return ProfileInUseExit;
+            }
+
+            if (simulationNote is not null)
+            {
+                Console.Error.WriteLine(simulationNote);
             }
 
             using (simulationHold)
@@ -53,7 +58,7 @@ internal static class Program
         // One run per data folder: a second one would save over the first one's coins.
         // The box waits for a click, so runs that nobody watches (a screenshot, a frame report)
         // only say it on the console.
-        if (!TryHoldDataFolder(window: !options.headlessFriendly, out DataFolderLock? hold))
+        if (!TryHoldDataFolder(window: !options.headlessFriendly, out DataFolderLock? hold, out string? holdNote))
         {
             return ProfileInUseExit;
         }
@@ -62,6 +67,10 @@ internal static class Program
 
         // The play log goes to the console and to a bounded file beside the profile.
         using FileLog? fileLog = StartFileLog();
+        if (holdNote is not null)
+        {
+            GameLog.Warning(holdNote);
+        }
 
         // The first line of every run says which build it is, for anyone reading a player's log.
         GameLog.Info($"Lantern {AppVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
@@ -110,7 +119,21 @@ internal static class Program
     /// </summary>
     internal static bool TryHoldDataFolder(bool window, out DataFolderLock? hold)
     {
+        bool held = TryHoldDataFolder(window, out hold, out string? note);
+        if (note is not null)
+        {
+            GameLog.Warning(note);
+        }
+
+        return held;
+    }
+
+    /// <inheritdoc cref="TryHoldDataFolder(bool, out DataFolderLock?)"/>
+    /// <param name="note">For the log: what was moved off the lock file's name, or why the folder could not be locked; null when all went as usual.</param>
+    internal static bool TryHoldDataFolder(bool window, out DataFolderLock? hold, out string? note)
+    {
         hold = null;
+        note = null;
         string folder;
         try
         {
@@ -122,7 +145,17 @@ internal static class Program
             return true;
         }
 
-        hold = DataFolderLock.TryTake(folder, out bool inUse, out _);
+        hold = DataFolderLock.TryTake(folder, out bool inUse, out string problem, out string cleared);
+        if (cleared.Length > 0)
+        {
+            note = "The data folder's lock: " + cleared + ".";
+        }
+
+        if (hold == null && !inUse)
+        {
+            note = (note is null ? string.Empty : note + " ") + "The data folder could not be locked, so another copy of the game could play on the same profile: " + problem;
+        }
+
         if (hold != null || !inUse)
         {
             return true;

@@ -52,14 +52,58 @@ public class DataFolderLockTests
         Assert.Equal(before, Directory.GetFiles(folder.Path));
     }
 
-    [Fact]
-    public void A_folder_that_cannot_hold_the_lock_file_does_not_stop_the_game()
+    public static TheoryData<string> Planted => ["a folder", "a link to another file", "a dangling link", "a pipe"];
+
+    [SkippableTheory]
+    [MemberData(nameof(Planted))]
+    public void Whatever_stands_at_the_lock_s_name_the_run_holds_a_real_lock_and_says_what_it_moved(string planted)
     {
         using var folder = new TempFolder();
-        Directory.CreateDirectory(folder.File(DataFolderLock.FileName));
+        using var outside = new TempFolder();
+        using var log = RecordingLog.Install();
+        string path = folder.File(DataFolderLock.FileName);
+        string victim = outside.File("precious.txt");
+        File.WriteAllText(victim, "keep me");
+        switch (planted)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), "mine");
+                break;
+            case "a link to another file":
+                File.CreateSymbolicLink(path, victim);
+                break;
+            case "a dangling link":
+                File.CreateSymbolicLink(path, outside.File("gone"));
+                break;
+            default:
+                Fifo.Make(path);
+                break;
+        }
 
-        Assert.Null(DataFolderLock.TryTake(folder.Path, out bool inUse, out string problem));
-        Assert.False(inUse);
-        Assert.NotEmpty(problem);
+        AppPaths.Override(folder.Path);
+        try
+        {
+            DataFolderLock? held = Fifo.Returns(() => Program.TryHoldDataFolder(window: false, out DataFolderLock? first) ? first : null);
+            Assert.NotNull(held);
+            using (held)
+            {
+                Assert.Contains(log.Warnings, w => w.Contains(DataFolderLock.FileName + " was ", StringComparison.Ordinal));
+                Assert.False(Program.TryHoldDataFolder(window: false, out DataFolderLock? second));
+                Assert.Null(second);
+            }
+        }
+        finally
+        {
+            AppPaths.Override(null);
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.True(new FileInfo(path) is { Exists: true, LinkTarget: null });
+        if (planted == "a folder")
+        {
+            string aside = Assert.Single(Directory.GetDirectories(folder.Path));
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        }
     }
 }

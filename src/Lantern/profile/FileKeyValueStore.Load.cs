@@ -19,18 +19,24 @@ public sealed partial class FileKeyValueStore
         try
         {
             var info = new FileInfo(FilePath);
-            if (!info.Exists)
+            if (!info.Exists && !Directory.Exists(FilePath) && info.LinkTarget is null)
             {
                 return;
             }
 
-            if (info.Length > MaxFileBytes)
+            if (info.Exists && info.Length > MaxFileBytes)
             {
                 SetFileAside("it is " + info.Length + " bytes, over the limit of " + MaxFileBytes);
                 return;
             }
 
-            content = File.ReadAllBytes(FilePath);
+            content = ReadWhole(FilePath);
+        }
+        catch (NotRegularFileException e)
+        {
+            // A pipe or a folder at the store's name is no profile: it is moved aside like a damaged one.
+            SetFileAside(e.Message);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -40,15 +46,38 @@ public sealed partial class FileKeyValueStore
             return;
         }
 
-        if (!TryParse(content, values, out string? problem))
+        var odd = new List<KeyValuePair<string, string>>();
+        if (!TryParse(content, values, odd, out string? problem))
         {
             values.Clear();
             SetFileAside(problem);
+            return;
+        }
+
+        if (odd.Count > 0)
+        {
+            KeepOddMembers(odd);
         }
     }
 
-    // An object whose members are all texts, and nothing after it.
-    private static bool TryParse(ReadOnlySpan<byte> content, SortedDictionary<string, string> into, out string problem)
+    // Read through one regular-file open, no further than the limit even if the file grows meanwhile.
+    private static byte[] ReadWhole(string path)
+    {
+        using FileStream stream = SafeFile.OpenRead(path);
+        long length = stream.Length;
+        if (length > MaxFileBytes)
+        {
+            throw new IOException("it grew past the limit of " + MaxFileBytes + " bytes while being read");
+        }
+
+        byte[] bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    // An object whose members are texts, and nothing after it. A member that is not a text
+    // (never written by the game) goes to odd, as its JSON, and the others are read all the same.
+    private static bool TryParse(ReadOnlySpan<byte> content, SortedDictionary<string, string> into, List<KeyValuePair<string, string>> odd, out string problem)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (content.StartsWith(bom))
@@ -68,10 +97,18 @@ public sealed partial class FileKeyValueStore
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 string key = reader.GetString()!;
-                if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+                if (!reader.Read())
                 {
-                    problem = "a value is not a text";
+                    problem = "it ends after a name";
                     return false;
+                }
+
+                if (reader.TokenType != JsonTokenType.String)
+                {
+                    using var value = JsonDocument.ParseValue(ref reader);
+                    into.Remove(key);
+                    odd.Add(new KeyValuePair<string, string>(key, value.RootElement.GetRawText()));
+                    continue;
                 }
 
                 into[key] = reader.GetString()!;
@@ -111,6 +148,48 @@ public sealed partial class FileKeyValueStore
         }
     }
 
+    // The members that are not texts are copied, as they stood, into a kept file beside the store
+    // before the next save leaves them out; if that copy cannot be made, nothing is written over.
+    private void KeepOddMembers(List<KeyValuePair<string, string>> odd)
+    {
+        string names = string.Join(", ", odd.Select(m => "\"" + m.Key + "\""));
+        string directory = Path.GetDirectoryName(FilePath)!;
+        string stem = Path.GetFileNameWithoutExtension(FilePath) + ".kept-" + Stamp();
+        var text = new System.Text.StringBuilder("{");
+        foreach (KeyValuePair<string, string> member in odd)
+        {
+            text.Append(text.Length > 1 ? "," : string.Empty).Append(JsonSerializer.Serialize(member.Key)).Append(':').Append(member.Value);
+        }
+
+        byte[] content = System.Text.Encoding.UTF8.GetBytes(text.Append('}').ToString());
+        for (int attempt = 1; attempt <= 100; attempt++)
+        {
+            string candidate = Path.Combine(directory, stem + (attempt == 1 ? string.Empty : "-" + attempt) + ".json");
+            try
+            {
+                using (var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(content);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                GameLog.Warning("Saved data in " + FileName + " held " + names + " in a form the game never writes; the rest was read, and "
+                    + (odd.Count == 1 ? "that part was" : "those parts were") + " kept as " + Path.GetFileName(candidate) + " and start from empty.");
+                return;
+            }
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                break;
+            }
+        }
+
+        writesRefused = true;
+        GameLog.Error("Saved data in " + FileName + " held " + names + " in a form the game never writes, and a copy could not be kept, so changes will not be saved this run.");
+    }
+
     private void SetFileAside(string problem)
     {
         string directory = Path.GetDirectoryName(FilePath)!;
@@ -121,12 +200,20 @@ public sealed partial class FileKeyValueStore
             try
             {
                 // No overwrite: an earlier kept copy stays as it is.
-                File.Move(FilePath, candidate, overwrite: false);
+                if (Directory.Exists(FilePath) && !SafeFile.IsLink(FilePath))
+                {
+                    Directory.Move(FilePath, candidate);
+                }
+                else
+                {
+                    File.Move(FilePath, candidate, overwrite: false);
+                }
+
                 GameLog.Warning("Saved data in " + FileName + " could not be read (" + problem + "); it was kept as "
                     + Path.GetFileName(candidate) + " and the game starts from empty data.");
                 return;
             }
-            catch (IOException) when (File.Exists(candidate))
+            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
             {
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -71,7 +71,6 @@ public class FileKeyValueStoreTests
     {
         Encoding.UTF8.GetBytes("not json at all"),
         Encoding.UTF8.GetBytes("{\"KEY_USER\":\"{\\\"money\\\":5"),
-        Encoding.UTF8.GetBytes("{\"KEY_USER\":5}"),
         Encoding.UTF8.GetBytes("[\"KEY_USER\"]"),
         Encoding.UTF8.GetBytes("{\"KEY_USER\":\"a\"}{}"),
         new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'"', (byte)'"', (byte)'}' },
@@ -97,6 +96,34 @@ public class FileKeyValueStoreTests
         string warning = Assert.Single(log.Warnings);
         Assert.StartsWith("Saved data in lantern.store.json could not be read (", warning, StringComparison.Ordinal);
         Assert.EndsWith("); it was kept as lantern.store.unreadable-20250304T050607Z.json and the game starts from empty data.", warning, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> OddMembers => new()
+    {
+        { "{\"KEY_STATS\":5,\"KEY_USER\":\"u\"}", "{\"KEY_STATS\":5}" },
+        { "{\"KEY_SETTINGS\":{\"speed\":1},\"KEY_USER\":\"u\"}", "{\"KEY_SETTINGS\":{\"speed\":1}}" },
+        { "{\"KEY_A\":[1,\"x\"],\"KEY_B\":null,\"KEY_USER\":\"u\"}", "{\"KEY_A\":[1,\"x\"],\"KEY_B\":null}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddMembers))]
+    public void A_member_that_is_not_a_text_is_kept_aside_alone_and_the_rest_is_read(string content, string kept)
+    {
+        using var folder = new TempFolder();
+        using var log = RecordingLog.Install();
+        string path = folder.File(FileKeyValueStore.FileName);
+        File.WriteAllText(path, content);
+
+        var store = new FileKeyValueStore(path, new ManualCalendar(Moment));
+
+        Assert.Equal("u", store.GetString("KEY_USER"));
+        Assert.Equal(kept, File.ReadAllText(folder.File("lantern.store.kept-20250304T050607Z.json")));
+        Assert.Contains("kept as lantern.store.kept-20250304T050607Z.json", Assert.Single(log.Warnings), StringComparison.Ordinal);
+
+        // The next save leaves the odd members out; their copy stays.
+        Assert.True(store.SetString("KEY_USER", "v"));
+        Assert.Equal("{\"KEY_USER\":\"v\"}", File.ReadAllText(path));
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
     }
 
     [Fact]

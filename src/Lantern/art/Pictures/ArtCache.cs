@@ -9,10 +9,12 @@ namespace Lantern.Art;
 /// <summary>
 /// The art made on an earlier run, kept in a cache folder beside the profile: one file named by
 /// the game's version and a hash of what the art is made from (the drawing code, its sizes and
-/// the fonts it letters with). A missing, stale or damaged file is made again; the cache never
-/// stops the game.
+/// the fonts it letters with). A missing, stale or damaged file is made again, and so is one
+/// whose textures and rectangles are not exactly those this build makes; the cache never stops
+/// the game.
 /// </summary>
-public sealed class ArtCache(string folder, bool fourColours = false)
+/// <param name="shape">The shape the art must have; by default what this build's art code makes.</param>
+public sealed class ArtCache(string folder, bool fourColours = false, ArtLayout? shape = null)
 {
     /// <summary>Each deck's art has a file of its own, so a change of deck finds the other one still there.</summary>
     private string Prefix => fourColours ? "art4-" : "art-";
@@ -22,6 +24,9 @@ public sealed class ArtCache(string folder, bool fourColours = false)
     /// <summary>Whether the art kept here gives each suit its own colour.</summary>
     public bool fourColours { get; } = fourColours;
 
+    /// <summary>What the art read back must be.</summary>
+    public ArtLayout layout => shape ?? ArtLayout.Expected;
+
     /// <summary>The file for the art as this build makes it on this machine.</summary>
     public string file => FileFor(Prefix);
 
@@ -29,7 +34,7 @@ public sealed class ArtCache(string folder, bool fourColours = false)
     private string ArtKey => fourColours ? Key + "-4" : Key;
 
     /// <summary>The same folder for the other deck's art.</summary>
-    public ArtCache ForDeck(bool four) => four == fourColours ? this : new ArtCache(folder, four);
+    public ArtCache ForDeck(bool four) => four == fourColours ? this : new ArtCache(folder, four, shape);
 
     /// <summary>The hash of the art's inputs; another build, other sizes or other fonts give another key.</summary>
     public static string Key => KeyValue.Value;
@@ -40,15 +45,15 @@ public sealed class ArtCache(string folder, bool fourColours = false)
     public ArtTextures? TryLoad()
     {
         string path = file;
-        if (!File.Exists(path))
+        if (!Exists(path))
         {
             return null;
         }
 
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            return ArtTextures.Read(stream, ArtKey, path);
+            using FileStream stream = Lantern.Platform.SafeFile.OpenRead(path, 1 << 16);
+            return ArtTextures.Read(stream, ArtKey, layout, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -102,11 +107,15 @@ public sealed class ArtCache(string folder, bool fourColours = false)
         }
     }
 
+    /// <summary>Whether anything at all stands at <paramref name="path"/>: a file, a folder, a link or a pipe.</summary>
+    internal static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || Lantern.Platform.SafeFile.IsLink(path);
+
+    /// <summary>Removes what stands at <paramref name="path"/>, whatever it is (a link alone, never what it points to).</summary>
     internal static void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            Lantern.Platform.SafeFile.Clear(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

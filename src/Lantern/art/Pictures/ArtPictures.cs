@@ -13,6 +13,12 @@ public sealed class ArtPictures
     /// <summary>Texels per design pixel of the cards: crisp on windows up to twice 1280 × 720.</summary>
     public const float CardScale = 2f;
 
+    // How the two atlases are packed: row width and the clear border around each picture.
+    internal const int CardAtlasWidth = 2048;
+    internal const int CardPadding = 4;
+    internal const int PieceAtlasWidth = 1024;
+    internal const int PiecePadding = 2;
+
     private ArtPictures()
     {
     }
@@ -75,8 +81,8 @@ public sealed class ArtPictures
 
         var result = new ArtPictures
         {
-            Cards = ArtAtlas.Pack(cards, 2048, padding: 4),
-            Pieces = ArtAtlas.Pack(pieces.Select(p => p.Image).ToArray(), 1024, padding: 2),
+            Cards = ArtAtlas.Pack(cards, CardAtlasWidth, CardPadding),
+            Pieces = ArtAtlas.Pack(pieces.Select(p => p.Image).ToArray(), PieceAtlasWidth, PiecePadding),
             PieceSlices = pieces.Select(p => (p.Left, p.Top, p.Right, p.Bottom)).ToArray(),
             Backgrounds = backgrounds,
             MenuBackgrounds = menus,

@@ -33,6 +33,9 @@ public sealed class ArtTextures
     /// </summary>
     public const int AtlasCount = 2;
 
+    /// <summary>The one texture with smaller levels: the cards, drawn much smaller on the pile.</summary>
+    public const int Mipmapped = 0;
+
     // Levels left in the file are checked through a buffer this size (a multiple of 8, as the checksum reads words).
     private const int CheckChunk = 1 << 20;
 
@@ -61,7 +64,7 @@ public sealed class ArtTextures
         Parallel.For(0, images.Count, i =>
         {
             PixelImage image = images[i];
-            byte[][] levels = withPixels ? PixelImageTexture.Prepare(image, mipmaps: i == 0) : [];
+            byte[][] levels = withPixels ? PixelImageTexture.Prepare(image, mipmaps: i == Mipmapped) : [];
             textures[i] = new Texture(image.Width, image.Height, IsOpaque(image), levels);
         });
         return new ArtTextures
@@ -105,13 +108,15 @@ public sealed class ArtTextures
     }
 
     /// <summary>
-    /// Reads what <see cref="Write"/> wrote under the same key, checking every byte;
-    /// InvalidDataException when it is another key's, cut short or damaged. With
+    /// Reads what <see cref="Write"/> wrote under the same key, checking every byte and every
+    /// count, size and rectangle against <paramref name="layout"/> (sizes before the pixels they
+    /// promise are read); InvalidDataException when it is another key's, cut short, damaged or
+    /// of another shape. With
     /// <paramref name="file"/> (the stream's file) the pixels stay there until
     /// <see cref="Texture.TakeLevels"/> reads them again (all but the atlases): a texture nobody
     /// draws then costs no memory, and checking it allocates nothing.
     /// </summary>
-    public static ArtTextures Read(Stream input, string key, string? file = null)
+    public static ArtTextures Read(Stream input, string key, ArtLayout layout, string? file = null)
     {
         try
         {
@@ -124,39 +129,42 @@ public sealed class ArtTextures
             var cards = ReadRects(r);
             var pieceRects = ReadRects(r);
             var slices = ReadRects(r);
+            layout.CheckRects(cards, pieceRects, slices);
 
             var textures = new Texture[Count(r, 64)];
+            if (textures.Length != layout.Textures.Count)
+            {
+                throw new InvalidDataException("The art cache holds another number of textures than this build makes.");
+            }
+
             byte[]? scratch = null;
             for (int i = 0; i < textures.Length; i++)
             {
                 int width = r.ReadInt32();
                 int height = r.ReadInt32();
                 bool opaque = r.ReadBoolean();
-                if (width < 1 || height < 1 || width > 16384 || height > 16384)
-                {
-                    throw new InvalidDataException("A texture in the art cache has no sensible size.");
-                }
-
+                layout.CheckTexture(i, width, height);
+                int levels = layout.Textures[i].Levels;
                 if (file is null)
                 {
-                    textures[i] = new Texture(width, height, opaque, ReadLevels(r, width, height));
+                    textures[i] = new Texture(width, height, opaque, ReadLevels(r, width, height, levels));
                     continue;
                 }
 
                 long start = input.Position;
-                Func<byte[][]> again = () => ReadLevelsAt(file, start, width, height);
+                Func<byte[][]> again = () => ReadLevelsAt(file, start, width, height, levels);
                 if (i < AtlasCount)
                 {
                     // Held until taken, then only in the file again: the upload frees them.
-                    textures[i] = new Texture(width, height, opaque, []) { LoadLevels = new HeldLevels(ReadLevels(r, width, height), again).Take };
+                    textures[i] = new Texture(width, height, opaque, []) { LoadLevels = new HeldLevels(ReadLevels(r, width, height, levels), again).Take };
                     continue;
                 }
 
-                CheckLevels(r, width, height, scratch ??= new byte[CheckChunk]);
+                CheckLevels(r, width, height, levels, scratch ??= new byte[CheckChunk]);
                 textures[i] = new Texture(width, height, opaque, []) { LoadLevels = again };
             }
 
-            if (textures.Length < 2 || textures.Length % 2 != 0 || input.Position != input.Length)
+            if (input.Position != input.Length)
             {
                 throw new InvalidDataException("The art cache is damaged.");
             }
@@ -177,14 +185,14 @@ public sealed class ArtTextures
         public byte[][] Take() => Interlocked.Exchange(ref held, null) ?? again();
     }
 
-    private static byte[][] ReadLevelsAt(string file, long start, int width, int height)
+    private static byte[][] ReadLevelsAt(string file, long start, int width, int height, int levels)
     {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        using FileStream stream = Lantern.Platform.SafeFile.OpenRead(file, 1 << 16);
         stream.Position = start;
         using var r = new BinaryReader(stream);
         try
         {
-            return ReadLevels(r, width, height);
+            return ReadLevels(r, width, height, levels);
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException)
         {
@@ -193,9 +201,9 @@ public sealed class ArtTextures
         }
     }
 
-    private static byte[][] ReadLevels(BinaryReader r, int width, int height)
+    private static byte[][] ReadLevels(BinaryReader r, int width, int height, int count)
     {
-        var levels = new byte[Count(r, 16)][];
+        var levels = new byte[Exactly(r, count)][];
         ulong sum = 0;
         for (int l = 0; l < levels.Length; l++)
         {
@@ -218,9 +226,9 @@ public sealed class ArtTextures
     }
 
     // The same checks as ReadLevels, through one buffer, keeping nothing.
-    private static void CheckLevels(BinaryReader r, int width, int height, byte[] scratch)
+    private static void CheckLevels(BinaryReader r, int width, int height, int levels, byte[] scratch)
     {
-        int count = Count(r, 16);
+        int count = Exactly(r, levels);
         ulong sum = 0;
         for (int l = 0; l < count; l++)
         {
@@ -263,6 +271,9 @@ public sealed class ArtTextures
 
         return true;
     }
+
+    private static int Exactly(BinaryReader r, int count) =>
+        r.ReadInt32() == count ? count : throw new InvalidDataException("A texture in the art cache has another number of levels than this build makes.");
 
     private static int Count(BinaryReader r, int most)
     {

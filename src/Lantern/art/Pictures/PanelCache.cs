@@ -21,6 +21,12 @@ public sealed class PanelCache
     /// <summary>Files larger than this are not read: the pictures of every dialog pack to a few MiB.</summary>
     private const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>The most pixels a kept picture may claim: a dialog's panel or shadow is never larger than a 4K screen.</summary>
+    private const int MaxPixels = 4096 * 4096;
+
+    // A key's length prefix, a pixel count and a size: the least an entry takes.
+    private const int MinEntryBytes = 1 + 4 + 4;
+
     private readonly ArtCache cache;
     private readonly Lock gate = new();
     private readonly Lock writing = new();
@@ -160,7 +166,7 @@ public sealed class PanelCache
     private void Load()
     {
         string path = file;
-        if (!File.Exists(path))
+        if (!ArtCache.Exists(path))
         {
             return;
         }
@@ -179,27 +185,35 @@ public sealed class PanelCache
                 throw new InvalidDataException("The dialogs' picture cache is of another version.");
             }
 
+            // Every count and size is held to what is left of the file before anything is made for it.
             int entries = r.ReadInt32();
+            if (entries < 0 || entries > Remaining(r) / MinEntryBytes)
+            {
+                throw new InvalidDataException("The dialogs' picture cache claims more pictures than it holds.");
+            }
+
             for (int i = 0; i < entries; i++)
             {
                 string key = r.ReadString();
                 int length = r.ReadInt32();
                 int size = r.ReadInt32();
-                byte[] packed = r.ReadBytes(size);
-                if (packed.Length != size)
+                if (length < 1 || length > MaxPixels || size < 1 || size > Remaining(r))
                 {
-                    throw new InvalidDataException("The dialogs' picture cache is cut short.");
+                    throw new InvalidDataException("A picture in the dialogs' picture cache has no sensible size.");
                 }
 
-                pictures[key] = (length, packed);
+                if (!pictures.TryAdd(key, (length, r.ReadBytes(size))))
+                {
+                    throw new InvalidDataException("The dialogs' picture cache holds a picture twice.");
+                }
             }
 
-            if (entries < 0 || r.BaseStream.Position != r.BaseStream.Length)
+            if (r.BaseStream.Position != r.BaseStream.Length)
             {
                 throw new InvalidDataException("The dialogs' picture cache is damaged.");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException or FormatException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
         {
             GameLog.Warning($"The dialogs' picture cache could not be read ({e.Message}); they are drawn again");
             pictures.Clear();
@@ -207,9 +221,11 @@ public sealed class PanelCache
         }
     }
 
+    private static long Remaining(BinaryReader r) => r.BaseStream.Length - r.BaseStream.Position;
+
     private static byte[] ReadLimited(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using FileStream stream = Lantern.Platform.SafeFile.OpenRead(path);
         if (stream.Length > MaxFileBytes)
         {
             throw new InvalidDataException("The dialogs' picture cache is too large.");

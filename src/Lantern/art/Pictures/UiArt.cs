@@ -10,33 +10,54 @@ public static class UiArt
 {
     public const int SeatCount = 4;
 
+    // The pieces' sizes as the game uses them, in texels.
+    public const int PanelSize = 96;
+    public const int PanelRadius = 20;
+    public const int ButtonWidth = 160;
+    public const int ButtonHeight = 56;
+    public const int AvatarSize = 128;
+    public const int TimerRingSize = 140;
+    public const int BadgeSize = 72;
+    public const int CoinSize = 64;
+    public const int DeckLayers = 6;
+
+    private const float DeckStep = 1.6f;
+    private const float DeckMargin = 6;
+
     internal static readonly Rgba Gold = Rgba.Hex(0xE0B04A);
     internal static readonly Rgba GoldLight = Rgba.Hex(0xFFE39A);
     internal static readonly Rgba GoldDark = Rgba.Hex(0x8A6418);
     private static readonly Rgba Navy = Rgba.Hex(0x101A30);
 
     /// <summary>A dark rounded panel with a light rim, for dialogs and the HUD.</summary>
-    public static SlicedImage RenderPanel(int size = 96, int radius = 20)
+    public static SlicedImage RenderPanel(int size = PanelSize, int radius = PanelRadius)
     {
         using var canvas = new ArtCanvas(size, size);
-        float r = Math.Min(radius, (size / 2) - 4);
+        float r = PanelCorner(size, radius);
         var shape = new ArtPath().AddRoundRect(3, 2, size - 6, size - 6, r);
         canvas.Shadow(shape, 0, 1.5f, 1.5f, Rgba.Black.WithAlpha(0.45f));
         canvas.Fill(shape, Paint.Linear(0, 2, 0, size - 4, Rgba.Hex(0x1E2C4E, 0.94f), Navy.WithAlpha(0.94f)));
         canvas.Stroke(new ArtPath().AddRoundRect(4, 3, size - 8, size - 8, r - 1), 1.5f, Rgba.Hex(0x8FA8D8, 0.55f));
-        int m = (int)MathF.Ceiling(r) + 4;
-        return new SlicedImage(canvas.ToImage(), m, m, m, m);
+        (int left, int top, int right, int bottom) = PanelSlices(size, radius);
+        return new SlicedImage(canvas.ToImage(), left, top, right, bottom);
+    }
+
+    /// <summary>The panel's nine-slice margins: its corner and a little more.</summary>
+    public static (int Left, int Top, int Right, int Bottom) PanelSlices(int size = PanelSize, int radius = PanelRadius)
+    {
+        int m = (int)MathF.Ceiling(PanelCorner(size, radius)) + 4;
+        return (m, m, m, m);
     }
 
     /// <summary>A raised button face; the bottom edge is its thickness.</summary>
-    public static SlicedImage RenderButton(ButtonStyle style, int width = 160, int height = 56)
+    public static SlicedImage RenderButton(ButtonStyle style, int width = ButtonWidth, int height = ButtonHeight)
     {
         (Rgba top, Rgba bottom, Rgba edge) = style == ButtonStyle.Primary
             ? (Rgba.Hex(0xFFD36A), Rgba.Hex(0xE8892A), Rgba.Hex(0x9A4E10))
             : (Rgba.Hex(0x6C98E6), Rgba.Hex(0x2F56A3), Rgba.Hex(0x1A2F63));
         using var canvas = new ArtCanvas(width, height);
-        float r = (height - 8) * 0.32f;
-        float depth = MathF.Max(2, height * 0.07f);
+        float r = ButtonCorner(height);
+        float depth = ButtonDepth(height);
         var body = new ArtPath().AddRoundRect(2, 2, width - 4, height - 5, r);
         canvas.Shadow(body, 0, 1.5f, 1.5f, Rgba.Black.WithAlpha(0.4f));
         canvas.Fill(body, edge);
@@ -46,12 +67,19 @@ public static class UiArt
             new ArtPath().AddRoundRect(2 + (r * 0.5f), 4, width - 4 - r, (height - 5 - depth) * 0.42f, r * 0.7f),
             Paint.Linear(0, 4, 0, 4 + ((height - depth) * 0.42f), Rgba.White.WithAlpha(0.38f), Rgba.White.WithAlpha(0.04f)));
         canvas.Stroke(body, 1f, edge.Darken(0.2f));
-        int m = (int)MathF.Ceiling(r) + 3;
-        return new SlicedImage(canvas.ToImage(), m, m, m, m + (int)MathF.Ceiling(depth));
+        (int sliceLeft, int sliceTop, int sliceRight, int sliceBottom) = ButtonSlices(height);
+        return new SlicedImage(canvas.ToImage(), sliceLeft, sliceTop, sliceRight, sliceBottom);
+    }
+
+    /// <summary>The button's nine-slice margins: its corners, and its thickness below.</summary>
+    public static (int Left, int Top, int Right, int Bottom) ButtonSlices(int height = ButtonHeight)
+    {
+        int m = (int)MathF.Ceiling(ButtonCorner(height)) + 3;
+        return (m, m, m, m + (int)MathF.Ceiling(ButtonDepth(height)));
     }
 
     /// <summary>The round avatar of a seat (0 is the user): gold frame, tinted ground, head and shoulders.</summary>
-    public static PixelImage RenderAvatar(int seat, int size = 128)
+    public static PixelImage RenderAvatar(int seat, int size = AvatarSize)
     {
         Rgba ground = (seat & 3) switch
         {
@@ -78,7 +106,7 @@ public static class UiArt
     /// The turn timer: a plain white ring on transparency, tinted and radially filled by the scene.
     /// <paramref name="thickness"/> is a share of the diameter.
     /// </summary>
-    public static PixelImage RenderTimerRing(int size = 140, float thickness = 0.07f)
+    public static PixelImage RenderTimerRing(int size = TimerRingSize, float thickness = 0.07f)
     {
         using var canvas = new ArtCanvas(size, size);
         float outer = (size / 2f) - 1;
@@ -88,7 +116,7 @@ public static class UiArt
     }
 
     /// <summary>The pass marker: a slate badge with a "skip" double chevron.</summary>
-    public static PixelImage RenderPassBadge(int size = 72)
+    public static PixelImage RenderPassBadge(int size = BadgeSize)
     {
         using var canvas = BadgeCanvas(size, Rgba.Hex(0x5B6B82));
         var chevrons = new ArtPath()
@@ -99,7 +127,7 @@ public static class UiArt
     }
 
     /// <summary>The dead marker: a maroon badge with a white skull.</summary>
-    public static PixelImage RenderDeadBadge(int size = 72)
+    public static PixelImage RenderDeadBadge(int size = BadgeSize)
     {
         using var canvas = BadgeCanvas(size, Rgba.Hex(0x7E1F2A));
         var skull = new ArtPath()
@@ -114,7 +142,7 @@ public static class UiArt
     }
 
     /// <summary>A gold coin with a raised rim and a star.</summary>
-    public static PixelImage RenderCoin(int size = 64)
+    public static PixelImage RenderCoin(int size = CoinSize)
     {
         using var canvas = new ArtCanvas(size, size) { Transform = Affine.Scaling(size / 100f) };
         canvas.Shadow(new ArtPath().AddCircle(50, 51, 46), 0, 2, 2, Rgba.Black.WithAlpha(0.4f));
@@ -127,14 +155,21 @@ public static class UiArt
         return canvas.ToImage();
     }
 
-    /// <summary>The deck panel's stack: a few card backs, each a little above the last.</summary>
-    public static PixelImage RenderDeckStack(float cardScale = 1f, int layers = 6)
+    /// <summary>The deck stack's size in texels.</summary>
+    public static (int Width, int Height) DeckStackSize(float cardScale = 1f, int layers = DeckLayers)
     {
-        float step = 1.6f;
-        float margin = 6;
-        float wd = CardArt.DesignWidth + ((layers - 1) * step) + (2 * margin);
-        float hd = CardArt.DesignHeight + ((layers - 1) * step) + (2 * margin);
-        using var canvas = new ArtCanvas((int)MathF.Ceiling(wd * cardScale), (int)MathF.Ceiling(hd * cardScale));
+        float wd = CardArt.DesignWidth + ((layers - 1) * DeckStep) + (2 * DeckMargin);
+        float hd = CardArt.DesignHeight + ((layers - 1) * DeckStep) + (2 * DeckMargin);
+        return ((int)MathF.Ceiling(wd * cardScale), (int)MathF.Ceiling(hd * cardScale));
+    }
+
+    /// <summary>The deck panel's stack: a few card backs, each a little above the last.</summary>
+    public static PixelImage RenderDeckStack(float cardScale = 1f, int layers = DeckLayers)
+    {
+        float step = DeckStep;
+        float margin = DeckMargin;
+        (int width, int height) = DeckStackSize(cardScale, layers);
+        using var canvas = new ArtCanvas(width, height);
         Affine scale = Affine.Scaling(cardScale);
         canvas.Transform = scale;
         for (int i = 0; i < layers; i++)
@@ -171,4 +206,10 @@ public static class UiArt
     }
 
     private static ArtCanvas BadgeCanvas(int size, Rgba colour) => RoundFace(size, colour.Lighten(0.2f), colour.Darken(0.2f), 0.85f);
+
+    private static float PanelCorner(int size, int radius) => Math.Min(radius, (size / 2) - 4);
+
+    private static float ButtonCorner(int height) => (height - 8) * 0.32f;
+
+    private static float ButtonDepth(int height) => MathF.Max(2, height * 0.07f);
 }

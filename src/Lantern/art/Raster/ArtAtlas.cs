@@ -22,15 +22,28 @@ public sealed class ArtAtlas
     /// <summary>Packs the pictures in order into rows no wider than <paramref name="maxWidth"/>.</summary>
     public static ArtAtlas Pack(IReadOnlyList<PixelImage> images, int maxWidth, int padding = 4)
     {
-        var rects = new (int X, int Y, int W, int H)[images.Count];
+        ((int X, int Y, int W, int H)[] rects, int width, int height) = Arrange([.. images.Select(i => (i.Width, i.Height))], maxWidth, padding);
+        var atlas = new PixelImage(width, height, new byte[width * height * 4]);
+        for (int i = 0; i < images.Count; i++)
+        {
+            atlas.Blit(images[i], rects[i].X, rects[i].Y);
+        }
+
+        return new ArtAtlas(atlas, rects);
+    }
+
+    /// <summary>Where <see cref="Pack"/> puts pictures of these sizes, and the atlas's size, without any pixels.</summary>
+    public static ((int X, int Y, int W, int H)[] Rects, int Width, int Height) Arrange(IReadOnlyList<(int Width, int Height)> sizes, int maxWidth, int padding = 4)
+    {
+        var rects = new (int X, int Y, int W, int H)[sizes.Count];
         int x = 0;
         int y = 0;
         int rowH = 0;
         int usedW = 0;
-        for (int i = 0; i < images.Count; i++)
+        for (int i = 0; i < sizes.Count; i++)
         {
-            int cellW = images[i].Width + (2 * padding);
-            int cellH = images[i].Height + (2 * padding);
+            int cellW = sizes[i].Width + (2 * padding);
+            int cellH = sizes[i].Height + (2 * padding);
             if (x > 0 && x + cellW > maxWidth)
             {
                 x = 0;
@@ -38,20 +51,13 @@ public sealed class ArtAtlas
                 rowH = 0;
             }
 
-            rects[i] = (x + padding, y + padding, images[i].Width, images[i].Height);
+            rects[i] = (x + padding, y + padding, sizes[i].Width, sizes[i].Height);
             x += cellW;
             usedW = Math.Max(usedW, x);
             rowH = Math.Max(rowH, cellH);
         }
 
-        int height = Math.Max(1, y + rowH);
-        var atlas = new PixelImage(Math.Max(1, usedW), height, new byte[Math.Max(1, usedW) * height * 4]);
-        for (int i = 0; i < images.Count; i++)
-        {
-            atlas.Blit(images[i], rects[i].X, rects[i].Y);
-        }
-
-        return new ArtAtlas(atlas, rects);
+        return (rects, Math.Max(1, usedW), Math.Max(1, y + rowH));
     }
 
     /// <summary>Halves the picture (2 × 2 average; premultiplied colour averages correctly).</summary>

@@ -20,15 +20,7 @@ public static class PixelImageTexture
     /// <summary>The bytes of every level, ready for <see cref="Upload(GraphicsDevice, int, int, byte[][])"/>; needs no device, so it can run on any thread.</summary>
     public static byte[][] Prepare(PixelImage image, bool mipmaps = false, bool premultiplied = false)
     {
-        int levels = 1;
-        if (mipmaps)
-        {
-            for (int size = Math.Max(image.Width, image.Height); size > 1; size /= 2)
-            {
-                levels++;
-            }
-        }
-
+        int levels = mipmaps ? LevelCount(image.Width, image.Height) : 1;
         var data = new byte[levels][];
         PixelImage level = image;
         for (int i = 0; i < levels; i++)
@@ -42,6 +34,18 @@ public static class PixelImageTexture
         }
 
         return data;
+    }
+
+    /// <summary>Levels of a mipmapped texture of that size: halved until 1 × 1.</summary>
+    public static int LevelCount(int width, int height)
+    {
+        int levels = 1;
+        for (int size = Math.Max(width, height); size > 1; size /= 2)
+        {
+            levels++;
+        }
+
+        return levels;
     }
 
     /// <summary>Makes the texture from prepared levels (on the graphics thread).</summary>

@@ -1,4 +1,6 @@
 using Lantern.Art;
+using Lantern.Art.Raster;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
 
@@ -20,7 +22,7 @@ public sealed class ArtCacheTests : IDisposable
         Directory.CreateDirectory(folder);
         string stale = Path.Combine(folder, "art-0.9.0-0123456789abcdef.bin");
         File.WriteAllBytes(stale, [1, 2, 3]);
-        var cache = new ArtCache(folder);
+        var cache = new ArtCache(folder, shape: SampleLayout);
         ArtTextures art = Sample();
 
         cache.TrySave(art);
@@ -45,7 +47,7 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void Each_deck_s_art_is_kept_under_its_own_key_beside_the_other()
     {
-        var two = new ArtCache(folder);
+        var two = new ArtCache(folder, shape: SampleLayout);
         ArtCache four = two.ForDeck(true);
         Assert.True(two.TrySave(Sample()));
         Assert.Null(four.TryLoad());
@@ -62,13 +64,89 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(four.TryLoad());
     }
 
+    private static readonly ArtLayout SampleLayout = ArtLayout.Of(Sample());
+
+    [Fact]
+    public void The_layout_a_cache_is_held_to_is_the_one_the_art_code_draws()
+    {
+        // Backgrounds drawn small here; only the atlases' shapes are compared.
+        ArtTextures made = ArtTextures.From(GameArtTests.Pictures.Value, withPixels: false);
+        ArtLayout expected = ArtLayout.Expected;
+
+        Assert.Equal(made.CardRects, expected.CardRects);
+        Assert.Equal(made.PieceRects, expected.PieceRects);
+        Assert.Equal(made.PieceSlices, expected.PieceSlices);
+        Assert.Equal(made.Textures.Count, expected.Textures.Count);
+        for (int i = 0; i < ArtTextures.AtlasCount; i++)
+        {
+            Assert.Equal((made.Textures[i].Width, made.Textures[i].Height), (expected.Textures[i].Width, expected.Textures[i].Height));
+        }
+
+        Assert.Equal(PixelImageTexture.Prepare(GameArtTests.Pictures.Value.Cards.Image, mipmaps: true).Length, expected.Textures[ArtTextures.Mipmapped].Levels);
+        Assert.All(expected.Textures.Skip(ArtTextures.AtlasCount), t => Assert.Equal((TableArt.DefaultWidth, TableArt.DefaultHeight, 1), t));
+    }
+
+    [Fact]
+    public void A_cache_of_exactly_the_art_s_shape_loads_by_default_and_one_rectangle_less_is_dropped()
+    {
+        using var log = RecordingLog.Install();
+        var cache = new ArtCache(folder);
+        ArtTextures blank = Blank(ArtLayout.Expected);
+
+        cache.TrySave(blank);
+        Assert.NotNull(cache.TryLoad());
+
+        // The card count of 52 that once ended every start.
+        cache.TrySave(With(blank, cards: [.. blank.CardRects.Take(52)]));
+        Assert.Null(cache.TryLoad());
+        Assert.False(File.Exists(cache.file));
+        Assert.Contains(log.Warnings, w => w.Contains("The art cache could not be read", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> Lies =>
+    [
+        "one card less", "no cards", "a wild rectangle", "zeroed pieces", "other margins",
+        "too few textures", "an atlas of another size", "a level less",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Lies))]
+    public void A_cache_that_lies_about_its_shape_is_dropped_with_a_warning_and_made_again(string lie)
+    {
+        using var log = RecordingLog.Install();
+        var cache = new ArtCache(folder, shape: SampleLayout);
+        ArtTextures art = Sample();
+
+        // Written by the cache's own writer, so every checksum is right: only the shape lies.
+        cache.TrySave(Lie(art, lie));
+
+        Assert.Null(cache.TryLoad());
+        Assert.False(File.Exists(cache.file));
+        Assert.Single(log.Warnings);
+        cache.TrySave(art);
+        Assert.NotNull(cache.TryLoad());
+    }
+
+    [Fact]
+    public void A_texture_larger_than_the_art_s_is_refused_from_its_size_before_its_pixels_are_read()
+    {
+        using var log = RecordingLog.Install();
+        var cache = new ArtCache(folder, shape: SampleLayout);
+        ArtTextures art = Sample();
+        cache.TrySave(With(art, textures: [new ArtTextures.Texture(16384, 16384, false, []), .. art.Textures.Skip(1)]));
+
+        // No pixels follow the size: a reader that went on to them would find the file cut short.
+        Assert.Null(cache.TryLoad());
+        Assert.Contains(log.Warnings, w => w.Contains("not of the size this build makes", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string> Damages => ["empty", "cut short", "a pixel changed", "a size changed", "garbage", "another key", "an unreadable key length"];
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_cache_is_never_fatal_it_is_dropped_and_made_again(string damage)
     {
-        var cache = new ArtCache(folder);
+        var cache = new ArtCache(folder, shape: SampleLayout);
         cache.TrySave(Sample());
         byte[] bytes = File.ReadAllBytes(cache.file);
         File.WriteAllBytes(cache.file, Damage(bytes, damage));
@@ -83,7 +161,7 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void Pictures_left_in_a_cache_that_is_damaged_later_are_refused_when_read()
     {
-        var cache = new ArtCache(folder);
+        var cache = new ArtCache(folder, shape: SampleLayout);
         cache.TrySave(Sample());
         ArtTextures art = cache.TryLoad()!;
         byte[] bytes = File.ReadAllBytes(cache.file);
@@ -105,7 +183,7 @@ public sealed class ArtCacheTests : IDisposable
         File.WriteAllText(folder, "a file where the folder should be");
         try
         {
-            var cache = new ArtCache(folder);
+            var cache = new ArtCache(folder, shape: SampleLayout);
             cache.TrySave(Sample());
             Assert.Null(cache.TryLoad());
         }
@@ -114,6 +192,45 @@ public sealed class ArtCacheTests : IDisposable
             File.Delete(folder);
         }
     }
+
+    private static ArtTextures Lie(ArtTextures art, string lie) => lie switch
+    {
+        "one card less" => With(art, cards: [.. art.CardRects.Take(art.CardRects.Count - 1)]),
+        "no cards" => With(art, cards: []),
+        "a wild rectangle" => With(art, cards: [(int.MaxValue, -5, 1 << 30, 7), .. art.CardRects.Skip(1)]),
+        "zeroed pieces" => With(art, pieces: [.. art.PieceRects.Select(_ => (0, 0, 0, 0))]),
+        "other margins" => With(art, slices: [.. art.PieceSlices.Select(_ => (900, 900, 900, 900))]),
+        "too few textures" => With(art, textures: [.. art.Textures.Take(2)]),
+        "an atlas of another size" => With(art, textures: [new ArtTextures.Texture(8, 8, false, [new byte[8 * 8 * 4], new byte[4 * 4 * 4]]), .. art.Textures.Skip(1)]),
+        "a level less" => With(art, textures: [new ArtTextures.Texture(4, 4, false, [art.Textures[0].Levels[0]]), .. art.Textures.Skip(1)]),
+        _ => throw new ArgumentOutOfRangeException(nameof(lie)),
+    };
+
+    private static ArtTextures With(
+        ArtTextures art,
+        IReadOnlyList<(int, int, int, int)>? cards = null,
+        IReadOnlyList<(int, int, int, int)>? pieces = null,
+        IReadOnlyList<(int, int, int, int)>? slices = null,
+        IReadOnlyList<ArtTextures.Texture>? textures = null) => new()
+        {
+            Textures = textures ?? art.Textures,
+            CardRects = cards ?? art.CardRects,
+            PieceRects = pieces ?? art.PieceRects,
+            PieceSlices = slices ?? art.PieceSlices,
+        };
+
+    // The art's shape with every texel clear: what a cache of this build holds, less the drawing.
+    private static ArtTextures Blank(ArtLayout layout) => new()
+    {
+        Textures =
+        [
+            .. layout.Textures.Select(t => new ArtTextures.Texture(t.Width, t.Height, false, [
+                .. Enumerable.Range(0, t.Levels).Select(l => new byte[Math.Max(1, t.Width >> l) * Math.Max(1, t.Height >> l) * 4])])),
+        ],
+        CardRects = layout.CardRects,
+        PieceRects = layout.PieceRects,
+        PieceSlices = layout.PieceSlices,
+    };
 
     private static byte[] Damage(byte[] bytes, string damage)
     {

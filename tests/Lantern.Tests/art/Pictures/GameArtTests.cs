@@ -10,7 +10,7 @@ namespace Lantern.Tests.Art;
 public class GameArtTests
 {
     // Drawn once for the headless checks below.
-    private static readonly Lazy<ArtPictures> Pictures = new(() => ArtPictures.Render(320, 180));
+    internal static readonly Lazy<ArtPictures> Pictures = new(() => ArtPictures.Render(320, 180));
 
     private static bool Required => Environment.GetEnvironmentVariable("LANTERN_REQUIRE_DISPLAY") == "1";
 

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Lantern.Art;
 using Lantern.Tests.TestSupport;
 
@@ -82,5 +83,54 @@ public sealed class PanelCacheTests : IDisposable
 
         Assert.Equal(0, next.count);
         Assert.False(File.Exists(next.file));
+    }
+
+    public static TheoryData<string> Lies => ["a picture of int.MaxValue bytes", "more pictures than bytes", "fewer than no pictures", "a picture of no pixels", "a picture twice"];
+
+    [Theory]
+    [MemberData(nameof(Lies))]
+    public void A_file_whose_counts_lie_is_dropped_with_a_warning_though_its_checksum_is_right(string lie)
+    {
+        using var log = RecordingLog.Install();
+        var cache = new ArtCache(folder);
+        Directory.CreateDirectory(folder);
+        byte[] packed = [1, 2, 3];
+        File.WriteAllBytes(cache.FileFor("panels-"), lie switch
+        {
+            "a picture of int.MaxValue bytes" => Panels(1, ("panel 4x1", 4, int.MaxValue, packed)),
+            "more pictures than bytes" => Panels(int.MaxValue, ("panel 4x1", 4, packed.Length, packed)),
+            "fewer than no pictures" => Panels(-1),
+            "a picture of no pixels" => Panels(1, ("panel 0x0", 0, packed.Length, packed)),
+            _ => Panels(2, ("panel 4x1", 4, packed.Length, packed), ("panel 4x1", 4, packed.Length, packed)),
+        });
+
+        PanelCache next = PanelCache.Open(cache);
+
+        Assert.Equal(0, next.count);
+        Assert.False(File.Exists(next.file));
+        Assert.Single(log.Warnings);
+    }
+
+    // A file as the cache writes it, with the counts given and the checksum made to match.
+    private static byte[] Panels(int count, params (string Key, int Length, int Size, byte[] Packed)[] entries)
+    {
+        using var body = new MemoryStream();
+        using (var w = new BinaryWriter(body, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(0x4C4E4150u);
+            w.Write(1);
+            w.Write(ArtCache.Key);
+            w.Write(count);
+            foreach ((string key, int length, int size, byte[] bytes) in entries)
+            {
+                w.Write(key);
+                w.Write(length);
+                w.Write(size);
+                w.Write(bytes);
+            }
+        }
+
+        byte[] content = body.ToArray();
+        return [.. content, .. SHA256.HashData(content)];
     }
 }
