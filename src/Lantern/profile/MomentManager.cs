@@ -19,8 +19,16 @@ public static class MomentManager
     /// <summary>Calendar days from the stored moment to today: 1 the next day, 0 the same day.</summary>
     public static int CheckDailyReward(long old) => DayDifference(old, calendar.UtcNow, calendar.LocalZone);
 
-    /// <summary>As <see cref="CheckDailyReward"/>, but 1 when no video was ever paid (<paramref name="old"/> is 0).</summary>
-    public static int CheckRewardAds(long old) => old == 0 ? 1 : DayDifference(old, calendar.UtcNow, calendar.LocalZone);
+    /// <summary>
+    /// As <see cref="CheckDailyReward"/>, but 1 when no video was ever paid (<paramref name="old"/>
+    /// is 0) or when the stored day lies after today: a date from a clock that was wrong is not
+    /// trusted to hold the reward back.
+    /// </summary>
+    public static int CheckRewardAds(long old)
+    {
+        int days = old == 0 ? 1 : DayDifference(old, calendar.UtcNow, calendar.LocalZone);
+        return days < 0 ? 1 : days;
+    }
 
     /// <summary>
     /// Whole calendar days between the stored file time and now, both taken as dates in

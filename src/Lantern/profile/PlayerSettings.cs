@@ -10,7 +10,7 @@ public static class PlayerSettings
     public const string SettingsKey = "KEY_SETTINGS";
 
     private static readonly StoredRecord<SettingsModel> Record =
-        new(SettingsKey, "settings", ChoicesJsonContext.Default.SettingsModel, static () => new SettingsModel());
+        new(SettingsKey, "settings", ChoicesJsonContext.Default.SettingsModel, static () => new SettingsModel(), Mend);
 
     /// <summary>The current choices; change them through the setters so they are saved.</summary>
     public static SettingsModel Current => Record.Value;
@@ -55,6 +55,50 @@ public static class PlayerSettings
     {
         Change(s => s.deck = deck);
         DeckChanged?.Invoke(deck);
+    }
+
+    // A choice stored as a number outside its list (the names are what the game writes) is the default again.
+    private static bool Mend(SettingsModel s)
+    {
+        var defaults = new SettingsModel();
+        bool mended = false;
+        if (!Enum.IsDefined(s.strength))
+        {
+            s.strength = defaults.strength;
+            mended = true;
+        }
+
+        if (!Enum.IsDefined(s.speed))
+        {
+            s.speed = defaults.speed;
+            mended = true;
+        }
+
+        if (!Enum.IsDefined(s.sort))
+        {
+            s.sort = defaults.sort;
+            mended = true;
+        }
+
+        if (s.theme < 0)
+        {
+            s.theme = defaults.theme;
+            mended = true;
+        }
+
+        if (s.language is { } language && !Enum.IsDefined(language))
+        {
+            s.language = defaults.language;
+            mended = true;
+        }
+
+        if (!Enum.IsDefined(s.deck))
+        {
+            s.deck = defaults.deck;
+            mended = true;
+        }
+
+        return mended;
     }
 
     private static void Change(Action<SettingsModel> change)

@@ -11,7 +11,7 @@ public static class PlayerStatistics
     public const string StatisticsKey = "KEY_STATS";
 
     private static readonly StoredRecord<StatisticsModel> Record =
-        new(StatisticsKey, "statistics", ChoicesJsonContext.Default.StatisticsModel, static () => new StatisticsModel());
+        new(StatisticsKey, "statistics", ChoicesJsonContext.Default.StatisticsModel, static () => new StatisticsModel(), Mend);
 
     public static StatisticsModel Current
     {
@@ -82,9 +82,57 @@ public static class PlayerStatistics
     public static void Reset() => Record.Reset();
 
     /// <summary>Won per played, 0 to 1; 0 before any deal.</summary>
-    public static double WinRate(int won, int played) => played <= 0 ? 0 : Math.Clamp((double)won / played, 0, 1);
+    public static double WinRate(long won, long played) => played <= 0 ? 0 : Math.Clamp((double)won / played, 0, 1);
 
     private static int Index(OpponentStrength strength) => Math.Clamp((int)strength, 0, 2);
+
+    // No run counts below zero, nor more deals won than played: such figures were edited or damaged.
+    private static bool Mend(StatisticsModel s)
+    {
+        bool mended = false;
+        void AtLeastZero(ref int n)
+        {
+            if (n < 0)
+            {
+                n = 0;
+                mended = true;
+            }
+        }
+
+        void AtLeastZeroLong(ref long n)
+        {
+            if (n < 0)
+            {
+                n = 0;
+                mended = true;
+            }
+        }
+
+        foreach (StatisticsModel.DealTally? t in (s.point ?? []).Concat(s.coin ?? []))
+        {
+            if (t is null)
+            {
+                continue;
+            }
+
+            AtLeastZero(ref t.played);
+            AtLeastZero(ref t.won);
+            if (t.won > t.played)
+            {
+                t.won = t.played;
+                mended = true;
+            }
+        }
+
+        AtLeastZeroLong(ref s.coinsWon);
+        AtLeastZeroLong(ref s.coinsLost);
+        AtLeastZeroLong(ref s.biggestWin);
+        AtLeastZero(ref s.pigCutsMade);
+        AtLeastZero(ref s.pigCutsSuffered);
+        AtLeastZero(ref s.streak);
+        AtLeastZero(ref s.longestStreak);
+        return mended;
+    }
 
     private static StatisticsModel.DealTally[] Complete(StatisticsModel.DealTally[]? tallies)
     {

@@ -7,9 +7,11 @@ namespace Lantern.Profile;
 /// <summary>
 /// One record of the profile's store besides the user record, read with the same limits: a text
 /// that is too long or does not parse is kept aside with a warning and the defaults are used; if
-/// it cannot be kept aside it is never written over in this run.
+/// it cannot be kept aside it is never written over in this run. A record that parses but holds
+/// values no run of the game writes is mended by <paramref name="mend"/> (true when it changed
+/// anything), with a warning.
 /// </summary>
-internal sealed class StoredRecord<T>(string key, string what, JsonTypeInfo<T> info, Func<T> defaults)
+internal sealed class StoredRecord<T>(string key, string what, JsonTypeInfo<T> info, Func<T> defaults, Func<T, bool>? mend = null)
     where T : class
 {
     private IKeyValueStore? loadedFrom;
@@ -79,6 +81,11 @@ internal sealed class StoredRecord<T>(string key, string what, JsonTypeInfo<T> i
                 if (read is not null)
                 {
                     value = read;
+                    if (mend?.Invoke(read) == true)
+                    {
+                        GameLog.Warning("The stored " + what + " held values out of their range; those start from the defaults.");
+                    }
+
                     return;
                 }
 

@@ -1,3 +1,5 @@
+using Lantern.Shell;
+
 namespace Lantern.Profile;
 
 public static partial class UserProfile
@@ -23,7 +25,11 @@ public static partial class UserProfile
         return value;
     }
 
-    /// <summary>The daily check, run at load: the next day opens a reward, a gap restarts the streak.</summary>
+    /// <summary>
+    /// The daily check, run at load: the next day opens a reward, a gap restarts the streak. A
+    /// claim stored for a day after today (a clock that was set wrong) is not trusted: it counts as
+    /// a gap, so the reward is open again.
+    /// </summary>
     public static void CheckDailyReward()
     {
         Prepare();
@@ -36,6 +42,11 @@ public static partial class UserProfile
         }
         else if (days >= 2)
         {
+            ResetDailyReward();
+        }
+        else if (days < 0)
+        {
+            GameLog.Warning("The stored daily reward was claimed on a day after today; the claim is not trusted and the reward is open.");
             ResetDailyReward();
         }
         else

@@ -85,6 +85,27 @@ public class PlayerSettingsTests
     }
 
     [Theory]
+    [InlineData("{\"strength\":99,\"speed\":\"Fast\"}")]
+    [InlineData("{\"speed\":-3,\"strength\":\"Hard\"}")]
+    [InlineData("{\"sort\":7,\"strength\":\"Hard\",\"speed\":\"Fast\"}")]
+    [InlineData("{\"theme\":-2,\"strength\":\"Hard\",\"speed\":\"Fast\"}")]
+    public void A_stored_choice_outside_its_list_is_the_default_again_with_a_warning_and_the_rest_is_kept(string stored)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerSettings.SettingsKey, stored);
+        using var scope = new ProfileScope(store: store);
+
+        SettingsModel s = PlayerSettings.Current;
+
+        Assert.True(Enum.IsDefined(s.strength) && Enum.IsDefined(s.speed) && Enum.IsDefined(s.sort) && s.theme >= 0);
+        Assert.Equal(stored.Contains("\"Hard\"", StringComparison.Ordinal) ? OpponentStrength.Hard : OpponentStrength.Normal, s.strength);
+        Assert.Equal(stored.Contains("\"Fast\"", StringComparison.Ordinal) ? GameSpeed.Fast : GameSpeed.Normal, s.speed);
+        Assert.Equal(HandOrder.Rank, s.sort);
+        Assert.Contains("out of their range", Assert.Single(scope.Log.Warnings), StringComparison.Ordinal);
+        Assert.Empty(store.KeptAside);
+    }
+
+    [Theory]
     [InlineData(GameSpeed.Normal, 1f)]
     [InlineData(GameSpeed.Fast, 0.5f)]
     [InlineData(GameSpeed.VeryFast, 0.25f)]

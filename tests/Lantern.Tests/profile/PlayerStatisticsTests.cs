@@ -68,6 +68,20 @@ public class PlayerStatisticsTests
         Assert.Empty(scope.Log.Warnings);
     }
 
+    [Fact]
+    public void Stored_figures_below_zero_or_won_past_played_are_mended_with_a_warning()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerStatistics.StatisticsKey, "{\"point\":[{\"played\":-4,\"won\":-1},{\"played\":3,\"won\":9},{\"played\":5,\"won\":2}],\"coinsWon\":-100,\"biggestWin\":7,\"pigCutsMade\":-2,\"longestStreak\":-8}");
+        using var scope = new ProfileScope(store: store);
+
+        StatisticsModel s = PlayerStatistics.Current;
+
+        Assert.Equal([(0, 0), (3, 3), (5, 2)], s.point.Select(t => (t.played, t.won)));
+        Assert.Equal((0L, 7L, 0, 0), (s.coinsWon, s.biggestWin, s.pigCutsMade, s.longestStreak));
+        Assert.Contains("out of their range", Assert.Single(scope.Log.Warnings), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1, 4, 0.25)]

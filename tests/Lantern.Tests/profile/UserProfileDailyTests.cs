@@ -18,7 +18,11 @@ public class UserProfileDailyTests
         { "2025-01-30 09:00", "2025-02-01 09:00", 0, 1, true, true },
         { "2024-03-10 09:00", "2025-03-10 09:00", 0, 1, true, true },
         { "2024-12-30 09:00", "2025-01-01 09:00", 0, 1, true, true },
-        { "2025-01-10 09:00", "2025-01-09 09:00", 0, 1, false, false },
+
+        // A claim stored for a day after today (the clock was wrong then or is now) is not trusted.
+        { "2025-01-10 09:00", "2025-01-09 09:00", 0, 1, true, true },
+        { "2030-06-01 09:00", "2025-01-09 09:00", 0, 1, true, true },
+        { "9999-12-30 09:00", "2025-01-09 09:00", 0, 1, true, true },
 
         // Early-morning claim east of UTC, evening claim west of it: still the same local day.
         { "2025-01-11 06:00", "2025-01-11 07:00", 7, 1, false, false },
@@ -82,6 +86,23 @@ public class UserProfileDailyTests
         Assert.Equal(
             "{\"userDaily\":{\"DateLastLogin\":" + claim.ToFileTimeUtc() + ",\"DateLastRewardAds\":0,\"DayStreak\":1,\"IsReward\":true},\"money\":75000}",
             scope.StoredText);
+    }
+
+    [Theory]
+    [InlineData("2025-01-09 09:00", false)]
+    [InlineData("2025-01-08 23:00", true)]
+    [InlineData("2025-01-10 09:00", true)]
+    [InlineData("9999-12-30 09:00", true)]
+    public void A_video_reward_paid_on_a_day_after_today_does_not_hold_the_next_one_back(string paidAt, bool canView)
+    {
+        using var scope = new ProfileScope();
+        scope.Calendar.SetLocal(Local(paidAt));
+        UserProfile.GainRewardAds();
+
+        scope.Calendar.SetLocal(Local("2025-01-09 18:00"));
+        scope.Restart();
+
+        Assert.Equal(canView, UserProfile.CanViewRewardAds());
     }
 
     private static DateTime Local(string text) =>

@@ -53,8 +53,9 @@ public class StatisticsModal : Modal, ITranslatable
     public void Refresh()
     {
         StatisticsModel s = PlayerStatistics.Current;
-        int played = Fill(pointCells, s.point) + Fill(coinCells, s.coin);
-        int won = Won(s.point) + Won(s.coin);
+        // Added up as 64-bit numbers: each count may be near the 32-bit limit.
+        long played = Fill(pointCells, s.point) + Fill(coinCells, s.coin);
+        long won = Won(s.point) + Won(s.coin);
         Set(txtWinRate, Percent(won, played));
         Set(txtCoinsWon, Coins(s.coinsWon));
         Set(txtCoinsLost, Coins(s.coinsLost));
@@ -65,12 +66,12 @@ public class StatisticsModal : Modal, ITranslatable
     }
 
     /// <summary>One cell: deals won of deals played, and the rate once there is a deal.</summary>
-    public static string Cell(int won, int played) =>
+    public static string Cell(long won, long played) =>
         played <= 0 ? "–" : string.Format(Localize.numbers, Localize.Translate("LANG_LABEL_WON_OF_PLAYED"), Number(won), Number(played), Percent(won, played));
 
-    private static int Fill(List<Text> cells, StatisticsModel.DealTally[] tallies)
+    private static long Fill(List<Text> cells, StatisticsModel.DealTally[] tallies)
     {
-        int played = 0, won = 0;
+        long played = 0, won = 0;
         for (int i = 0; i < tallies.Length; i++)
         {
             if (i < cells.Count)
@@ -90,9 +91,9 @@ public class StatisticsModal : Modal, ITranslatable
         return played;
     }
 
-    private static int Won(StatisticsModel.DealTally[] tallies)
+    private static long Won(StatisticsModel.DealTally[] tallies)
     {
-        int won = 0;
+        long won = 0;
         for (int i = 0; i < tallies.Length; i++)
         {
             won += tallies[i].won;
@@ -101,10 +102,10 @@ public class StatisticsModal : Modal, ITranslatable
         return won;
     }
 
-    private static string Percent(int won, int played) =>
+    private static string Percent(long won, long played) =>
         Math.Round(PlayerStatistics.WinRate(won, played) * 100).ToString(CultureInfo.InvariantCulture) + "%";
 
-    private static string Number(int n) => Localize.Number(n);
+    private static string Number(long n) => Localize.Number(n);
 
     // A balance always shows two digits, but a tally is a count: none is "0", five is "5".
     private static string Coins(long coins) =>

@@ -27,6 +27,22 @@ public sealed class StatisticsModalTests
     }
 
     [Fact]
+    public void Counts_near_the_32_bit_limit_add_up_without_wrapping_round()
+    {
+        using var menu = new MenuHarness();
+        PlayerStatistics.Current.point[0].played = int.MaxValue - 5;
+        PlayerStatistics.Current.point[0].won = int.MaxValue - 6;
+        PlayerStatistics.Current.point[1].played = 100;
+        PlayerStatistics.Current.point[1].won = 100;
+
+        menu.Press(menu.Menu.gameObject, "Statistics");
+        StatisticsModal stats = Assert.Single(menu.Open<StatisticsModal>());
+
+        Assert.Equal("2,147,483,741 of 2,147,483,742 (100%)", stats.pointCells[3].text);
+        Assert.Equal("100%", stats.txtWinRate!.text);
+    }
+
+    [Fact]
     public void Reset_statistics_asks_first_and_only_a_yes_clears_them()
     {
         using var menu = new MenuHarness();
