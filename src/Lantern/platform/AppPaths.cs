@@ -32,13 +32,31 @@ public static class AppPaths
 
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "Lantern");
+            return Path.Combine(UserDataHome(), "Lantern");
         }
 
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Lantern");
+        return Path.Combine(SystemFolder(Environment.SpecialFolder.ApplicationData), "Lantern");
+    }
+
+    /// <summary>
+    /// The user's desktop data folder: $XDG_DATA_HOME, or ~/.local/share when that is not set.
+    /// Always a full path, so that every start finds the same folder wherever it is started from;
+    /// <see cref="IOException"/> when the system names no home folder at all.
+    /// </summary>
+    public static string UserDataHome()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(SystemFolder(Environment.SpecialFolder.UserProfile), ".local", "share");
+    }
+
+    // Not checked for being there: a home folder that does not exist yet is still the one to use
+    // (and is made with the data folder), where the checked lookup would give an empty path and
+    // so a folder under wherever the game was started.
+    private static string SystemFolder(Environment.SpecialFolder which)
+    {
+        string folder = Environment.GetFolderPath(which, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.IsPathRooted(folder) ? folder : throw new IOException("The system names no " + (which == Environment.SpecialFolder.UserProfile ? "home" : "application data") + " folder for this user.");
     }
 }

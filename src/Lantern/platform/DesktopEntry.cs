@@ -87,14 +87,8 @@ public static class DesktopEntry
         return entry;
     }
 
-    /// <summary>The user's desktop data folder: $XDG_DATA_HOME, or ~/.local/share when that is not set.</summary>
-    public static string UserDataHome()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-    }
+    /// <summary>The user's desktop data folder: $XDG_DATA_HOME, or ~/.local/share when that is not set; always a full path.</summary>
+    public static string UserDataHome() => AppPaths.UserDataHome();
 
     /// <summary>
     /// Installs the entry into this user's menu, or writes the icons, an entry that runs
