@@ -26,9 +26,10 @@ public static class SimulateCommand
 
         PlayMode mode = options.Coin ? PlayMode.WinCoin : PlayMode.WinScore;
         long bet = options.Coin ? options.Bet : 0;
+        using var stop = new StopSignal();
         if (options.Seats != null)
         {
-            return new Tournament(options.Seats, mode, bet, options.Seed) { Rules = options.Rules }.Run(options.Deals, options.Threads, options.Timing, Console.Out);
+            return new Tournament(options.Seats, mode, bet, options.Seed) { Rules = options.Rules }.Run(options.Deals, options.Threads, options.Timing, Console.Out, () => stop.requested);
         }
 
         var table = new SimulationTable(new SeededRandom(options.Seed), mode, bet)
@@ -41,9 +42,16 @@ public static class SimulateCommand
 
         string? fault = null;
         long brokenAt = 0;
+        bool interrupted = false;
         var clock = Stopwatch.StartNew();
         for (long d = 0; d < options.Deals; d++)
         {
+            if (stop.requested)
+            {
+                interrupted = true;
+                break;
+            }
+
             if (!table.PlayDeal(stats))
             {
                 fault = table.Fault;
@@ -59,6 +67,11 @@ public static class SimulateCommand
 
         TextWriter o = Console.Out;
         o.WriteLine(Invariant($"simulate: {options.Deals} deals, seed {options.Seed}, mode {(options.Coin ? "coin" : "point")}, bet {bet}{RulesSuffix(options.Rules)}"));
+        if (interrupted)
+        {
+            o.WriteLine(Invariant($"interrupted: {stats.Deals} of {options.Deals} deals played; the figures are theirs"));
+        }
+
         WriteStats(o, stats);
         FairnessReport.Write(o, stats, !options.Rules.Has(HouseRule.NoInstantWins));
         if (options.Fuzz)
@@ -82,11 +95,14 @@ public static class SimulateCommand
             o.WriteLine(Invariant($"floor (shuffle, deal and sort alone): {floor:F0} deals/s"));
         }
 
-        return fault == null ? 0 : 1;
+        return fault != null ? 1 : interrupted ? InterruptedExit : 0;
     }
 
     /// <summary>", rules ..." for the first line of a run with house rules; nothing for the standard game, so its output stays as it was.</summary>
     internal static string RulesSuffix(TableRules rules) => rules.IsStandard ? string.Empty : ", rules " + rules;
+
+    /// <summary>The exit code of a run stopped by Ctrl+C, as a shell gives a program ended by it.</summary>
+    public const int InterruptedExit = 130;
 
     private static void WriteStats(TextWriter o, SimulationStats stats)
     {

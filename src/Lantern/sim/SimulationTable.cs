@@ -100,6 +100,19 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     /// <summary>Plays one deal with every seat run by the bot; false when an invariant broke (see <see cref="Fault"/>).</summary>
     public bool PlayDeal(SimulationStats stats)
     {
+        try
+        {
+            return Play(stats);
+        }
+        catch (OverflowException)
+        {
+            // Every coin sum here is checked: a wrapped one could pass for conserved coins.
+            return Fail("a sum of coins went past what a 64-bit number holds");
+        }
+    }
+
+    private bool Play(SimulationStats stats)
+    {
         fault = null;
         ended = false;
         pendingTurn = null;
@@ -122,16 +135,12 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
             }
 
             // The user cannot cover the room: credit what reward videos would until the room's
-            // minimum is covered (a big room needs several), then deal again.
+            // minimum is covered (a big room needs several, added up at once), then deal again.
             stats.RefusedStarts++;
-            long minimum = Game.betMoney * MinMoneyJoinGame;
-            while (seats[0].pxMoney < minimum)
-            {
-                long reward = UserBalance < 100000 ? 25000 : 15000;
-                UserBalance += reward;
-                seats[0].AddMoney(reward);
-                moneyBefore += reward;
-            }
+            long topUp = RewardsToCover(checked(Game.betMoney * MinMoneyJoinGame));
+            UserBalance = checked(UserBalance + topUp);
+            seats[0].SetMoney(checked(seats[0].pxMoney + topUp));
+            moneyBefore = checked(moneyBefore + topUp);
 
             if (!Game.StartGame())
             {
@@ -142,7 +151,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         long cached = 0;
         for (int s = 0; s < seats.Length; s++)
         {
-            cached += seats[s].cacheMoney;
+            cached = checked(cached + seats[s].cacheMoney);
             List<int> hand = seats[s].hand;
             int pigs = 0;
             for (int i = 0; i < hand.Count; i++)
@@ -165,7 +174,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
             stats.OpeningDeals++;
         }
 
-        stats.TopUps += cached - moneyBefore;
+        stats.TopUps = checked(stats.TopUps + (cached - moneyBefore));
 
         if (ended)
         {
@@ -396,15 +405,39 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         return true;
     }
 
+    // Checked: a wrapped sum could look conserved.
     private long SumMoney()
     {
         long sum = 0;
         for (int s = 0; s < seats.Length; s++)
         {
-            sum += seats[s].pxMoney;
+            sum = checked(sum + seats[s].pxMoney);
         }
 
         return sum;
+    }
+
+    // What reward videos pay until the user's seat holds minimum: 25,000 each below a balance of
+    // 100,000, then 15,000 each, as many as it takes.
+    private long RewardsToCover(long minimum)
+    {
+        long money = seats[0].pxMoney;
+        long balance = UserBalance;
+        long paid = 0;
+        while (money < minimum && balance < 100000)
+        {
+            money = checked(money + 25000);
+            balance = checked(balance + 25000);
+            paid += 25000;
+        }
+
+        if (money < minimum)
+        {
+            long videos = ((minimum - money) + 14999) / 15000;
+            paid = checked(paid + checked(videos * 15000));
+        }
+
+        return paid;
     }
 
     private bool Fail(string message)
@@ -413,7 +446,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         return false;
     }
 
-    public void AddUserMoney(long money) => UserBalance += money;
+    public void AddUserMoney(long money) => UserBalance = checked(UserBalance + money);
 
     public void OnTurn(CardPlayer p)
     {

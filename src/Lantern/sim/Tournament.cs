@@ -50,8 +50,12 @@ internal sealed class Tournament
         return seats;
     }
 
-    /// <summary>Plays the deals and writes the table; the exit code (0, or 1 when an invariant broke).</summary>
-    public int Run(long deals, int threads, bool timing, TextWriter o)
+    /// <summary>
+    /// Plays the deals and writes the table; the exit code (0, or 1 when an invariant broke).
+    /// When <paramref name="stop"/> says so, the deals under way finish and nothing is reported
+    /// (an unfinished tournament would favour whichever seats its last groups left out).
+    /// </summary>
+    public int Run(long deals, int threads, bool timing, TextWriter o, Func<bool>? stop = null)
     {
         var results = new SeatResult[deals * 4];
         var faults = new string?[deals];
@@ -64,13 +68,19 @@ internal sealed class Tournament
 
         var clock = Stopwatch.StartNew();
         var options = new ParallelOptions { MaxDegreeOfParallelism = threads > 0 ? threads : Environment.ProcessorCount };
-        Parallel.For(
+        ParallelLoopResult played = Parallel.For(
             0L,
             groups,
             options,
             () => new Worker(),
-            (group, _, worker) =>
+            (group, loop, worker) =>
             {
+                if (stop?.Invoke() == true)
+                {
+                    loop.Stop();
+                    return worker;
+                }
+
                 for (long d = group * 4; d < Math.Min(deals, (group * 4) + 4); d++)
                 {
                     faults[d] = PlayOne(worker, group, (int)(d % 4), results.AsSpan((int)(d * 4), 4));
@@ -89,6 +99,11 @@ internal sealed class Tournament
                 }
             });
         clock.Stop();
+        if (!played.IsCompleted)
+        {
+            o.WriteLine(Invariant($"simulate: interrupted; a tournament stopped before its {deals} deals reports nothing"));
+            return SimulateCommand.InterruptedExit;
+        }
 
         o.WriteLine(Invariant($"simulate: {deals} deals, seed {seed}, mode {(mode == PlayMode.WinCoin ? "coin" : "point")}, bet {bet}, seats {string.Join(",", seats).ToLowerInvariant()}{SimulateCommand.RulesSuffix(Rules)}"));
         foreach (Strength strength in Present())

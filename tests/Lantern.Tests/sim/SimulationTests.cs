@@ -1,5 +1,9 @@
+using System.Diagnostics;
+using System.Globalization;
 using Lantern.Match;
+using Lantern.Platform;
 using Lantern.Simulation;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Simulation;
 
@@ -42,6 +46,11 @@ public class SimulationTests
     [InlineData("--colour", "red")]
     [InlineData("--seats", "hard,easy,easy")]
     [InlineData("--seats", "hard,easy,easy,expert")]
+    [InlineData("--mode", "coin", "--bet", "1000000000001")]
+    [InlineData("--mode", "coin", "--bet", "1000000000000000")]
+    [InlineData("--mode", "coin", "--bet", "99999999999999999999")]
+    [InlineData("--fuzz", "--seats", "hard,easy,easy,easy")]
+    [InlineData("--seats", "easy,easy,easy,easy", "--deals", "1000001")]
     public void Bad_arguments_are_refused(params string[] args)
     {
         (int code, string output) = Capture(args);
@@ -53,12 +62,68 @@ public class SimulationTests
     [Theory]
     [InlineData("5000")]
     [InlineData("1000000")]
+    [InlineData("1000000000000")]
     public void A_big_room_is_covered_by_as_many_top_ups_as_it_takes(string bet)
     {
         (int code, string output) = Capture(["--deals", "20", "--seed", "2", "--mode", "coin", "--bet", bet, "--no-timing"]);
 
         Assert.Equal(0, code);
         Assert.Contains("invariants: ok", output, StringComparison.Ordinal);
+        Assert.Contains("deals played: 20", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("top-ups: -", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Coins_past_what_64_bits_hold_break_the_run_instead_of_wrapping_round()
+    {
+        var table = new SimulationTable(new SeededRandom(3), PlayMode.WinCoin, 100);
+        var stats = new SimulationStats();
+        table.Game.players[1].SetMoney(long.MaxValue - 5);
+        table.Game.players[2].SetMoney(long.MaxValue - 5);
+
+        Assert.False(table.PlayDeal(stats));
+        Assert.Contains("64-bit", table.Fault, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void Ctrl_C_stops_a_long_run_after_its_deal_and_it_says_what_it_played()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Signals are sent with kill");
+        using var data = new TempFolder();
+
+        // Started as a background job is, with the interrupt ignored: the run must take it all the same.
+        var start = new ProcessStartInfo("bash")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment[AppPaths.DataDirVariable] = data.Path;
+        foreach (string a in new[] { "-c", "trap '' INT; exec \"$0\" \"$@\"", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", Path.Combine(AppContext.BaseDirectory, "Lantern.dll"), "simulate", "--deals", "9999999999999", "--no-timing" })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process run = Process.Start(start)!;
+        Task<string> output = run.StandardOutput.ReadToEndAsync();
+        Task<string?> said = run.StandardError.ReadLineAsync();
+
+        // Sent until it answers: the first ones may come before the run listens for them.
+        for (int tries = 0; !said.Wait(200) && tries < 150; tries++)
+        {
+            using Process kill = Process.Start(new ProcessStartInfo("kill", ["-INT", run.Id.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+            kill.WaitForExit();
+        }
+
+        if (!run.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            run.Kill(entireProcessTree: true);
+        }
+
+        Assert.Equal(StopSignal.StoppingLine, said.Result);
+        Assert.True(run.HasExited && run.ExitCode == SimulateCommand.InterruptedExit, $"exit {(run.HasExited ? run.ExitCode : -1)}: {output.Result}");
+        Assert.Matches(@"interrupted: [1-9]\d* of 9999999999999 deals played", output.Result);
+        Assert.Contains("invariants: ok", output.Result, StringComparison.Ordinal);
     }
 
     [Theory]
