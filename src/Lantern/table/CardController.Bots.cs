@@ -135,9 +135,10 @@ public sealed partial class CardController
         // Advice to pass lowers whatever was raised, so the hand matches the advice.
         ulong move = task.Result;
         CardInHand.Instance?.RaiseOnly(move);
+        // Said over the turn controls, where the player looks, not over the seats.
         if (move == 0)
         {
-            ModalController.Instance?.notification?.ShowNotification(Localize.Translate(HintPassKey));
+            CardInHand.Instance?.ShowAdvice(Localize.Translate(HintPassKey));
         }
     }
 }

@@ -45,6 +45,9 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
 
     private readonly List<int> tryCard = new(13);
 
+    // Advice for the turn (the hint's "pass"), shown in the message line until the choice changes.
+    private string? advice;
+
     // Made once: a method group makes a new delegate every time it is handed out.
     private Action<Card>? chose;
     private Action<Card>? unChose;
@@ -145,6 +148,13 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
         }
     }
 
+    /// <summary>Says <paramref name="message"/> in the line over the turn controls until a card is chosen or put back.</summary>
+    public void ShowAdvice(string message)
+    {
+        advice = message;
+        ShowRefusal(null);
+    }
+
     public void OnChoseCard(Card chosen)
     {
         if (choses.ContainsKey(chosen.cardId))
@@ -152,6 +162,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             return;
         }
 
+        advice = null;
         PlaySound("SELLECT");
         choses.Add(chosen.cardId, chosen);
         StartCoroutine(OnWaitingCheckCardValid());
@@ -164,12 +175,17 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             return;
         }
 
+        advice = null;
         PlaySound("SELLECT");
         StartCoroutine(OnWaitingCheckCardValid());
     }
 
     /// <summary>The user's turn begins: the choice is checked against what is on the table now.</summary>
-    public void OnTurn() => StartCoroutine(OnWaitingCheckCardValid());
+    public void OnTurn()
+    {
+        advice = null;
+        StartCoroutine(OnWaitingCheckCardValid());
+    }
 
     /// <summary>Submits the chosen cards as the user's play; a refused play leaves the choice as it is.</summary>
     public void Combat(CardGame game)
@@ -254,6 +270,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
 
         choses.Clear();
         cards.Clear();
+        advice = null;
         ShowRefusal(null);
     }
 
@@ -306,6 +323,11 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
         {
             PlayRefusal why = game.RefusalOf(one.name, tryCard);
             message = TableTexts.Refusal(why, game.currentCard, tryCard, one.hand.Count > 0 ? one.hand.Min() : 0);
+        }
+
+        if (message.Length == 0 && advice != null)
+        {
+            message = advice;
         }
 
         txtRefusal.text = message;

@@ -22,10 +22,8 @@ public class HintTests
         while (play.WaitForUsersTurn())
         {
             int cards = t.User.hand.Count;
-            Notification note = t.Modals.notification!;
-            note.content = string.Empty;
             t.Controller.OnHint();
-            Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey)));
+            Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey)));
             int raised = t.Hand.choses.Count;
             if (raised > 0)
             {
@@ -57,14 +55,12 @@ public class HintTests
         bool advisedPass = false;
         while (!advisedPass && play.WaitForUsersTurn())
         {
-            Notification note = t.Modals.notification!;
-            note.content = string.Empty;
             Card raised = t.Hand.cards[t.Hand.cards.Keys.Max()];
             t.Tap(raised);
             Assert.True(raised.isSelect);
             t.Controller.OnHint();
             Assert.True(StepUntil(t, () => !t.Controller.IsHinting));
-            advisedPass = note.content == Localize.Translate(CardController.HintPassKey);
+            advisedPass = t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey);
             if (advisedPass)
             {
                 Assert.Empty(t.Hand.choses);
@@ -97,10 +93,8 @@ public class HintTests
 
         play.PressDeal();
         Assert.True(play.WaitForUsersTurn());
-        Notification note = t.Modals.notification!;
-        note.content = string.Empty;
         t.Controller.OnHint();
-        Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey)));
+        Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey)));
     }
 
     // The search runs on a worker thread: frames are stepped while real time passes.

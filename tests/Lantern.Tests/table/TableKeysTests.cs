@@ -106,13 +106,11 @@ public sealed class TableKeysTests
         t.Controller.OnNewGamePoint_new();
         play.PressDeal();
         Assert.True(play.WaitForUsersTurn());
-        Notification note = t.Modals.notification!;
-        note.content = string.Empty;
 
         t.Host.PressKey(Key.H);
 
         // The hint's search runs on a worker thread, so real time has to pass.
-        Assert.True(HintTests.StepUntil(t, () => t.Hand.choses.Count > 0 || note.content == Localize.Translate(CardController.HintPassKey)));
+        Assert.True(HintTests.StepUntil(t, () => t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey)));
     }
 
     [Fact]

@@ -75,6 +75,29 @@ public sealed class TableTellsTests
         Assert.False(user.turnCue.activeInHierarchy);
     }
 
+    // What shows round the top seat stays clear of it and of the controls beside it.
+    [Fact]
+    public void The_top_seat_s_revealed_cards_and_amounts_lie_clear_of_its_avatar_its_count_and_the_History_control()
+    {
+        using var t = new TableFixture();
+        t.Controller.OnNewGamePoint_new();
+        t.Host.scene.ApplyLayout();
+        PlayerHub top = t.Controller.hubs[2];
+        Rect history = WorldRect(t.Controller.tlScene!.btHistory!.transform);
+        Rect avatar = WorldRect(top.info!.transform);
+        Rect count = WorldRect(top.txtCard!.transform.parent!);
+        Rect cards = WorldRect(top.finish!.panelFinish!);
+        Assert.False(Overlap(cards, history), "the revealed cards run under History");
+
+        // An amount rises by its whole rise from where it starts; right-aligned, its ink ends at its box's right edge.
+        Rect start = WorldRect(top.addPoint!.transform);
+        var path = new Rect(start.xMax - 1, start.yMin, 1, start.height + PlayerHub.FloatRise);
+        Assert.Equal(TextAnchor.MiddleRight, top.addPoint.alignment);
+        Assert.False(Overlap(path, avatar), "the amounts rise over the avatar");
+        Assert.False(Overlap(path, count), "the amounts rise over the count");
+        Assert.False(Overlap(path, cards), "the amounts rise over the revealed cards");
+    }
+
     [Fact]
     public void The_seating_chooser_goes_when_a_deal_starts_and_is_not_offered_again_during_play()
     {

@@ -20,6 +20,9 @@ public static partial class SeatPanels
 
     /// <summary>The user's seat (avatar) and the turn controls, clear of the hand row at the bottom.</summary>
     public static readonly Vector2 MainSeat = new(-560, -190);
+
+    /// <summary>Where the top seat's floating amounts start, from the avatar's centre.</summary>
+    public static readonly Vector2 TopFloatStart = new(-178, -40);
     public static readonly Vector2 MainControls = new(425, -128);
 
     /// <summary>A bot's seat: timer, markers, name, card-count badge, coins, rank, finish row.</summary>
@@ -45,10 +48,12 @@ public static partial class SeatPanels
         PlayerHub hub = root.AddComponent<PlayerHub>(h => h.finish = finish);
         Wire(hub, status, count, money, rank, art);
 
-        // The top seat's amounts start low, so that they stay on screen as they rise.
+        // The top seat's amounts rise beside its avatar, clear of the avatar, the count and the
+        // revealed cards on its right, and of the points panel further left.
         if (side == SeatSide.Top)
         {
-            hub.addPoint!.transform.localPosition = new Vector2(0, -56);
+            hub.addPoint!.transform.localPosition = TopFloatStart;
+            hub.addPoint.alignment = TextAnchor.MiddleRight;
         }
 
         return hub;
@@ -152,13 +157,15 @@ public static partial class SeatPanels
             return null;
         }
 
-        float width = (HubStyle.FinishCardStep * 12) + HubStyle.FinishCardSize.X;
+        // The top seat's row is packed closer, so it ends before the History control.
+        float step = side == SeatSide.Top ? HubStyle.TopFinishCardStep : HubStyle.FinishCardStep;
+        float width = (step * 12) + HubStyle.FinishCardSize.X;
         float x = (100 + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
         GameObject row = UIFactory.Panel(parent, "Finish", new Vector2(width, HubStyle.FinishCardSize.Y), new Vector2(x, 0));
         row.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = HubStyle.FinishCardSize;
-            g.spacing = new Vector2(HubStyle.FinishCardStep - HubStyle.FinishCardSize.X, 0);
+            g.spacing = new Vector2(step - HubStyle.FinishCardSize.X, 0);
             g.constraintCount = 13;
             g.childAlignment = side == SeatSide.Right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         });
