@@ -43,7 +43,14 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
     /// <summary>The sort control's caption, which names the order shown; optional.</summary>
     public LocalizeText? sortLabel;
 
+    /// <summary>The extra room between two groups when the hand is sorted by groups.</summary>
+    public float groupGap = 26f;
+
     private readonly List<int> tryCard = new(13);
+
+    // Where each group after the first begins in the hand's order; empty in rank order.
+    private readonly List<int> groupStarts = new(13);
+    private readonly Dictionary<int, int> gapsBefore = new(13);
 
     // Advice for the turn (the hint's "pass"), shown in the message line until the choice changes.
     private string? advice;
@@ -123,16 +130,27 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             sortLabel.SetTranslateKey(SortKey(order));
         }
 
-        List<int> ids = order == HandOrder.Grouped ? GroupedHand.Order(cards.Keys) : [.. cards.Keys];
+        List<int> ids = order == HandOrder.Grouped ? GroupedHand.Order(cards.Keys, groupStarts) : [.. cards.Keys];
         if (order == HandOrder.Rank)
         {
             ids.Sort();
+            groupStarts.Clear();
         }
 
+        gapsBefore.Clear();
+        int gaps = 0;
         for (int i = 0; i < ids.Count; i++)
         {
+            if (gaps < groupStarts.Count && groupStarts[gaps] == i)
+            {
+                gaps++;
+            }
+
+            gapsBefore[ids[i]] = gaps;
             cards[ids[i]].transform.SetAsLastSibling();
         }
+
+        UpdateCardsAlignment();
     }
 
     /// <summary>Raises exactly the cards of <paramref name="mask"/> (bit id per card) and lowers the others, as taps would.</summary>
@@ -243,10 +261,15 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             return;
         }
 
-        float width = grid.transform.size.X;
+        // The gaps between groups come out of the row's width; each card's picture is then moved
+        // right by the gaps before it, and a centred row back left by half of them.
+        int gaps = cards.Count > 0 ? Math.Min(groupStarts.Count, cards.Count - 1) : 0;
+        float room = gaps * groupGap;
+        float width = grid.transform.size.X - room;
         float fw = cardFullSize.X, fh = cardFullSize.Y;
         int n = cards.Count;
-        if (fw * n > width && n > 1)
+        bool overlapped = fw * n > width && n > 1;
+        if (overlapped)
         {
             grid.cellSize = new Vector2((width - fw) / (n - 1), fh);
             grid.childAlignment = TextAnchor.UpperLeft;
@@ -255,6 +278,17 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
         {
             grid.cellSize = new Vector2(fw, fh);
             grid.childAlignment = TextAnchor.UpperCenter;
+        }
+
+        float shift = overlapped ? 0 : -room / 2;
+        foreach (Card held in cards.Values)
+        {
+            if (held.imgCard.IsAlive())
+            {
+                Transform t = held.imgCard.transform;
+                float x = shift + (gapsBefore.TryGetValue(held.cardId, out int before) ? before * groupGap : 0);
+                t.localPosition = new Vector2(x, t.localPosition.Y);
+            }
         }
     }
 
@@ -270,6 +304,8 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
 
         choses.Clear();
         cards.Clear();
+        groupStarts.Clear();
+        gapsBefore.Clear();
         advice = null;
         ShowRefusal(null);
     }

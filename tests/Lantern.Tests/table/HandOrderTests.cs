@@ -2,6 +2,7 @@ using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Table;
+using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table;
 
@@ -34,6 +35,59 @@ public sealed class HandOrderTests
     public void Grouped_order_puts_bombs_runs_of_pairs_straights_triples_pairs_and_singles_in_turn(int[] hand, int[] expected)
     {
         Assert.Equal(expected, GroupedHand.Order(hand));
+    }
+
+    [Theory]
+    [InlineData(new[] { 32, 0, 16, 9, 28, 1, 17, 4, 18, 5, 19, 8, 24 }, new[] { 4, 10 })]
+    [InlineData(new[] { 49, 38, 0, 37, 9, 36, 8 }, new[] { 3, 5 })]
+    [InlineData(new[] { 8, 9, 12, 16, 48, 50 }, new[] { 3, 5 })]
+    [InlineData(new[] { 0, 5, 10, 15 }, new int[0])]
+    public void Each_group_after_the_first_is_marked_where_it_begins(int[] hand, int[] starts)
+    {
+        var found = new List<int>();
+        GroupedHand.Order(hand, found);
+        Assert.Equal(starts, found);
+    }
+
+    [Fact]
+    public void Sorted_by_groups_the_hand_leaves_a_gap_between_groups_and_none_in_rank_order()
+    {
+        using var t = new TableFixture(PlayMode.WinScore);
+        var play = new TableDriver(t);
+        t.Controller.OnNewGamePoint_new();
+        Deal(t, play);
+        t.Host.Click(t.Table.sort);
+        t.Host.scene.ApplyLayout();
+
+        float[] steps = Steps(t);
+        float within = steps[0];
+        Assert.All(new[] { 0, 1, 2, 4, 5, 6, 7, 8, 10, 11 }, i => Assert.Equal(within, steps[i], 2));
+        Assert.Equal(within + t.Hand.groupGap, steps[3], 2);
+        Assert.Equal(within + t.Hand.groupGap, steps[9], 2);
+        Assert.True(Right(t, 32) <= t.Hand.grid!.transform.TransformPoint(new Vector2(t.Hand.grid.transform.rect.xMax, 0)).X + 0.5f, "the last card runs off the row");
+
+        t.Host.Click(t.Table.sort);
+        t.Host.scene.ApplyLayout();
+        Assert.Single(Steps(t).Select(d => MathF.Round(d, 2)).Distinct());
+    }
+
+    // The distances between the left edges of neighbouring cards' pictures, in the order shown.
+    private static float[] Steps(TableFixture t)
+    {
+        float[] lefts = [.. Shown(t).Select(id => Left(t, id))];
+        return [.. lefts.Zip(lefts.Skip(1), (a, b) => b - a)];
+    }
+
+    private static float Left(TableFixture t, int id)
+    {
+        Transform p = t.Hand.cards[id].imgCard!.transform;
+        return p.TransformPoint(new Vector2(p.rect.xMin, 0)).X;
+    }
+
+    private static float Right(TableFixture t, int id)
+    {
+        Transform p = t.Hand.cards[id].imgCard!.transform;
+        return p.TransformPoint(new Vector2(p.rect.xMax, 0)).X;
     }
 
     [Fact]
