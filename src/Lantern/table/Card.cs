@@ -39,6 +39,15 @@ public class Card : MonoBehaviour
         }
     }
 
+    /// <summary>The picture's tap; a tap that ends a slide across the hand was already taken by it.</summary>
+    public void OnTap()
+    {
+        if (CardInHand.Instance is not { } hand || hand.TakesTap(this))
+        {
+            OnClickCard();
+        }
+    }
+
     public void OnClickCard()
     {
         if (onChoseCard == null || onUnChoseCard == null)

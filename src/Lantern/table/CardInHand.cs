@@ -48,6 +48,13 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
 
     private readonly List<int> tryCard = new(13);
 
+    // A slide across the hand: the card it began on, whether it raises or lowers, whether it has
+    // left that card, and the card whose tap the release brings, already counted by the slide.
+    private Card? dragFrom;
+    private bool dragRaises;
+    private bool dragMoved;
+    private Card? slidOver;
+
     // Where each group after the first begins in the hand's order; empty in rank order.
     private readonly List<int> groupStarts = new(13);
     private readonly Dictionary<int, int> gapsBefore = new(13);
@@ -163,6 +170,57 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             {
                 held.OnClickCard();
             }
+        }
+    }
+
+    /// <summary>A press on a hand card: a slide from here raises or lowers as this card's tap would.</summary>
+    public void OnCardPressed(Card pressed)
+    {
+        slidOver = null;
+        dragMoved = false;
+        dragFrom = Holds(pressed) ? pressed : null;
+        dragRaises = !pressed.isSelect;
+    }
+
+    /// <summary>The pointer came over a hand card; during a slide the card follows the first one.</summary>
+    public void OnCardEntered(Card entered)
+    {
+        if (dragFrom == null || !Holds(entered) || (!dragMoved && entered == dragFrom))
+        {
+            return;
+        }
+
+        if (!dragMoved)
+        {
+            dragMoved = true;
+            SetRaised(dragFrom, dragRaises);
+        }
+
+        SetRaised(entered, dragRaises);
+    }
+
+    public void OnCardReleased()
+    {
+        slidOver = dragMoved ? dragFrom : null;
+        dragFrom = null;
+        dragMoved = false;
+    }
+
+    /// <summary>Whether a tap on <paramref name="tapped"/> should raise or lower it; not when a slide already did.</summary>
+    public bool TakesTap(Card tapped)
+    {
+        bool slid = slidOver != null && slidOver == tapped;
+        slidOver = null;
+        return !slid;
+    }
+
+    private bool Holds(Card c) => c.cardId >= 0 && cards.TryGetValue(c.cardId, out Card? held) && held == c;
+
+    private static void SetRaised(Card c, bool raised)
+    {
+        if (c.isSelect != raised)
+        {
+            c.OnClickCard();
         }
     }
 

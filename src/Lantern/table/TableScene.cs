@@ -143,7 +143,8 @@ public sealed partial class TableScene
             c.panelEmpty = empty.gameObject;
             c.sprCardBack = back;
         });
-        tap.onClick.AddListener(card.OnClickCard);
+        picture.gameObject.AddComponent<CardDrag>(d => d.card = card);
+        tap.onClick.AddListener(card.OnTap);
         return card;
     }
 

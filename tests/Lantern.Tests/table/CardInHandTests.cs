@@ -40,6 +40,45 @@ public sealed class CardInHandTests : IDisposable
         Assert.Equal(109f, last.transform.size.X);
     }
 
+    // Press on one card and slide: every card passed over follows the first card's tap, whether
+    // that raises or lowers; the release does not tap again.
+    [Fact]
+    public void Sliding_across_the_hand_raises_every_card_passed_over_and_a_second_slide_lowers_them()
+    {
+        for (int id = 0; id < 13; id++)
+        {
+            Add(id * 4);
+        }
+
+        t.Host.Step();
+        t.Host.PointerDown(LeftEdge(0));
+        t.Host.MoveTo(LeftEdge(4));
+        t.Host.MoveTo(LeftEdge(8));
+        t.Host.PointerUp();
+        Assert.Equal([0, 4, 8], Raised());
+        Assert.Equal([0, 4, 8], t.Hand.choses.Keys.Order());
+
+        t.Host.PointerDown(LeftEdge(4));
+        t.Host.MoveTo(LeftEdge(8));
+        t.Host.MoveTo(LeftEdge(12));
+        t.Host.MoveTo(LeftEdge(4));
+        t.Host.PointerUp();
+        Assert.Equal([0], Raised());
+
+        // A plain tap still picks one card.
+        Assert.NotNull(t.Tap(t.Hand.cards[20]));
+        Assert.Equal([0, 20], Raised());
+    }
+
+    private int[] Raised() => [.. t.Hand.cards.Values.Where(c => c.isSelect).Select(c => c.cardId).Order()];
+
+    private Vector2 LeftEdge(int id)
+    {
+        t.Host.scene.ApplyLayout();
+        Transform p = t.Hand.cards[id].imgCard!.transform;
+        return p.TransformPoint(new Vector2(p.rect.xMin + 8, p.rect.center.Y));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
