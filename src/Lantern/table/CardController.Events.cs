@@ -25,10 +25,23 @@ public sealed partial class CardController
         {
             hub.OnCombat(p, cards);
             CardOnTable.Instance?.TagNewest(TableTexts.SeatName(p));
+            MarkLastPlay(hub);
         }
         else
         {
             GameLog.Error(EventNoSeatPanel);
+        }
+    }
+
+    // The seat that laid the newest play glows; none once the round is over.
+    private void MarkLastPlay(PlayerHub? laidIt)
+    {
+        for (int i = 0; i < hubs.Count; i++)
+        {
+            if (hubs[i].IsAlive())
+            {
+                hubs[i].SetLastPlay(hubs[i] == laidIt);
+            }
         }
     }
 

@@ -58,6 +58,7 @@ public sealed partial class CardController
     {
         yield return NewRoundWait.Current;
         isNewRound = true;
+        MarkLastPlay(null);
         foreach (PlayerHub hub in players.Values)
         {
             if (hub.IsAlive())

@@ -19,6 +19,12 @@ public class CardGroup : MonoBehaviour
     /// <summary>Names the seat that laid the play, beside its first card; optional.</summary>
     public Text? seatTag;
 
+    /// <summary>Lights the newest play from behind; optional.</summary>
+    public Image? glow;
+
+    /// <summary>How far the glow reaches past the cards on every side.</summary>
+    public const float GlowMargin = 8f;
+
     // Fades of the retired play that have ended; the pile removes the group when all have.
     internal int finishedFades;
 
@@ -68,6 +74,20 @@ public class CardGroup : MonoBehaviour
         Transform t = seatTag.transform;
         t.localPosition = new Vector2(-(cardsWidth / 2) - (t.size.X / 2) - 8, t.localPosition.Y);
         seatTag.gameObject.SetActive(seatName.Length > 0);
+        if (glow.IsAlive())
+        {
+            float height = grid.IsAlive() ? grid.cellSize.Y : cardFullSize.Y;
+            glow.transform.size = new Vector2(cardsWidth + (2 * GlowMargin), height + (2 * GlowMargin));
+        }
+    }
+
+    /// <summary>Lights the play as the newest on the table, or puts its light out.</summary>
+    public void SetNewest(bool newest)
+    {
+        if (glow.IsAlive())
+        {
+            glow.gameObject.SetActive(newest);
+        }
     }
 
     public void ShowOverlay() => SetOverlay(true);

@@ -70,6 +70,7 @@ public class CardOnTable : MonoSingleton<CardOnTable>
         if (currGroup.IsAlive())
         {
             Transform t = currGroup.transform;
+            currGroup.SetNewest(false);
 
             // A play still flying in lands first, so the lift starts from the middle.
             t.DOKill(complete: true);
@@ -100,6 +101,7 @@ public class CardOnTable : MonoSingleton<CardOnTable>
         if (currGroup.IsAlive())
         {
             currGroup.SetSeat(seatName);
+            currGroup.SetNewest(true);
         }
     }
 

@@ -164,6 +164,11 @@ public sealed partial class TableScene
         group.transform.size = PileRowSize;
         Image overlay = UIFactory.Image(group.transform, "Overlay", PileRowSize, new Color(0, 0, 0, 90));
         overlay.raycastTarget = false;
+
+        // Behind the cards of the newest play: a warm band a little larger than the row of cards.
+        Image glow = UIFactory.Image(group.transform, "Glow", PileRowSize, HubStyle.LastPlayGlow);
+        glow.raycastTarget = false;
+        glow.gameObject.SetActive(false);
         GameObject row = UIFactory.Panel(group.transform, "Cards", PileRowSize);
         GridLayoutGroup grid = row.AddComponent<GridLayoutGroup>(g =>
         {
@@ -182,6 +187,7 @@ public sealed partial class TableScene
         CardGroup groupTemplate = group.AddComponent<CardGroup>(g =>
         {
             g.seatTag = tag;
+            g.glow = glow;
             g.grid = grid;
             g.overlay = overlay.gameObject;
             g.cardFullSize = PileCardFull;

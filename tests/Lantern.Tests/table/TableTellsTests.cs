@@ -99,6 +99,48 @@ public sealed class TableTellsTests
     }
 
     [Fact]
+    public void The_newest_play_and_the_seat_that_laid_it_glow_until_the_next_play_or_the_round_s_end()
+    {
+        using var t = new TableFixture();
+        t.Controller.OnNewGamePoint_new();
+        TableDriver play = DealToTheUser(t);
+        bool[] Lit() => [.. t.Controller.hubs.Select(h => h.lastPlayGlow!.activeSelf)];
+        Assert.Equal([false, false, false, false], Lit());
+
+        t.Tap(t.Hand.cards[0]);
+        play.PressPlay();
+        Assert.Equal([true, false, false, false], Lit());
+        CardGroup mine = t.Pile.currGroup!;
+        Assert.True(mine.glow!.gameObject.activeSelf);
+
+        // The next play takes the light, from the seat and from the pile.
+        Assert.True(t.Host.StepUntil(() => t.Pile.currGroup != mine || t.Controller.hubs[1].info!.panelPassTurn!.activeSelf, 60 * 5));
+        if (t.Pile.currGroup != mine)
+        {
+            Assert.Equal([false, true, false, false], Lit());
+            Assert.False(mine.glow.gameObject.activeSelf);
+            Assert.True(t.Pile.currGroup!.glow!.gameObject.activeSelf);
+        }
+
+        // Once everyone else has passed, the round is over and nothing glows.
+        for (int i = 0; i < 60 * 60 && !t.Pile.isNewRound; i++)
+        {
+            if (play.IsUsersTurn && play.CanPass)
+            {
+                play.PressPass();
+            }
+            else
+            {
+                t.Host.Step();
+            }
+        }
+
+        Assert.True(t.Pile.isNewRound);
+        t.Host.Advance(CardController.NewRoundDelay + 0.1);
+        Assert.Equal([false, false, false, false], Lit());
+    }
+
+    [Fact]
     public void The_seating_chooser_goes_when_a_deal_starts_and_is_not_offered_again_during_play()
     {
         using var t = new TableFixture();

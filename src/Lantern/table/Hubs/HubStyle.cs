@@ -8,6 +8,7 @@ public static class HubStyle
 {
     public static readonly Vector2 AvatarSize = new(92, 92);
     public static readonly Vector2 TimerSize = new(116, 116);
+    public static readonly Vector2 LastPlayGlowSize = new(124, 124);
     public static readonly Vector2 MarkerSize = new(60, 60);
     public static readonly Vector2 CoinSize = new(22, 22);
     public static readonly Vector2 ButtonSize = new(160, 56);
@@ -41,6 +42,9 @@ public static class HubStyle
     public static readonly Color Money = new(255, 214, 110);
     public static readonly Color BadgeText = new(255, 255, 255);
     public static readonly Color TurnGlow = new(255, 206, 84, 235);
+
+    /// <summary>Behind the newest play and round the seat that laid it.</summary>
+    public static readonly Color LastPlayGlow = new(255, 226, 140, 120);
     public static readonly Color RefusalText = new(255, 190, 170);
     public static readonly Color MarkerDim = new(0, 0, 0, 120);
     public static readonly Color MarkerCaption = new(255, 255, 255);

@@ -126,9 +126,16 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
         }
     }
 
+    /// <summary>The light round the avatar while this seat's play is the newest on the table; optional.</summary>
+    public GameObject? lastPlayGlow;
+
+    /// <summary>Lights the seat as the one that laid the newest play, or puts the light out.</summary>
+    public void SetLastPlay(bool laidIt) => SetShown(lastPlayGlow, laidIt);
+
     public virtual void OnClear()
     {
         SetShown(Badge, false);
+        SetShown(lastPlayGlow, false);
         ClearFinish();
         info?.OnClear();
     }

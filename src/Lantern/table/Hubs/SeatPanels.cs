@@ -61,6 +61,13 @@ public static partial class SeatPanels
 
     private static void Wire(PlayerHub hub, PlayerStatusHub status, Text? count, Text money, Image rank, HubArt art)
     {
+        // Under everything of the seat, so it shows as a ring round the avatar.
+        Image glow = UIFactory.Image(hub.transform, "LastPlay", HubStyle.LastPlayGlowSize, HubStyle.LastPlayGlow, art.panels.Circle((int)HubStyle.LastPlayGlowSize.X, Color.White));
+        glow.raycastTarget = false;
+        glow.transform.SetAsFirstSibling();
+        glow.gameObject.SetActive(false);
+        hub.lastPlayGlow = glow.gameObject;
+
         hub.info = status;
         hub.txtCard = count;
         hub.txtMoney = money;
