@@ -1,5 +1,6 @@
 using System.Text;
 using Lantern.Engine;
+using Lantern.Rules;
 using Lantern.Shell;
 
 namespace Lantern.Table;
@@ -14,6 +15,9 @@ public sealed class HistoryDialog : Modal
 
     public Text? txtThisRound;
 
+    /// <summary>The card tracker: the pigs played this deal and the ranks no four of a kind can come from any more.</summary>
+    public Text? txtTracker;
+
     /// <summary>Shows the history given as <paramref name="data"/> (a <see cref="PlayHistory"/>).</summary>
     public override void OnShow(object? data)
     {
@@ -25,6 +29,60 @@ public sealed class HistoryDialog : Modal
 
         Fill(txtLastRound, history.previousRound);
         Fill(txtThisRound, history.currentRound);
+        if (txtTracker.IsAlive())
+        {
+            txtTracker.text = Tracker(history.playedThisDeal);
+        }
+    }
+
+    /// <summary>
+    /// Two lines from the cards played this deal, so from what everyone has seen: which pigs are
+    /// out ("Pigs out: 2♠ 2♥"), and the ranks of which a card is out, so that no four of a kind
+    /// of them is left to cut with.
+    /// </summary>
+    public static string Tracker(ulong played)
+    {
+        var pigs = new StringBuilder();
+        var ranks = new StringBuilder();
+        for (int rank = 0; rank < 13; rank++)
+        {
+            bool anyOut = false;
+            for (int suit = 0; suit < 4; suit++)
+            {
+                int id = (rank * 4) + suit;
+                if ((played & (1UL << id)) == 0)
+                {
+                    continue;
+                }
+
+                anyOut = true;
+                // The top rank is the 2s, the pigs.
+                if (rank == 12)
+                {
+                    Join(pigs, CardUtils.ToString(id).Trim());
+                }
+            }
+
+            if (anyOut)
+            {
+                string card = CardUtils.ToString(rank * 4).Trim();
+                Join(ranks, card[..^1]);
+            }
+        }
+
+        string none = Localize.Translate("LANG_LABEL_TRACKER_NONE");
+        return TableTexts.Format("LANG_LABEL_TRACKER_PIGS", pigs.Length > 0 ? pigs.ToString() : none) + "\n"
+            + TableTexts.Format("LANG_LABEL_TRACKER_FOURS", ranks.Length > 0 ? ranks.ToString() : none);
+    }
+
+    private static void Join(StringBuilder text, string item)
+    {
+        if (text.Length > 0)
+        {
+            text.Append(' ');
+        }
+
+        text.Append(item);
     }
 
     /// <summary>One line per move, latest last, e.g. "Player 2: 7♦ 7♥" or "You: pass".</summary>

@@ -27,8 +27,19 @@ public sealed class PlayHistory
 
     public IReadOnlyList<HistoryEntry> previousRound => previous;
 
+    /// <summary>Every card played so far this deal, one bit per card id: what every player has seen.</summary>
+    public ulong playedThisDeal { get; private set; }
+
     public void OnPlay(PlayerBase p, List<int> cards)
     {
+        for (int i = 0; i < cards.Count; i++)
+        {
+            if (cards[i] is >= 0 and < 52)
+            {
+                playedThisDeal |= 1UL << cards[i];
+            }
+        }
+
         HistoryEntry entry = Take(p, passed: false);
         entry.cards.AddRange(cards);
         current.Add(entry);
@@ -45,6 +56,7 @@ public sealed class PlayHistory
 
     public void Clear()
     {
+        playedThisDeal = 0;
         Recycle(current);
         Recycle(previous);
     }

@@ -13,7 +13,7 @@ public static class ResultsStyle
     public static readonly Vector2 ResultsCentre = new(0, -95);
 
     public const int HistoryWidth = 780;
-    public const int HistoryHeight = 470;
+    public const int HistoryHeight = 540;
 
     /// <summary>The announcement line, between the top seat and the pile.</summary>
     public static readonly Vector2 AnnouncerCentre = new(0, 194);

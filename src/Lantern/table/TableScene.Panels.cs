@@ -38,17 +38,21 @@ public sealed partial class TableScene
         const int width = ResultsStyle.HistoryWidth, height = ResultsStyle.HistoryHeight;
         GameObject root = ShellUi.Backdrop(null, "History");
         Transform panel = ShellUi.Panel(art.panels, root.transform, "Panel", Vector2.Zero, width, height).transform;
-        ShellUi.TranslatedLabel(panel, "Title", "LANG_TITLE_HISTORY", new Vector2(0, 192), new Vector2(width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);
-        ShellUi.Divider(panel, 162, width);
+        ShellUi.TranslatedLabel(panel, "Title", "LANG_TITLE_HISTORY", new Vector2(0, 227), new Vector2(width - 80, 50), DialogStyle.TitleSize, DialogStyle.Title, bold: true);
+        ShellUi.Divider(panel, 197, width);
 
+        // The tracker's two lines first, across the dialog; the rounds below.
+        Text tracker = ShellUi.Label(panel, "Tracker", new Vector2(0, 158), new Vector2(width - 80, 58), ResultsStyle.RowSize, ResultsStyle.Heading, alignment: TextAnchor.MiddleLeft);
+        tracker.wrap = false;
         Text last = HistoryColumn(panel, "LastRound", "LANG_LABEL_LAST_ROUND", -185);
         Text now = HistoryColumn(panel, "ThisRound", "LANG_LABEL_THIS_ROUND", 185);
         HistoryDialog dialog = root.AddComponent<HistoryDialog>(d =>
         {
             d.txtLastRound = last;
             d.txtThisRound = now;
+            d.txtTracker = tracker;
         });
-        Button close = ShellUi.RoundButton(art.panels, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -190), confirm: true);
+        Button close = ShellUi.RoundButton(art.panels, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -225), confirm: true);
         close.onClick.AddListener(dialog.OnCloseDialog);
         root.AddComponent<DialogButtons>(b =>
         {
@@ -60,9 +64,9 @@ public sealed partial class TableScene
 
     private static Text HistoryColumn(Transform panel, string name, string headingKey, float x)
     {
-        Text heading = ShellUi.TranslatedLabel(panel, name + " Heading", headingKey, new Vector2(x, 130), new Vector2(340, 30), ResultsStyle.RowSize, ResultsStyle.Heading, bold: true);
+        Text heading = ShellUi.TranslatedLabel(panel, name + " Heading", headingKey, new Vector2(x, 108), new Vector2(340, 30), ResultsStyle.RowSize, ResultsStyle.Heading, bold: true);
         heading.alignment = TextAnchor.MiddleLeft;
-        Text lines = ShellUi.Label(panel, name, new Vector2(x, -20), new Vector2(340, 270), ResultsStyle.RowSize, ResultsStyle.RowText, alignment: TextAnchor.UpperLeft);
+        Text lines = ShellUi.Label(panel, name, new Vector2(x, -34), new Vector2(340, 260), ResultsStyle.RowSize, ResultsStyle.RowText, alignment: TextAnchor.UpperLeft);
         lines.wrap = false;
         lines.lineSpacing = 1.1f;
         return lines;

@@ -239,6 +239,29 @@ public sealed class TableTellsTests
     }
 
     [Fact]
+    public void The_history_s_tracker_names_the_pigs_out_and_the_ranks_left_without_a_four_of_a_kind_this_deal()
+    {
+        using var t = new TableFixture();
+        t.Controller.OnNewGamePoint_new();
+        var two = (CardPlayer)t.Game.GetPlayer("Two")!;
+        var three = (CardPlayer)t.Game.GetPlayer("Three")!;
+        t.Controller.OnCombatSuccess(two, [16, 17]);
+        t.Controller.OnCombatSuccess(three, [49, 51]);
+        t.Controller.OnNewRound();
+        t.Controller.OnCombatSuccess(two, [0]);
+
+        t.Controller.OnClickHistory();
+        HistoryDialog dialog = Assert.Single(t.Modals.modals.OfType<HistoryDialog>());
+        Assert.Equal("Pigs out: 2♣ 2♥\nNo four of a kind left in: 3 7 2", dialog.txtTracker!.text);
+        dialog.OnCloseDialog();
+
+        // A new deal starts the tracker afresh.
+        t.Controller.OnStartGame();
+        t.Controller.OnClickHistory();
+        Assert.Equal("Pigs out: none\nNo four of a kind left in: none", dialog.txtTracker.text);
+    }
+
+    [Fact]
     public void The_history_opens_on_this_round_and_the_last()
     {
         using var t = new TableFixture();
