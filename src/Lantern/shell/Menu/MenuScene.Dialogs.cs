@@ -200,21 +200,24 @@ public sealed partial class MenuScene
         }).OnClick);
     }
 
-    private const int ChoiceWidth = 112, ChoiceHeight = 44, ChoiceGap = 8;
+    private const int ChoiceWidth = 128, ChoiceHeight = 44, ChoiceGap = 8;
 
     /// <summary>A choice of a row of two: the two fill the width of three.</summary>
     private const int WideChoiceWidth = ((3 * ChoiceWidth) + ChoiceGap) / 2;
 
-    /// <summary>Where a row's caption sits and how wide it may run, clear of the row's choices.</summary>
+    /// <summary>Where a row's caption sits and how wide it may run, clear of the row's switch.</summary>
     private const float CaptionX = -190f, CaptionWidth = 260f;
 
+    /// <summary>The caption of a row of choices: narrower, so the choices have room for "Very fast" and "Rất nhanh" on one line.</summary>
+    private const float ChoiceCaptionX = -215f, ChoiceCaptionWidth = 210f;
+
     /// <summary>The left edge of a row's choices; rows of fewer choices make them wider, so every row ends at the same place.</summary>
-    private const float ChoicesLeft = 10 - (ChoiceWidth / 2f);
+    private const float ChoicesLeft = -100f;
 
     /// <summary>A caption and two or three choices side by side, each pressing what <paramref name="choice"/> binds for its index.</summary>
     private static void ChoiceRow(Transform panel, SettingsModal settings, string name, string captionKey, string[] keys, List<Image> faces, float y, Func<GameObject, int, Action> choice, bool translated = true)
     {
-        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(CaptionX, y), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(ChoiceCaptionX, y), new Vector2(ChoiceCaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         const float span = (3 * ChoiceWidth) + (2 * ChoiceGap);
         float width = (span - ((keys.Length - 1) * ChoiceGap)) / keys.Length;
         for (int i = 0; i < keys.Length; i++)
