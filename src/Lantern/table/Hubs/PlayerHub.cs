@@ -63,7 +63,14 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
         if (coins)
         {
             moneyShown = player.pxMoney;
-            txtMoney.text = GameUtils.ToCoinString(player.pxMoney, Localize.groupSeparator);
+            if (Counter is { } counter)
+            {
+                counter.Show(player.pxMoney);
+            }
+            else
+            {
+                txtMoney.text = GameUtils.ToCoinString(player.pxMoney, Localize.groupSeparator);
+            }
         }
     }
 
@@ -114,17 +121,31 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
         if (IsCoinMode && txtMoney.IsAlive())
         {
             moneyShown = money;
-            txtMoney.text = GameUtils.ToCoinString(money, Localize.groupSeparator);
+            if (Counter is { } counter)
+            {
+                counter.CountTo(money);
+            }
+            else
+            {
+                txtMoney.text = GameUtils.ToCoinString(money, Localize.groupSeparator);
+            }
         }
     }
 
     public void Retranslate()
     {
-        if (moneyShown is { } money)
+        if (Counter is { } counter && moneyShown is not null)
+        {
+            counter.Write();
+        }
+        else if (moneyShown is { } money)
         {
             UpdateMoney(money);
         }
     }
+
+    // The money label counts when the scene gave it a counter.
+    private CountingCoins? Counter => txtMoney.IsAlive() ? txtMoney.GetComponent<CountingCoins>() : null;
 
     /// <summary>The light round the avatar while this seat's play is the newest on the table; optional.</summary>
     public GameObject? lastPlayGlow;

@@ -151,6 +151,7 @@ public static partial class SeatPanels
         var size = new Vector2(HubStyle.PlateSize.X + 30, 28);
         Text money = UIFactory.Label(parent, "Money", string.Empty, HubStyle.MoneySize, HubStyle.Money, size, TextAnchor.MiddleCenter, new Vector2(12, -98));
         money.bold = true;
+        money.gameObject.AddComponent<CountingCoins>(c => c.label = money);
         Image coin = UIFactory.Image(money.transform, "Coin", HubStyle.CoinSize, Color.White, art.coin, new Vector2(-64, 0));
         coin.raycastTarget = false;
         money.gameObject.SetActive(false);

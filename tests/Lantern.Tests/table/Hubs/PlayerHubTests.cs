@@ -3,6 +3,7 @@ using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table.Hubs;
@@ -109,7 +110,35 @@ public sealed class PlayerHubTests
         Assert.Equal(shown ? "40,000" : string.Empty, seat.txtMoney.text);
 
         seat.UpdateMoney(1_234_567);
+        table.host.Advance(CountingCoins.CountSeconds + 0.05);
         Assert.Equal(shown ? GameUtils.ToCoinString(1_234_567, ",") : string.Empty, seat.txtMoney.text);
+    }
+
+    // A change of coins counts up (or down) to the new amount rather than jumping to it, and
+    // lasts long enough to follow even at the fastest speed.
+    [Theory]
+    [InlineData(GameSpeed.Normal)]
+    [InlineData(GameSpeed.VeryFast)]
+    public void Coins_count_to_a_new_amount(GameSpeed speed)
+    {
+        using var profile = new ProfileScope();
+        using var table = new SeatFixture(PlayMode.WinCoin);
+        PlayerSettings.SetSpeed(speed);
+        PlayerHub seat = table.right;
+        seat.OnJoinTable(SeatFixture.Bot());
+        Assert.Equal("40,000", seat.txtMoney!.text);
+
+        seat.UpdateMoney(42_000);
+        var seen = new List<long>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            table.host.Step();
+            seen.Add(long.Parse(seat.txtMoney.text.Replace(",", string.Empty), System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(42_000, seen[^1]);
+        Assert.True(seen.Count(v => v is > 40_000 and < 42_000) >= (int)(CountingCoins.MinCountSeconds * 60) - 2, "the amount jumped");
+        Assert.Equal(seen.Order(), seen);
     }
 
     [Theory]
