@@ -26,11 +26,17 @@ public sealed partial class CardController
             hub.OnCombat(p, cards);
             CardOnTable.Instance?.TagNewest(TableTexts.SeatName(p));
             MarkLastPlay(hub);
+            if (holdCut)
+            {
+                CardOnTable.Instance?.HoldCut(CutSeconds);
+            }
         }
         else
         {
             GameLog.Error(EventNoSeatPanel);
         }
+
+        holdCut = false;
     }
 
     // The seat that laid the newest play glows; none once the round is over.
@@ -134,8 +140,25 @@ public sealed partial class CardController
         if (kind is CardSet.Quadruple or CardSet.StraightPair)
         {
             announcer.Show(TableTexts.Cut(bomb, lastPlay));
+            cutHeldUntil = (gameObject.scene?.clock.timeAsDouble ?? 0) + CutSeconds;
+            holdCut = true;
         }
     }
+
+    /// <summary>How long a cut holds the table: the bomb and what it cut stay in view, and the next turn waits.</summary>
+    public static float CutSeconds => MathF.Max(MinCutSeconds, TableTime.Scaled(CutBeatSeconds));
+
+    public const float CutBeatSeconds = 1.4f;
+
+    /// <summary>A cut is held at least this long at any speed, so it can be seen.</summary>
+    public const float MinCutSeconds = 0.9f;
+
+    private double cutHeldUntil = double.NegativeInfinity;
+
+    // Set by the announcement, acted on once the bomb is on the pile.
+    private bool holdCut;
+
+    private bool CutHeld => (gameObject.scene?.clock.timeAsDouble ?? 0) < cutHeldUntil;
 
     /// <summary>Shows <paramref name="p"/>'s finishing rank; the match itself never asks for it.</summary>
     public void OnWin(CardPlayer p) => HubOf(p)?.OnWin(p.rank - 1);

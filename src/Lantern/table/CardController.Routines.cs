@@ -46,6 +46,12 @@ public sealed partial class CardController
 
     private IEnumerator OnWaitingOnTurn(CardPlayer p)
     {
+        // A cut holds the table for its beat before anyone moves on.
+        while (CutHeld)
+        {
+            yield return null;
+        }
+
         yield return isNewRound ? FirstTurnWait.Current : NextFrameWait;
         HubOf(p)?.OnTurn(p, isNewRound);
         if (p.isBots)
@@ -71,6 +77,10 @@ public sealed partial class CardController
     private IEnumerator OnWaitingEndGame()
     {
         yield return EndDisplayWait.Current;
+        while (CutHeld)
+        {
+            yield return null;
+        }
 
         // At the faster speeds an instant win's display is shorter than the dealing: the hands
         // and the results wait until the last card has landed.

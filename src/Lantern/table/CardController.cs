@@ -242,6 +242,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     // What the table told of the last deal goes: the history, the announcement, the results.
     private void ForgetDeal()
     {
+        cutHeldUntil = double.NegativeInfinity;
         history.Clear();
         lastPlay.Clear();
         if (announcer.IsAlive())

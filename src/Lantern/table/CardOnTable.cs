@@ -86,6 +86,50 @@ public class CardOnTable : MonoSingleton<CardOnTable>
         }
     }
 
+    /// <summary>
+    /// A cut: the cut play stays bright and lit beside the bomb that cut it for
+    /// <paramref name="seconds"/>, then dims as a previous play does.
+    /// </summary>
+    public void HoldCut(float seconds)
+    {
+        if (!prevGroup.IsAlive() || !currGroup.IsAlive())
+        {
+            return;
+        }
+
+        SetTint(prevGroup, Color.White);
+        prevGroup.SetNewest(true);
+        Transform bomb = currGroup.transform;
+        bomb.DOKill(complete: true);
+        bomb.SetUniformScale(CutScale);
+        bomb.DOScale(1f, seconds).SetEase(Ease.OutSine);
+        StartCoroutine(OnWaitingCutHeld(prevGroup, seconds));
+    }
+
+    /// <summary>How much larger the bomb lands when it cuts.</summary>
+    public const float CutScale = 1.15f;
+
+    private IEnumerator OnWaitingCutHeld(CardGroup cut, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (cut.IsAlive() && cut == prevGroup)
+        {
+            SetTint(cut, previousCardColor);
+            cut.SetNewest(false);
+        }
+    }
+
+    private static void SetTint(CardGroup group, Color color)
+    {
+        foreach (Card c in group.cards.Values)
+        {
+            if (c.imgCard.IsAlive())
+            {
+                c.imgCard.color = color;
+            }
+        }
+    }
+
     /// <summary>Empties the table 1 s from now, unless a play comes first.</summary>
     public void OnNewRound()
     {

@@ -222,6 +222,27 @@ public sealed class CardControllerTimingTests : IDisposable
         Assert.All(All("finish"), f => Assert.True(f.call.time >= lastLanding - Slack, $"shown at {f.call.time}, the last card lands at {lastLanding}"));
     }
 
+    // A pig cut is held for a beat that every speed leaves long enough to see.
+    [Theory]
+    [InlineData(GameSpeed.Normal)]
+    [InlineData(GameSpeed.VeryFast)]
+    public void After_a_cut_the_next_turn_waits_for_the_cut_s_beat(GameSpeed speed)
+    {
+        PlayerSettings.SetSpeed(speed);
+        var two = (CardPlayer)t.Game.players[1];
+        var three = (CardPlayer)t.Game.players[2];
+        var four = (CardPlayer)t.Game.players[3];
+        t.Controller.OnCombatSuccess(two, [48]);
+        t.Controller.OnCombatSuccess(three, [20, 21, 22, 23]);
+        double cutAt = clock.timeAsDouble;
+        t.Controller.OnTurn(four);
+
+        t.Host.Advance(CardController.CutSeconds + 0.1);
+        RecordingHub.Call turn = Assert.Single(seats[3].Of("turn"));
+        Assert.True(CardController.CutSeconds >= CardController.MinCutSeconds);
+        Assert.InRange(turn.time - cutAt, CardController.CutSeconds - Slack, CardController.CutSeconds + Frame + Slack);
+    }
+
     [Fact]
     public void A_deal_s_results_open_beneath_a_dialog_already_open()
     {

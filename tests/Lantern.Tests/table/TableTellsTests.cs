@@ -228,6 +228,25 @@ public sealed class TableTellsTests
     }
 
     [Fact]
+    public void A_cut_keeps_the_cut_pig_bright_and_lit_beside_the_bomb_for_its_beat()
+    {
+        using var t = new TableFixture();
+        t.Controller.OnNewGamePoint_new();
+        t.Controller.OnCombatSuccess((CardPlayer)t.Game.GetPlayer("Two")!, [51]);
+        t.Controller.OnCombatSuccess((CardPlayer)t.Game.GetPlayer("Three")!, [20, 21, 22, 23]);
+        CardGroup pig = t.Pile.prevGroup!;
+
+        t.Host.Advance(CardController.CutSeconds - 0.1);
+        Assert.All(pig.cards.Values, c => Assert.Equal(Color.White, c.imgCard!.color));
+        Assert.True(pig.glow!.gameObject.activeSelf);
+        Assert.True(t.Pile.currGroup!.glow!.gameObject.activeSelf);
+
+        t.Host.Advance(0.2);
+        Assert.All(pig.cards.Values, c => Assert.Equal(t.Pile.previousCardColor, c.imgCard!.color));
+        Assert.False(pig.glow.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_bomb_led_on_an_empty_table_cuts_nothing()
     {
         using var t = new TableFixture();
