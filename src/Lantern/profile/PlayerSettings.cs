@@ -1,7 +1,10 @@
+using Lantern.Match;
+
 namespace Lantern.Profile;
 
 /// <summary>
-/// The user's choices (sound, music, theme, card counts, opponent strength, speed, hand order, language and deck),
+/// The user's choices (sound, music, theme, card counts, opponent strength, speed, hand order,
+/// language, deck and house rules),
 /// stored under "KEY_SETTINGS" beside the user record and saved at every change. A profile
 /// without them starts from the defaults.
 /// </summary>
@@ -43,6 +46,43 @@ public static class PlayerSettings
     }
 
     public static void SetSpeed(GameSpeed speed) => Change(s => s.speed = speed);
+
+    /// <summary>The house rules chosen for the tables, read leniently from the stored words.</summary>
+    public static TableRules Rules => ReadRules(Current.rules);
+
+    /// <summary>Raised after the house rules were chosen, with the new rules.</summary>
+    public static event Action<TableRules>? RulesChanged;
+
+    public static void SetRules(TableRules rules)
+    {
+        Change(s => s.rules = rules.ToString());
+        if (JoinGameHelper.Instance is { } join)
+        {
+            join.rules = rules;
+        }
+
+        RulesChanged?.Invoke(rules);
+    }
+
+    /// <summary>The rules named in <paramref name="words"/>; an unknown word (a newer build's rule) or a missing record is skipped.</summary>
+    public static TableRules ReadRules(string? words)
+    {
+        if (TableRules.TryParse(words, out TableRules all))
+        {
+            return all;
+        }
+
+        TableRules rules = TableRules.Standard;
+        foreach (string word in (words ?? string.Empty).Split(','))
+        {
+            if (TableRules.TryParse(word, out TableRules one))
+            {
+                rules = new TableRules(rules.On | one.On);
+            }
+        }
+
+        return rules;
+    }
 
     public static void SetSort(HandOrder order) => Change(s => s.sort = order);
 

@@ -23,4 +23,7 @@ public sealed class SettingsModel
     public GameLanguage? language;
 
     public CardDeck deck = CardDeck.TwoColour;
+
+    /// <summary>The house rules on, as words ("none", or "cold-loser,deal-points"); words this build does not know are skipped.</summary>
+    public string rules = "none";
 }

@@ -109,6 +109,7 @@ public sealed partial class CardController
         if (!abandoning)
         {
             RecordResult();
+            AnnounceRules();
         }
 
         StartCoroutine(OnWaitingEndGame());
@@ -128,6 +129,26 @@ public sealed partial class CardController
         PlayerStatistics.RecordDeal(mode, PlayerSettings.Current.strength, won, coins);
     }
 
+    // What the house rules charged at the end of the deal, told over the pile and kept in the history.
+    private void AnnounceRules()
+    {
+        if (game == null || game.result.end != DealEnd.Decided)
+        {
+            return;
+        }
+
+        if (game.result.threeWin)
+        {
+            history.MarkThreeWin();
+        }
+
+        string line = TableTexts.RulesCallout(game.result, joined.mode == PlayMode.WinCoin);
+        if (line.Length > 0 && announcer.IsAlive())
+        {
+            announcer.Show(line);
+        }
+    }
+
     // A bomb laid on a combination cut it (a pig, a pair of pigs or a smaller bomb).
     private void AnnounceCut(List<int> bomb)
     {
@@ -139,7 +160,11 @@ public sealed partial class CardController
         CardSet kind = CardUtils.DetectCardSet(bomb);
         if (kind is CardSet.Quadruple or CardSet.StraightPair)
         {
-            announcer.Show(TableTexts.Cut(bomb, lastPlay));
+            // The match hears of the play before it updates the chain: this cut is the next one.
+            int multiplier = game != null && game.Rules.Has(HouseRule.ChainedCutsDouble) && game.pigKillInfo.victim != null
+                ? game.CutMultiplier(game.pigKillInfo.cuts + 1)
+                : 1;
+            announcer.Show(TableTexts.ChainedCut(bomb, lastPlay, multiplier));
             cutHeldUntil = (gameObject.scene?.clock.timeAsDouble ?? 0) + CutSeconds;
             holdCut = true;
         }

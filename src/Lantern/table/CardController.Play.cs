@@ -50,6 +50,7 @@ public sealed partial class CardController
             GameLog.Info("Deal seed: " + seed.ToString());
         }
 
+        TakeRulesForDeal();
         if (!game.StartGame())
         {
             ShowNotEnoughCoins();

@@ -71,7 +71,13 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     private readonly SeededRandom dealRandom = new(0);
 
     // Found by the accessor's scene search; the base would register it here instead.
-    protected override void Awake() => players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
+    protected override void Awake()
+    {
+        players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
+        PlayerSettings.RulesChanged += OnRulesChanged;
+    }
+
+    protected override void OnDestroy() => PlayerSettings.RulesChanged -= OnRulesChanged;
 
     public CardGame? GetGame() => game;
 
@@ -119,6 +125,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     public void OnJoinTable(JoinParameters join)
     {
         joined = join;
+        dealRules = join.rules;
         long betMoney = join.bet;
         int min = join.minMultiple;
         var one = new CardPlayer(CardGame.UserName, "You", 1, UserProfile.GetMoney(), 0, false);
@@ -155,6 +162,8 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
             tlScene.NewGame();
             tlScene.OnUpdatePoint(seated);
         }
+
+        ShowRules();
     }
 
     /// <summary>A fresh series at the same seats: scores reset, the table cleared, the next deal an opening deal.</summary>

@@ -416,7 +416,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
         if (game?.GetPlayer(CardGame.UserName) is CardPlayer one && tryCard.Count > 0)
         {
             PlayRefusal why = game.RefusalOf(one.name, tryCard);
-            message = TableTexts.Refusal(why, game.currentCard, tryCard, one.hand.Count > 0 ? one.hand.Min() : 0);
+            message = TableTexts.Refusal(why, game.currentCard, tryCard, one.hand.Count > 0 ? one.hand.Min() : 0, game.Rules.Has(HouseRule.ThreeSpadeOpensEvery));
         }
 
         if (message.Length == 0 && advice != null)

@@ -30,6 +30,9 @@ public sealed class DealResultsPanel : Modal, ITranslatable
 
     public Text? txtNote;
 
+    /// <summary>What the house rules charged beyond the columns, each charge by its rule's name; empty otherwise.</summary>
+    public Text? txtRules;
+
     /// <summary>One row per seat, in seat order: the name, then one label per <see cref="Column"/>.</summary>
     public List<Text[]> rows = [];
 
@@ -75,6 +78,7 @@ public sealed class DealResultsPanel : Modal, ITranslatable
         DealResult result = game.result;
         SetText(txtWinner, Headline(result));
         SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(game.betMoney, Localize.groupSeparator)) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));
+        SetText(txtRules, RulesLine(result, coins));
         if (seriesHeading.IsAlive())
         {
             seriesHeading.gameObject.SetActive(!coins);
@@ -124,6 +128,43 @@ public sealed class DealResultsPanel : Modal, ITranslatable
         }
 
         return you ? Localize.Translate("LANG_LABEL_YOU_WON") : TableTexts.Format("LANG_LABEL_WINNER", who);
+    }
+
+    /// <summary>
+    /// "House rules: Going out on the 3♠: each loser -12,000 · Cold loser pays double: Player 2
+    /// -37,000", every extra charge of the deal by its rule's name; empty when there was none.
+    /// </summary>
+    public static string RulesLine(DealResult result, bool coins)
+    {
+        var items = new List<string>(4);
+        for (int i = 0; i < result.Count; i++)
+        {
+            SeatResult row = result[i];
+            long amount = coins ? row.threeWinMoney : row.threeWinPoints;
+            if (!row.winner && amount != 0)
+            {
+                items.Add(Localize.Translate("LANG_RULE_THREE_SPADE_FINISH") + ": " + TableTexts.Format("LANG_RESULT_EACH_LOSER", Signed(amount, coins)));
+                break;
+            }
+        }
+
+        Charges(items, result, HouseRule.ColdLoser, coins, static (r, c) => c ? r.coldMoney : r.coldPoints);
+        Charges(items, result, HouseRule.ChainedCutsDouble, coins, static (r, c) => c ? r.doubledCutMoney : r.doubledCutPoints);
+        return items.Count == 0 ? string.Empty : TableTexts.Format("LANG_RESULT_RULES", string.Join(" · ", items));
+    }
+
+    // One item per seat that paid the rule's extra charge.
+    private static void Charges(List<string> items, DealResult result, HouseRule rule, bool coins, Func<SeatResult, bool, long> charged)
+    {
+        string name = Localize.Translate(RulesModal.KeysOf(rule).Name);
+        for (int i = 0; i < result.Count; i++)
+        {
+            long amount = charged(result[i], coins);
+            if (amount < 0)
+            {
+                items.Add(name + ": " + TableTexts.SeatName(result[i].player) + " " + Signed(amount, coins));
+            }
+        }
     }
 
     /// <summary>A signed amount as the panel shows it: "+61,000" / "-5,000" in coins, "+13" / "-6" in points, a dash for nothing.</summary>

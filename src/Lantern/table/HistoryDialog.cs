@@ -98,7 +98,8 @@ public sealed class HistoryDialog : Modal
         {
             HistoryEntry e = round[i];
             string who = TableTexts.SeatName(e.player);
-            text.Append(e.passed ? TableTexts.Format("LANG_LABEL_HISTORY_PASS", who) : TableTexts.Format("LANG_LABEL_HISTORY_PLAY", who, TableTexts.Cards(e.cards)));
+            string line = e.passed ? TableTexts.Format("LANG_LABEL_HISTORY_PASS", who) : TableTexts.Format("LANG_LABEL_HISTORY_PLAY", who, TableTexts.Cards(e.cards));
+            text.Append(e.threeWin ? TableTexts.Format("LANG_HISTORY_THREE_WIN", line) : line);
             if (i < round.Count - 1)
             {
                 text.Append('\n');

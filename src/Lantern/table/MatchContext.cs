@@ -12,6 +12,9 @@ internal sealed class MatchContext(CardController owner) : IMatchContext, ILog
 
     PlayMode IMatchContext.Mode => owner.joined.mode;
 
+    // Fixed when a deal is dealt, so a choice made during the deal waits for the next one.
+    TableRules IMatchContext.Rules => owner.dealRules;
+
     public IRandomSource Random => owner.random;
 
     public ILog Log => this;

@@ -11,6 +11,9 @@ public sealed class HistoryEntry
 
     /// <summary>The play, ascending; empty for a pass.</summary>
     public readonly List<int> cards = new(13);
+
+    /// <summary>The play won the deal on the 3♠ under the house rules.</summary>
+    public bool threeWin;
 }
 
 /// <summary>
@@ -47,6 +50,15 @@ public sealed class PlayHistory
 
     public void OnPass(PlayerBase p) => current.Add(Take(p, passed: true));
 
+    /// <summary>The last play went out on the 3♠ and the house rules charged the losers for it.</summary>
+    public void MarkThreeWin()
+    {
+        if (current.Count > 0)
+        {
+            current[^1].threeWin = true;
+        }
+    }
+
     /// <summary>The round closed: it becomes the previous one, and a new one begins.</summary>
     public void OnNewRound()
     {
@@ -66,6 +78,7 @@ public sealed class PlayHistory
         HistoryEntry entry = spare.Count > 0 ? spare.Pop() : new HistoryEntry();
         entry.player = p;
         entry.passed = passed;
+        entry.threeWin = false;
         entry.cards.Clear();
         return entry;
     }

@@ -7,10 +7,13 @@ namespace Lantern.Table;
 public static class ResultsStyle
 {
     public const int ResultsWidth = 940;
-    public const int ResultsHeight = 290;
+    public const int ResultsHeight = 336;
 
     /// <summary>Low in the middle, clear of the bots' revealed cards and of the seats' marks.</summary>
-    public static readonly Vector2 ResultsCentre = new(0, -95);
+    public static readonly Vector2 ResultsCentre = new(0, -118);
+
+    /// <summary>How far the panel's content sits above its centre, to leave the house rules' line room below the table.</summary>
+    public const float ContentLift = 23f;
 
     public const int HistoryWidth = 780;
     public const int HistoryHeight = 540;

@@ -80,8 +80,9 @@ public sealed partial class TableScene
         // No dimming: the seats' own end marks stay in view around the panel.
         GameObject root = ShellUi.Node(null, "Results", Vector2.Zero, new Vector2(DesignSize.Width, DesignSize.Height));
         Transform panel = ShellUi.Panel(art.panels, root.transform, "Panel", ResultsStyle.ResultsCentre, width, height).transform;
-        Text winner = ShellUi.Label(panel, "Winner", new Vector2(0, 114), new Vector2(width - 60, 40), 28f, DialogStyle.Title, bold: true);
-        Text note = ShellUi.Label(panel, "Note", new Vector2(0, 84), new Vector2(width - 60, 26), ResultsStyle.HeadingSize, ResultsStyle.Heading);
+        const float lift = ResultsStyle.ContentLift;
+        Text winner = ShellUi.Label(panel, "Winner", new Vector2(0, 114 + lift), new Vector2(width - 60, 40), 28f, DialogStyle.Title, bold: true);
+        Text note = ShellUi.Label(panel, "Note", new Vector2(0, 84 + lift), new Vector2(width - 60, 26), ResultsStyle.HeadingSize, ResultsStyle.Heading);
 
         float total = ResultColumns.Sum();
         var rows = new List<Text[]>(4);
@@ -89,7 +90,7 @@ public sealed partial class TableScene
         Text? series = null;
         for (int r = -1; r < 4; r++)
         {
-            float y = 50 - ((r + 1) * 28);
+            float y = 50 + lift - ((r + 1) * 28);
             var row = new Text[ResultColumns.Length];
             float x = -total / 2;
             for (int c = 0; c < ResultColumns.Length; c++)
@@ -117,18 +118,23 @@ public sealed partial class TableScene
             }
         }
 
-        UIFactory.Image(panel, "Rule", new Vector2(total, 1.5f), DialogStyle.Divider, null, new Vector2(0, 35)).raycastTarget = false;
+        UIFactory.Image(panel, "Rule", new Vector2(total, 1.5f), DialogStyle.Divider, null, new Vector2(0, 35 + lift)).raycastTarget = false;
+
+        // What the house rules charged beyond the columns, by name; two lines at most.
+        Text rules = ShellUi.Label(panel, "HouseRules", new Vector2(0, -78), new Vector2(width - 60, 48), ResultsStyle.HeadingSize, ResultsStyle.Heading);
+        rules.wrap = true;
         DealResultsPanel results = root.AddComponent<DealResultsPanel>(p =>
         {
             p.txtWinner = winner;
             p.txtNote = note;
+            p.txtRules = rules;
             p.rows = rows;
             p.seriesHeading = series;
             p.headings = headings;
             p.coinShift = ResultColumns[^1] / 2;
         });
-        Button close = ShellUi.RoundButton(art.panels, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(-115, -112), confirm: false);
-        Button deal = ShellUi.RoundButton(art.panels, panel, "Deal", "LANG_BUTTON_DEAL", new Vector2(115, -112), confirm: true);
+        Button close = ShellUi.RoundButton(art.panels, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(-115, -135), confirm: false);
+        Button deal = ShellUi.RoundButton(art.panels, panel, "Deal", "LANG_BUTTON_DEAL", new Vector2(115, -135), confirm: true);
         close.onClick.AddListener(results.OnCloseDialog);
         deal.onClick.AddListener(results.OnClickDeal);
         results.btDeal = deal;

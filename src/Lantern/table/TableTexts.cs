@@ -52,7 +52,8 @@ public static class TableTexts
     /// empty when there is nothing to tell (accepted, nothing chosen, or not the user's turn).
     /// </summary>
     /// <param name="lowest">The card the opening play must hold.</param>
-    public static string Refusal(PlayRefusal why, List<int> table, List<int> play, int lowest)
+    /// <param name="everyDeal">The table's house rules open every deal with the 3♠, not only the first.</param>
+    public static string Refusal(PlayRefusal why, List<int> table, List<int> play, int lowest, bool everyDeal = false)
     {
         return why switch
         {
@@ -61,7 +62,7 @@ public static class TableTexts
             PlayRefusal.NotHigher => Format("LANG_REFUSE_NOT_HIGHER", Top(play), Top(table)),
             PlayRefusal.NotOneSuit => Format("LANG_REFUSE_ONE_SUIT", Run(table)),
             PlayRefusal.BombDoesNotCut => Format("LANG_REFUSE_BOMB", KindPhrase(play, capital: true), CutTarget(table)),
-            PlayRefusal.OpeningCard => Format("LANG_REFUSE_OPENING", CardUtils.ToString(lowest)),
+            PlayRefusal.OpeningCard => Format(everyDeal ? "LANG_REFUSE_OPENING_EVERY" : "LANG_REFUSE_OPENING", CardUtils.ToString(lowest)),
             _ => string.Empty,
         };
     }
@@ -82,6 +83,34 @@ public static class TableTexts
             ? Format("LANG_CALLOUT_PAYS_YOU", SeatName(payer), sum)
             : Format("LANG_CALLOUT_PAYS", SeatName(payer), SeatName(payee), sum);
     }
+
+    /// <summary>"Out on the 3♠: each loser pays 12,000 more", or a cold loser's line; empty when no house rule charged anything extra at the end.</summary>
+    public static string RulesCallout(DealResult result, bool coins)
+    {
+        for (int i = 0; i < result.Count; i++)
+        {
+            SeatResult row = result[i];
+            if (result.threeWin && !row.winner)
+            {
+                return Format("LANG_CALLOUT_THREE_WIN", Amount(coins ? row.threeWinMoney : row.threeWinPoints, coins));
+            }
+        }
+
+        for (int i = 0; i < result.Count; i++)
+        {
+            SeatResult row = result[i];
+            if (row.cold && (coins ? row.coldMoney : row.coldPoints) != 0)
+            {
+                return row.player?.name == CardGame.UserName ? Localize.Translate("LANG_CALLOUT_YOU_COLD") : Format("LANG_CALLOUT_COLD", SeatName(row.player));
+            }
+        }
+
+        return string.Empty;
+    }
+
+    /// <summary>A cut's line; when chained cuts multiply its chain, "Four of a kind cuts again: ×2" instead.</summary>
+    public static string ChainedCut(List<int> bomb, List<int> cut, int multiplier) =>
+        multiplier > 1 ? Format("LANG_CALLOUT_CHAINED", KindPhrase(bomb, capital: true), multiplier) : Cut(bomb, cut);
 
     /// <summary>A translated text with its placeholders filled.</summary>
     public static string Format(string key, params object[] values) =>

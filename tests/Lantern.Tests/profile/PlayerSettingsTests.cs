@@ -1,3 +1,4 @@
+using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Tests.TestSupport;
 
@@ -32,6 +33,7 @@ public class PlayerSettingsTests
             PlayerSettings.SetStrength(OpponentStrength.Hard);
             PlayerSettings.SetSpeed(GameSpeed.VeryFast);
             PlayerSettings.SetSort(HandOrder.Grouped);
+            PlayerSettings.SetRules(new TableRules(HouseRule.ColdLoser | HouseRule.DealPoints));
             UserProfile.AddMoney(5);
         }
 
@@ -40,6 +42,7 @@ public class PlayerSettingsTests
 
         Assert.Equal((false, false, 2, false), (s.sound, s.music, s.theme, s.cardCounts));
         Assert.Equal((OpponentStrength.Hard, GameSpeed.VeryFast, HandOrder.Grouped), (s.strength, s.speed, s.sort));
+        Assert.Equal(HouseRule.ColdLoser | HouseRule.DealPoints, PlayerSettings.Rules.On);
         Assert.Equal(50005, UserProfile.GetMoney());
     }
 
@@ -56,6 +59,22 @@ public class PlayerSettingsTests
 
         PlayerSettings.SetSort(HandOrder.Grouped);
         Assert.Contains("\"sort\":\"Grouped\"", store.GetString(PlayerSettings.SettingsKey), StringComparison.Ordinal);
+    }
+
+    // An older profile has no rules member; a newer one may name a rule this build does not know.
+    [Theory]
+    [InlineData("{\"music\":false}", HouseRule.None)]
+    [InlineData("{\"rules\":\"all\"}", (HouseRule)127)]
+    [InlineData("{\"rules\":\"cold-loser,double-bombs,deal-points\"}", HouseRule.ColdLoser | HouseRule.DealPoints)]
+    [InlineData("{\"rules\":\"\"}", HouseRule.None)]
+    public void Stored_house_rules_are_read_by_name_and_unknown_ones_skipped(string stored, HouseRule on)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerSettings.SettingsKey, stored);
+        using var scope = new ProfileScope(store: store);
+
+        Assert.Equal(on, PlayerSettings.Rules.On);
+        Assert.True(PlayerSettings.Current.sound);
     }
 
     public static TheoryData<string> Unreadable => new()

@@ -45,6 +45,15 @@ public sealed class ScreenFitTests
                 menu.Press(menu.Menu.gameObject, button);
                 menu.Host.Advance(1);
                 fit.Look(button);
+                if (button == "Settings")
+                {
+                    // Every house rule on, so each caption reads at its longest.
+                    PlayerSettings.SetRules(TableRules.All);
+                    menu.Press(Assert.Single(menu.Open<SettingsModal>()).gameObject, "Rules");
+                    menu.Host.Advance(1);
+                    fit.Look("house rules");
+                }
+
                 if (button == "Help")
                 {
                     menu.Press(menu.Scene.help.gameObject, "Next");
@@ -139,6 +148,16 @@ public sealed class ScreenFitTests
             play.PlayToTheEnd();
             t.Host.Advance(CardController.EndDisplaySeconds + 1);
             fit.Look("results");
+
+            // The house rules' line with three charges at a big room's amounts.
+            DealResultsPanel results = t.Controller.resultsPanel!;
+            string amount = DealResultsPanel.Signed(coins ? -24_000_000_000 : -24, coins);
+            string item(string rule, string who) => Localize.Translate(rule) + ": " + who + " " + amount;
+            results.txtRules!.text = TableTexts.Format(
+                "LANG_RESULT_RULES",
+                string.Join(" · ", item("LANG_RULE_THREE_SPADE_FINISH", TableTexts.Format("LANG_RESULT_EACH_LOSER", string.Empty)), item("LANG_RULE_COLD_LOSER", "Player 1"), item("LANG_RULE_CHAINED_CUTS", "Player 2")));
+            t.Host.Step();
+            fit.Look("results with house rules");
         }
         finally
         {
@@ -175,6 +194,7 @@ public sealed class ScreenFitTests
         yield return TableTexts.Refusal(PlayRefusal.NotOneSuit, oneSuitRun, Cards([.. Enumerable.Range(6, 6).Select(r => (r, r % 4))]), 0);
         yield return TableTexts.Refusal(PlayRefusal.BombDoesNotCut, four, runOfPairs, 0);
         yield return TableTexts.Refusal(PlayRefusal.OpeningCard, [], Cards((1, 1)), 0);
+        yield return TableTexts.Refusal(PlayRefusal.OpeningCard, [], Cards((1, 1)), 0, everyDeal: true);
     }
 
     private static IEnumerable<string> Callouts(bool coins)
@@ -186,6 +206,9 @@ public sealed class ScreenFitTests
         var payee = new CardPlayer("Three", "Player 2", 3, 0, 2, true);
         yield return TableTexts.Cut(run, four);
         yield return TableTexts.Pays(payer, payee, coins ? 999_999_999_999 : 9_999, coins);
+        yield return TableTexts.ChainedCut(run, four, 16);
+        yield return TableTexts.Format("LANG_CALLOUT_THREE_WIN", TableTexts.Amount(coins ? 999_999_999_999 : 9_999, coins));
+        yield return TableTexts.Format("LANG_CALLOUT_COLD", TableTexts.SeatName(payer));
     }
 
     /// <summary>Measures every text on show at each window size and keeps what does not fit.</summary>

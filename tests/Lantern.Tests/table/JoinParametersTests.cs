@@ -22,4 +22,34 @@ public sealed class JoinParametersTests
         Assert.Equal(new JoinParameters(PlayMode.WinCoin, Level.EASY, 100, 20), t.Controller.joined);
         Assert.Equal(100, t.Game.betMoney);
     }
+
+    [Fact]
+    public void The_house_rules_chosen_during_a_deal_start_with_the_next_one()
+    {
+        using var t = new TableFixture(PlayMode.WinCoin, bet: 100);
+        PlayerSettings.SetRules(new TableRules(HouseRule.NoInstantWins));
+        t.Controller.OnNewGameMoney();
+        Assert.Equal(HouseRule.NoInstantWins, t.Controller.joined.rules.On);
+
+        t.Controller.OnStartGame();
+        Assert.True(t.Host.StepUntil(() => t.User.hand.Count == 13));
+        PlayerSettings.SetRules(new TableRules(HouseRule.ColdLoser));
+
+        Assert.Equal(HouseRule.NoInstantWins, t.Game.Rules.On);
+        Assert.Equal(HouseRule.ColdLoser, t.Controller.joined.rules.On);
+        t.Controller.OnStartGame();
+        Assert.Equal(HouseRule.ColdLoser, t.Game.Rules.On);
+        Assert.Equal(HouseRule.ColdLoser, t.Game.result.rules.On);
+    }
+
+    [Fact]
+    public void Between_deals_new_house_rules_take_effect_at_once()
+    {
+        using var t = new TableFixture(PlayMode.WinScore);
+        t.Controller.OnNewGamePoint_new();
+
+        PlayerSettings.SetRules(new TableRules(HouseRule.DealPoints));
+
+        Assert.Equal(HouseRule.DealPoints, t.Game.Rules.On);
+    }
 }

@@ -17,6 +17,9 @@ public class ModalController : MonoSingleton<ModalController>
 
     public Modal? settingModalPrefab;
 
+    /// <summary>The house rules' dialog, opened from the settings, the help and the table.</summary>
+    public Modal? rulesModalPrefab;
+
     public List<Modal> modals = [];
 
     public Dictionary<string, Modal> tempDialog = new(StringComparer.Ordinal);
@@ -95,6 +98,8 @@ public class ModalController : MonoSingleton<ModalController>
     }
 
     public Modal? ShowSettingModal() => ShowModal(settingModalPrefab, null);
+
+    public Modal? ShowRulesModal() => ShowModal(rulesModalPrefab, null);
 
     /// <summary>
     /// Shows a dialog made once and kept (hidden between showings) with <paramref name="data"/>;

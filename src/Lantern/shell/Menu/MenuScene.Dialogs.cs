@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Match;
 using Lantern.Profile;
 using Microsoft.Xna.Framework;
 
@@ -92,13 +93,13 @@ public sealed partial class MenuScene
 
     private static SettingsModal BuildSettings(ShellArt art, MenuLook look)
     {
-        const int width = 720, height = 700;
-        (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 304, 272);
+        const int width = 720, height = 716;
+        (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 312, 280);
 
-        (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 222);
-        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 164);
+        (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 232);
+        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 178);
 
-        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(CaptionX, -126), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(CaptionX, -146), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         SettingsModal settings = root.AddComponent<SettingsModal>(s =>
         {
             s.bgs.AddRange(look.tableBackgrounds);
@@ -107,17 +108,18 @@ public sealed partial class MenuScene
             s.textSoundActivation = soundState;
             s.textMusicActivation = musicState;
         });
-        SpeedRow(art, panel, settings, 106);
-        StrengthRow(panel, settings, 48);
-        LanguageRow(panel, settings, -10);
-        DeckRow(panel, settings, -68);
+        SpeedRow(art, panel, settings, 124);
+        StrengthRow(panel, settings, 70);
+        LanguageRow(panel, settings, 16);
+        DeckRow(panel, settings, -38);
+        RulesRow(art, panel, -92);
 
         var thumb = new Vector2(192, 108);
         int count = look.tableBackgrounds.Count;
         for (int i = 0; i < count; i++)
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
-            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -200), thumb + new Vector2(10, 10));
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -214), thumb + new Vector2(10, 10));
             Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
@@ -141,7 +143,7 @@ public sealed partial class MenuScene
 
         sound.onValueChanged.AddListener(settings.OnToggleSound);
         music.onValueChanged.AddListener(settings.OnToggleMusic);
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -300), confirm: true);
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -316), confirm: true);
         close.onClick.AddListener(settings.OnCloseDialog);
         root.AddComponent<DialogButtons>(b =>
         {
@@ -149,6 +151,77 @@ public sealed partial class MenuScene
             b.cancel = close;
         });
         return settings;
+    }
+
+    /// <summary>The house rules chosen, in a control that opens their list.</summary>
+    private static void RulesRow(ShellArt art, Transform panel, float y)
+    {
+        ShellUi.TranslatedLabel(panel, "RulesLabel", "LANG_TITLE_RULES", new Vector2(CaptionX, y), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        const int span = (3 * ChoiceWidth) + (2 * ChoiceGap);
+        RulesControl(art, panel, "Rules", new Vector2(ChoicesLeft + (span / 2f), y), span);
+    }
+
+    /// <summary>A control captioned with the house rules chosen; its press opens their list.</summary>
+    private static Button RulesControl(ShellArt art, Transform panel, string name, Vector2 at, int width)
+    {
+        const int h = ChoiceHeight;
+        GameObject go = ShellUi.Node(panel, name, at, new Vector2(width, h));
+        Image face = ShellUi.AddImage(go, art.Panel(width, h, h / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f), Color.White);
+        Button button = go.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = face;
+            b.highlightedColor = Palette.WarmWhite;
+            b.pressedColor = new Color(215, 205, 195);
+        });
+        Text caption = ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), new Vector2(width - 10, h), 23f, DialogStyle.CancelText, bold: true);
+        RulesButton rules = go.AddComponent<RulesButton>(r => r.caption = caption);
+        button.onClick.AddListener(rules.OnClick);
+        return button;
+    }
+
+    /// <summary>The house rules: a switch per rule, its name and a line on what it does.</summary>
+    private static RulesModal BuildRules(ShellArt art)
+    {
+        const int width = 1000, height = 660;
+        const float top = 200, step = 64;
+        (GameObject root, Transform panel) = DialogFrame(art, null, "Rules", "LANG_TITLE_RULES", width, height, 284, 252);
+        var switches = new List<Toggle>();
+        var states = new List<Text>();
+        for (int i = 0; i < TableRules.Each.Length; i++)
+        {
+            float y = top - (i * step);
+            (string nameKey, string aboutKey) = RulesModal.KeysOf(TableRules.Each[i]);
+            (Toggle toggle, Text state) = Switch(art, panel, "Rule " + i, new Vector2(-430, y), new Vector2(-348, y), 64);
+            ShellUi.TranslatedLabel(panel, nameKey, nameKey, new Vector2(115, y + 15), new Vector2(740, 30), 24f, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+            ShellUi.TranslatedLabel(panel, aboutKey, aboutKey, new Vector2(115, y - 15), new Vector2(740, 30), 23f, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
+            switches.Add(toggle);
+            states.Add(state);
+        }
+
+        RulesModal rules = root.AddComponent<RulesModal>(r =>
+        {
+            r.switches.AddRange(switches);
+            r.states.AddRange(states);
+        });
+        for (int i = 0; i < switches.Count; i++)
+        {
+            int index = i;
+            RuleSwitch rule = switches[i].gameObject.AddComponent<RuleSwitch>(r =>
+            {
+                r.rules = rules;
+                r.index = index;
+            });
+            switches[i].onValueChanged.AddListener(rule.OnChanged);
+        }
+
+        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -(height / 2) + 52), confirm: true);
+        close.onClick.AddListener(rules.OnCloseDialog);
+        root.AddComponent<DialogButtons>(b =>
+        {
+            b.confirm = close;
+            b.cancel = close;
+        });
+        return rules;
     }
 
     /// <summary>The game speed: three choices side by side, the chosen one lit.</summary>
@@ -250,9 +323,14 @@ public sealed partial class MenuScene
     private static (Toggle Switch, Text State) SwitchRow(ShellArt art, Transform panel, string name, string captionKey, float y)
     {
         ShellUi.TranslatedLabel(panel, name + "Label", captionKey, new Vector2(CaptionX, y), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        return Switch(art, panel, name, new Vector2(150, y), new Vector2(250, y), 90);
+    }
 
+    /// <summary>An on/off switch at <paramref name="at"/> and the word for its state at <paramref name="stateAt"/>.</summary>
+    private static (Toggle Switch, Text State) Switch(ShellArt art, Transform panel, string name, Vector2 at, Vector2 stateAt, float stateWidth)
+    {
         const int w = 96, h = 46;
-        GameObject track = ShellUi.Node(panel, name + "Switch", new Vector2(150, y), new Vector2(w, h));
+        GameObject track = ShellUi.Node(panel, name + "Switch", at, new Vector2(w, h));
         ShellUi.AddImage(track, art.Panel(w, h, h / 2f, MenuStyle.SwitchOff, MenuStyle.SwitchOff, DialogStyle.CancelBorder, 1.5f), Color.White);
         GameObject on = ShellUi.Node(track.transform, "On", Vector2.Zero, new Vector2(w, h));
         Image mark = ShellUi.AddImage(on, art.Panel(w, h, h / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f), Color.White, catchesPresses: false);
@@ -267,7 +345,7 @@ public sealed partial class MenuScene
             k.offsetX = (w - h) / 2f;
         });
 
-        Text state = ShellUi.Label(panel, name + "State", new Vector2(250, y), new Vector2(90, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true, alignment: TextAnchor.MiddleLeft);
+        Text state = ShellUi.Label(panel, name + "State", stateAt, new Vector2(stateWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true, alignment: TextAnchor.MiddleLeft);
         return (toggle, state);
     }
 }

@@ -54,6 +54,7 @@ public sealed partial class MenuScene
         Button next = ShellUi.RoundButton(art, pages[0].transform, "Next", "LANG_BUTTON_NEXT", new Vector2(150, -290), confirm: false);
         Button back = ShellUi.RoundButton(art, pages[1].transform, "Previous", "LANG_BUTTON_PREVIOUS", new Vector2(150, -290), confirm: false);
         Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(-150, -290), confirm: true);
+        RulesControl(art, panel, "Rules", new Vector2(420, -290), 260);
         close.onClick.AddListener(() => root.SetActive(false));
         root.AddComponent<DialogButtons>(b =>
         {

@@ -41,6 +41,9 @@ public sealed partial class MenuScene
 
     public StatisticsModal statistics { get; private init; } = null!;
 
+    /// <summary>The house rules' template, also the dialog manager's for the table's chooser and badge.</summary>
+    public RulesModal rules { get; private init; } = null!;
+
     /// <summary>
     /// Builds the menu in the scene being built, under the shell's dialog container, so every
     /// dialog it opens draws above it. The settings template also becomes the dialog manager's,
@@ -52,7 +55,9 @@ public sealed partial class MenuScene
         DailyRewardModal dailyReward = BuildDailyReward(art, look);
         SettingsModal settings = BuildSettings(art, look);
         StatisticsModal statistics = BuildStatistics(art);
+        RulesModal rules = BuildRules(art);
         shell.modals.settingModalPrefab ??= settings;
+        shell.modals.rulesModalPrefab ??= rules;
 
         GameObject root = new("MainMenu", shell.container);
         root.transform.size = new Vector2(DesignSize.Width, DesignSize.Height);
@@ -91,7 +96,7 @@ public sealed partial class MenuScene
             f.panel = freeCoins;
             f.txtTime = time;
         });
-        return new MenuScene(menu, freeVideo, help, roomSelector, dailyReward, settings) { statistics = statistics };
+        return new MenuScene(menu, freeVideo, help, roomSelector, dailyReward, settings) { statistics = statistics, rules = rules };
     }
 
     private static void BuildTitle(Transform root)

@@ -37,6 +37,12 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     /// <summary>The faces of the card-count choices, Show then Hide; the stored one shows <see cref="strengthOn"/>.</summary>
     public List<Image> levelFaces = [];
 
+    /// <summary>The badge's caption: the rules of the deal in play.</summary>
+    public Text? rulesBadge;
+
+    /// <summary>The chooser's rules control's caption: the rules chosen for the table.</summary>
+    public Text? rulesChoice;
+
     public Sprite? strengthOff;
 
     // The seats the points panel shows, so a change of language can name them again.
@@ -137,6 +143,27 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
                 strengthFaces[i].sprite = i == chosen ? strengthOn : strengthOff;
             }
         }
+    }
+
+    /// <summary>The badge shows the deal's rules; the chooser's control what the table chose (it may differ until the next deal).</summary>
+    public void ShowRules(TableRules inDeal, TableRules chosen)
+    {
+        if (rulesBadge.IsAlive())
+        {
+            rulesBadge.text = RulesModal.Summary(inDeal);
+        }
+
+        if (rulesChoice.IsAlive())
+        {
+            rulesChoice.text = RulesModal.Summary(chosen) + " ▸";
+        }
+    }
+
+    /// <summary>Bound to the badge and the chooser's rules control: the list of house rules, each with its switch.</summary>
+    public void OnClickRules()
+    {
+        PlaySound("CLICK");
+        ModalController.Instance?.ShowRulesModal();
     }
 
     public void OnClickEasy() => ChooseLevel(Level.EASY);

@@ -22,14 +22,19 @@ public static class HudBuilder
     /// The chooser of card counts and opponents, left of the deal control between the pile and
     /// the hand: a deal may start and go on while it is open, so it covers neither.
     /// </summary>
-    public static readonly Vector2 LevelPosition = new(-282, -70);
-    public static readonly Vector2 LevelSize = new(400, 190);
+    public static readonly Vector2 LevelPosition = new(-282, -45);
+    public static readonly Vector2 LevelSize = new(400, 240);
+    public static readonly Vector2 RulesChoiceSize = new(370, 40);
     public static readonly Vector2 LevelButtonSize = new(136, 40);
     public static readonly Vector2 StrengthButtonSize = new(118, 40);
 
     /// <summary>The room's bet in coin mode, where point mode has its points panel.</summary>
     public static readonly Vector2 BetPosition = new(-440, 318);
     public static readonly Vector2 BetSize = new(200, 40);
+
+    /// <summary>The rules badge, left of the history control: the deal's rules, and a press opens the list.</summary>
+    public static readonly Vector2 RulesBadgePosition = new(318, 318);
+    public static readonly Vector2 RulesBadgeSize = new(204, 40);
 
     /// <summary>The history control, left of the settings control.</summary>
     public static readonly Vector2 HistoryPosition = new(496, 318);
@@ -52,7 +57,8 @@ public static class HudBuilder
         Button back = SeatPanels.IconButton(root.transform, "Back", art.iconBack, HubStyle.IconSize, BackPosition);
         Button settings = SeatPanels.IconButton(root.transform, "Settings", art.iconSettings, HubStyle.IconSize, SettingsPosition);
         GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows);
-        GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard, out List<Button> strengths);
+        GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard, out List<Button> strengths, out Button rulesChoice, out Text rulesChoiceCaption);
+        Button rulesBadge = TextButton(root.transform, "RulesBadge", art.buttonSecondary, RulesBadgePosition, RulesBadgeSize, 23f, out Text rulesBadgeCaption);
         Text bet = BuildBet(root.transform, art);
         Button history = SeatPanels.CaptionButton(root.transform, "History", "LANG_BUTTON_HISTORY", art.buttonSecondary, HistoryPosition, HistorySize, 23f);
         history.onClick.AddListener(static () => CardController.Instance?.OnClickHistory());
@@ -66,6 +72,8 @@ public static class HudBuilder
             h.mainMenu = mainMenu;
             h.txtBet = bet;
             h.btHistory = history;
+            h.rulesBadge = rulesBadgeCaption;
+            h.rulesChoice = rulesChoiceCaption;
             h.strengthOn = art.buttonPrimary;
             h.strengthOff = art.buttonSecondary;
             foreach (Button b in strengths)
@@ -78,6 +86,8 @@ public static class HudBuilder
         });
         back.onClick.AddListener(hud.OnClickBack);
         settings.onClick.AddListener(hud.OnClickSetting);
+        rulesBadge.onClick.AddListener(hud.OnClickRules);
+        rulesChoice.onClick.AddListener(hud.OnClickRules);
         easy.onClick.AddListener(hud.OnClickEasy);
         hard.onClick.AddListener(hud.OnClickHard);
         for (int i = 0; i < strengths.Count; i++)
@@ -144,6 +154,21 @@ public static class HudBuilder
         return label;
     }
 
+    // A button whose caption the HUD writes itself (the rules in force), so it has no translation key.
+    private static Button TextButton(Transform parent, string name, Sprite? face, Vector2 position, Vector2 size, float fontSize, out Text caption)
+    {
+        Image background = UIFactory.Image(parent, name, size, Color.White, face, position);
+        caption = UIFactory.Label(background.transform, "Caption", string.Empty, fontSize, HubStyle.Caption, size - new Vector2(12, 0), TextAnchor.MiddleCenter, new Vector2(0, 2));
+        caption.bold = true;
+        caption.wrap = false;
+        return background.gameObject.AddComponent<Button>(b =>
+        {
+            b.targetGraphic = background;
+            b.highlightedColor = new Color(255, 250, 235);
+            b.pressedColor = new Color(210, 200, 185);
+        });
+    }
+
     private static Text BuildBet(Transform parent, HubArt art)
     {
         Image plate = UIFactory.Image(parent, "Bet", BetSize, Color.White, art.Plate(BetSize, 14f), BetPosition);
@@ -158,23 +183,25 @@ public static class HudBuilder
 
     // Two plain rows: whether the bots' card counts show (the level), and how well they play.
     // The level buttons keep their names "Easy" and "Hard"; their captions say Show and Hide.
-    private static GameObject BuildLevel(Transform parent, HubArt art, out Button easy, out Button hard, out List<Button> strengths)
+    private static GameObject BuildLevel(Transform parent, HubArt art, out Button easy, out Button hard, out List<Button> strengths, out Button rules, out Text rulesCaption)
     {
         Sprite plate = art.Plate(LevelSize, 18f, 2f);
         Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
         Transform p = panel.transform;
         var labelSize = new Vector2(LevelSize.X - 30, 28);
-        SeatPanels.TranslatedLabel(p, "Title", "LANG_LABEL_SHOW_COUNTS", 23f, TitleColor, labelSize, new Vector2(0, 70)).bold = true;
-        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_SHOW", art.buttonPrimary, new Vector2(-78, 32), LevelButtonSize, 23f);
-        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HIDE", art.buttonSecondary, new Vector2(78, 32), LevelButtonSize, 23f);
-        SeatPanels.TranslatedLabel(p, "Opponents", "LANG_LABEL_OPPONENTS", 23f, TitleColor, labelSize, new Vector2(0, -12)).bold = true;
+        SeatPanels.TranslatedLabel(p, "Title", "LANG_LABEL_SHOW_COUNTS", 23f, TitleColor, labelSize, new Vector2(0, 92)).bold = true;
+        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_SHOW", art.buttonPrimary, new Vector2(-78, 54), LevelButtonSize, 23f);
+        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HIDE", art.buttonSecondary, new Vector2(78, 54), LevelButtonSize, 23f);
+        SeatPanels.TranslatedLabel(p, "Opponents", "LANG_LABEL_OPPONENTS", 23f, TitleColor, labelSize, new Vector2(0, 12)).bold = true;
         string[] keys = ["LANG_BUTTON_EASY", "LANG_BUTTON_NORMAL", "LANG_BUTTON_HARD"];
         strengths = [];
         for (int i = 0; i < keys.Length; i++)
         {
-            var at = new Vector2((i - 1) * (StrengthButtonSize.X + 8), -52);
+            var at = new Vector2((i - 1) * (StrengthButtonSize.X + 8), -28);
             strengths.Add(SeatPanels.CaptionButton(p, "Opponents " + i, keys[i], art.buttonSecondary, at, StrengthButtonSize, 23f));
         }
+
+        rules = TextButton(p, "Rules", art.buttonSecondary, new Vector2(0, -86), RulesChoiceSize, 23f, out rulesCaption);
 
         panel.gameObject.SetActive(false);
         return panel.gameObject;

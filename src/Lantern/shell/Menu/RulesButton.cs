@@ -1,0 +1,34 @@
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Profile;
+
+namespace Lantern.Shell;
+
+/// <summary>A control that names the house rules chosen and opens their list; its caption follows every change.</summary>
+public class RulesButton : MonoBehaviour
+{
+    public Text? caption;
+
+    /// <summary>Bound to the control's press.</summary>
+    public void OnClick()
+    {
+        AudioSettings.Instance?.OnPlaySound("CLICK");
+        ModalController.Instance?.ShowRulesModal();
+    }
+
+    protected override void Awake()
+    {
+        PlayerSettings.RulesChanged += Show;
+        Show(PlayerSettings.Rules);
+    }
+
+    protected override void OnDestroy() => PlayerSettings.RulesChanged -= Show;
+
+    private void Show(TableRules rules)
+    {
+        if (caption.IsAlive())
+        {
+            caption.text = RulesModal.Summary(rules) + " ▸";
+        }
+    }
+}
