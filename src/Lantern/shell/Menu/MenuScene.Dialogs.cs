@@ -156,7 +156,7 @@ public sealed partial class MenuScene
     /// <summary>The house rules chosen, in a control that opens their list.</summary>
     private static void RulesRow(ShellArt art, Transform panel, float y)
     {
-        ShellUi.TranslatedLabel(panel, "RulesLabel", "LANG_TITLE_RULES", new Vector2(CaptionX, y), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "RulesLabel", "LANG_TITLE_RULES", new Vector2(ChoiceCaptionX, y), new Vector2(ChoiceCaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         const int span = (3 * ChoiceWidth) + (2 * ChoiceGap);
         RulesControl(art, panel, "Rules", new Vector2(ChoicesLeft + (span / 2f), y), span);
     }
