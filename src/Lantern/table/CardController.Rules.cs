@@ -52,5 +52,12 @@ public sealed partial class CardController
         }
     }
 
-    private void OnRulesChanged(TableRules rules) => ChooseRules(rules);
+    // The choice is one for the whole game; only the table of the scene in play follows it.
+    private void OnRulesChanged(TableRules rules)
+    {
+        if (SingletonSlot.IsLive(this))
+        {
+            ChooseRules(rules);
+        }
+    }
 }

@@ -108,6 +108,11 @@ public sealed class ScreenFitTests
             t.Host.Advance(0.5);
             fit.Look("chooser");
 
+            // Every house rule on: the chooser's and the badge's captions, and the points panel's note.
+            PlayerSettings.SetRules(TableRules.All);
+            t.Host.Step();
+            fit.Look("chooser with house rules");
+
             var play = new TableDriver(t);
             play.PressDeal();
             Assert.True(play.WaitForUsersTurn());

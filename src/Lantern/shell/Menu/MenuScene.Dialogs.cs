@@ -119,7 +119,7 @@ public sealed partial class MenuScene
         for (int i = 0; i < count; i++)
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
-            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -214), thumb + new Vector2(10, 10));
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -222), thumb + new Vector2(10, 10));
             Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);

@@ -40,6 +40,9 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     /// <summary>The badge's caption: the rules of the deal in play.</summary>
     public Text? rulesBadge;
 
+    /// <summary>The points panel's note on where points come from, which the deal's house rules change.</summary>
+    public LocalizeText? pointsRule;
+
     /// <summary>The chooser's rules control's caption: the rules chosen for the table.</summary>
     public Text? rulesChoice;
 
@@ -151,6 +154,11 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
         if (rulesBadge.IsAlive())
         {
             rulesBadge.text = RulesModal.Summary(inDeal);
+        }
+
+        if (pointsRule.IsAlive())
+        {
+            pointsRule.SetTranslateKey(inDeal.Has(HouseRule.DealPoints) ? "LANG_LABEL_POINTS_RULE_DEAL" : "LANG_LABEL_POINTS_RULE");
         }
 
         if (rulesChoice.IsAlive())

@@ -56,7 +56,7 @@ public static class HudBuilder
         GameObject root = UIFactory.Panel(parent, "HUD", new Vector2(DesignSize.Width, DesignSize.Height));
         Button back = SeatPanels.IconButton(root.transform, "Back", art.iconBack, HubStyle.IconSize, BackPosition);
         Button settings = SeatPanels.IconButton(root.transform, "Settings", art.iconSettings, HubStyle.IconSize, SettingsPosition);
-        GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows);
+        GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows, out LocalizeText? pointsRule);
         GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard, out List<Button> strengths, out Button rulesChoice, out Text rulesChoiceCaption);
         Button rulesBadge = TextButton(root.transform, "RulesBadge", art.buttonSecondary, RulesBadgePosition, RulesBadgeSize, 23f, out Text rulesBadgeCaption);
         Text bet = BuildBet(root.transform, art);
@@ -73,6 +73,7 @@ public static class HudBuilder
             h.txtBet = bet;
             h.btHistory = history;
             h.rulesBadge = rulesBadgeCaption;
+            h.pointsRule = pointsRule;
             h.rulesChoice = rulesChoiceCaption;
             h.strengthOn = art.buttonPrimary;
             h.strengthOff = art.buttonSecondary;
@@ -100,7 +101,7 @@ public static class HudBuilder
         return hud;
     }
 
-    private static GameObject BuildPoints(Transform parent, HubArt art, out List<GameHUDController.PointModel> rows)
+    private static GameObject BuildPoints(Transform parent, HubArt art, out List<GameHUDController.PointModel> rows, out LocalizeText? pointsRule)
     {
         Sprite plate = art.Plate(PointsSize, 14f);
         Image panel = UIFactory.Image(parent, "Points", PointsSize, Color.White, plate, PointsPosition);
@@ -126,9 +127,10 @@ public static class HudBuilder
             });
         }
 
-        // Where points come from, since going out first earns none by itself.
+        // Where points come from, since going out first earns none by itself (unless the house rules count the deal).
         Text rule = SeatPanels.TranslatedLabel(p, "Rule", "LANG_LABEL_POINTS_RULE", HubStyle.MinTextSize, HeaderColor, new Vector2(PointsSize.X - 30, 52), new Vector2(0, -(PointsSize.Y / 2) + 32));
         rule.wrap = true;
+        pointsRule = rule.GetComponent<LocalizeText>();
 
         panel.gameObject.SetActive(false);
         return panel.gameObject;
