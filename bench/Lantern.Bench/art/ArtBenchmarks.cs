@@ -4,7 +4,7 @@ using Lantern.Art.Raster;
 
 namespace Lantern.Bench.Art;
 
-/// <summary>Start-up cost of the art: everything at once (all cores), and the single jobs it is made of.</summary>
+/// <summary>Start-up cost of the art: everything at once (all cores), the single jobs it is made of, and a change of deck.</summary>
 [MemoryDiagnoser]
 public class ArtBenchmarks
 {
@@ -13,6 +13,10 @@ public class ArtBenchmarks
 
     [Benchmark]
     public ArtPictures AllArt() => ArtPictures.Render();
+
+    /// <summary>What choosing the other deck in Settings draws: its 52 faces and the back, packed.</summary>
+    [Benchmark]
+    public ArtAtlas FourColourFaces() => ArtPictures.RenderCards(fourColours: true);
 
     [Benchmark]
     public PixelImage OneCourtFace() => CardArt.RenderFace(43, ArtPictures.CardScale);
