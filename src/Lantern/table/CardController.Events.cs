@@ -24,7 +24,7 @@ public sealed partial class CardController
         if (HubOf(p) is { } hub)
         {
             hub.OnCombat(p, cards);
-            CardOnTable.Instance?.TagNewest(TableTexts.SeatName(p));
+            CardOnTable.Instance?.TagNewest(p);
             MarkLastPlay(hub);
             if (holdCut)
             {

@@ -1,10 +1,11 @@
 using Lantern.Engine;
+using Lantern.Shell;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Table;
 
 /// <summary>One play on the table: its cards in a row, shrunk when the row cannot hold them at full size.</summary>
-public class CardGroup : MonoBehaviour
+public class CardGroup : MonoBehaviour, ITranslatable
 {
     public readonly Dictionary<int, Card> cards = [];
 
@@ -27,6 +28,9 @@ public class CardGroup : MonoBehaviour
 
     // Fades of the retired play that have ended; the pile removes the group when all have.
     internal int finishedFades;
+
+    // The translation key of the seat's name, so a change of language names it again.
+    private string? seatKey;
 
     protected override void Awake() => overlay?.SetActive(false);
 
@@ -55,6 +59,21 @@ public class CardGroup : MonoBehaviour
         foreach (KeyValuePair<int, Card> pair in copy)
         {
             cards.Add(pair.Key, pair.Value);
+        }
+    }
+
+    /// <summary>Names the seat by its translation key, and again in the new language when that changes.</summary>
+    public void SetSeatKey(string key)
+    {
+        seatKey = key;
+        SetSeat(Localize.Translate(key));
+    }
+
+    public void Retranslate()
+    {
+        if (seatKey != null && seatTag.IsAlive() && seatTag.gameObject.activeSelf)
+        {
+            seatTag.text = Localize.Translate(seatKey);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lantern.Engine;
+using Lantern.Match;
 using Lantern.Shell;
 using Microsoft.Xna.Framework;
 
@@ -145,6 +146,20 @@ public class CardOnTable : MonoSingleton<CardOnTable>
         if (currGroup.IsAlive())
         {
             currGroup.SetSeat(seatName);
+            currGroup.SetNewest(true);
+        }
+    }
+
+    /// <summary>The same, naming the seat by its translation key, so the tag follows a change of language.</summary>
+    public void TagNewest(PlayerBase seat)
+    {
+        if (TableTexts.SeatKey(seat) is not { } key)
+        {
+            TagNewest(TableTexts.SeatName(seat));
+        }
+        else if (currGroup.IsAlive())
+        {
+            currGroup.SetSeatKey(key);
             currGroup.SetNewest(true);
         }
     }

@@ -13,10 +13,13 @@ namespace Lantern.Table;
 public static class TableTexts
 {
     /// <summary>The seat's translated name ("You", "Player 1", ...).</summary>
-    public static string SeatName(PlayerBase? p)
+    public static string SeatName(PlayerBase? p) => SeatKey(p) is { } key ? Localize.Translate(key) : p?.nickName ?? string.Empty;
+
+    /// <summary>The translation key of the seat's name; null for a seat the table does not name.</summary>
+    public static string? SeatKey(PlayerBase? p)
     {
         int at = p?.position ?? -1;
-        return at >= 0 && at < SeatPanels.NameKeys.Length ? Localize.Translate(SeatPanels.NameKeys[at]) : p?.nickName ?? string.Empty;
+        return at >= 0 && at < SeatPanels.NameKeys.Length ? SeatPanels.NameKeys[at] : null;
     }
 
     /// <summary>The cards as the table shows them, e.g. "7♦ 7♥".</summary>

@@ -51,4 +51,24 @@ public sealed class TableLanguageTests
             Localize.Reset();
         }
     }
+
+    [Fact]
+    public void The_seat_named_on_the_pile_is_named_again_in_the_new_language()
+    {
+        using var t = new TableFixture(PlayMode.WinCoin, bet: 100);
+        try
+        {
+            t.Controller.OnNewGameMoney();
+            t.Controller.OnCombatSuccess((CardPlayer)t.Game.GetPlayer("Two")!, [51]);
+            Assert.Equal("Player 1", t.Pile.currGroup!.seatTag!.text);
+
+            Localize.SetLanguage(GameLanguage.Vietnamese);
+
+            Assert.Equal("Người chơi 1", t.Pile.currGroup.seatTag.text);
+        }
+        finally
+        {
+            Localize.Reset();
+        }
+    }
 }
