@@ -1,0 +1,184 @@
+using System.Text.Json.Serialization;
+
+namespace Lantern.Contracts;
+
+/// <summary>What the server tells a client; its text names its kind in "type".</summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
+[JsonDerivedType(typeof(SnapshotMessage), "snapshot")]
+[JsonDerivedType(typeof(DealtMessage), "dealt")]
+[JsonDerivedType(typeof(TurnMessage), "turn")]
+[JsonDerivedType(typeof(EndTurnMessage), "endturn")]
+[JsonDerivedType(typeof(PlayedMessage), "played")]
+[JsonDerivedType(typeof(PassedMessage), "passed")]
+[JsonDerivedType(typeof(NewRoundMessage), "newround")]
+[JsonDerivedType(typeof(KillPigMessage), "killpig")]
+[JsonDerivedType(typeof(DeadMessage), "dead")]
+[JsonDerivedType(typeof(DealEndMessage), "dealend")]
+[JsonDerivedType(typeof(KickedMessage), "kicked")]
+[JsonDerivedType(typeof(ClosedMessage), "closed")]
+public abstract record TableMessage;
+
+public enum SeatKind
+{
+    Empty = 0,
+    Person = 1,
+    Computer = 2,
+}
+
+/// <summary>One seat as everyone at the table may see it.</summary>
+public sealed record SeatInfo
+{
+    public SeatKind Kind { get; init; }
+
+    public string Name { get; init; } = "";
+
+    public bool Ready { get; init; }
+
+    public bool Connected { get; init; }
+
+    /// <summary>A computer plays the seat for now (dropped, timed out twice, or no person).</summary>
+    public bool ComputerPlays { get; init; }
+
+    public int Cards { get; init; }
+
+    public bool Passed { get; init; }
+
+    public int Rank { get; init; } = -1;
+
+    public int Points { get; init; }
+
+    public int Total { get; init; }
+}
+
+public sealed record TableInfo
+{
+    public string Code { get; init; } = "";
+
+    public string Name { get; init; } = "";
+
+    public bool HasPassword { get; init; }
+
+    public int Strength { get; init; }
+
+    public int HostSeat { get; init; } = -1;
+
+    public bool Playing { get; init; }
+
+    public int Watchers { get; init; }
+
+    public int Deals { get; init; }
+}
+
+/// <summary>The whole table as this client may see it: sent on joining, coming back, and every change between deals.</summary>
+public sealed record SnapshotMessage : TableMessage
+{
+    public TableInfo Table { get; init; } = new();
+
+    public SeatInfo[] Seats { get; init; } = [];
+
+    /// <summary>The receiver's seat, −1 for a watcher.</summary>
+    public int YourSeat { get; init; } = -1;
+
+    /// <summary>The receiver's own hand; empty for a watcher.</summary>
+    public int[] Hand { get; init; } = [];
+
+    public int[] Pile { get; init; } = [];
+
+    public int PileSeat { get; init; } = -1;
+
+    public int TurnSeat { get; init; } = -1;
+
+    public int Turn { get; init; }
+
+    /// <summary>Milliseconds left of a person's turn, 0 when a computer moves.</summary>
+    public int TurnMillis { get; init; }
+
+    public bool FirstBlood { get; init; }
+
+    public int MinCard { get; init; }
+}
+
+/// <summary>A deal was dealt: the receiver's own hand (empty for a watcher); every seat holds 13.</summary>
+public sealed record DealtMessage : TableMessage
+{
+    public int[] Hand { get; init; } = [];
+
+    public int Deal { get; init; }
+}
+
+/// <summary>A seat has to move; moves for it must name this turn.</summary>
+public sealed record TurnMessage : TableMessage
+{
+    public int Seat { get; init; }
+
+    public int Turn { get; init; }
+
+    /// <summary>Milliseconds the person has, 0 when a computer plays the seat.</summary>
+    public int Millis { get; init; }
+
+    /// <summary>The seat leads a round and may not pass.</summary>
+    public bool Lead { get; init; }
+
+    public bool FirstBlood { get; init; }
+
+    public int MinCard { get; init; }
+}
+
+public sealed record EndTurnMessage : TableMessage
+{
+    public int Seat { get; init; }
+}
+
+public sealed record PlayedMessage : TableMessage
+{
+    public int Seat { get; init; }
+
+    public int[] Cards { get; init; } = [];
+
+    /// <summary>The server played it for the seat (a timeout or a computer keeping it).</summary>
+    public bool ForSeat { get; init; }
+}
+
+public sealed record PassedMessage : TableMessage
+{
+    public int Seat { get; init; }
+
+    public bool ForSeat { get; init; }
+}
+
+public sealed record NewRoundMessage : TableMessage;
+
+public sealed record KillPigMessage : TableMessage
+{
+    public int Killer { get; init; }
+
+    public int Victim { get; init; }
+
+    public int Points { get; init; }
+}
+
+/// <summary>A seat was left holding cards when another emptied its hand.</summary>
+public sealed record DeadMessage : TableMessage
+{
+    public int Seat { get; init; }
+}
+
+/// <summary>The deal is over: every hand is shown, with the points and the series' totals.</summary>
+public sealed record DealEndMessage : TableMessage
+{
+    public int[][] Hands { get; init; } = [];
+
+    public int[] Points { get; init; } = [];
+
+    public int[] Totals { get; init; } = [];
+
+    public int[] Ranks { get; init; } = [];
+
+    public bool InstantWin { get; init; }
+}
+
+/// <summary>The host sent the receiver away from the table.</summary>
+public sealed record KickedMessage : TableMessage;
+
+/// <summary>The table closed.</summary>
+public sealed record ClosedMessage : TableMessage;

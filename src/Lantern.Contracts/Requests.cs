@@ -1,0 +1,144 @@
+using System.Text.Json.Serialization;
+
+namespace Lantern.Contracts;
+
+/// <summary>A client's request; its text names its kind in "type".</summary>
+[JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
+[JsonDerivedType(typeof(HelloRequest), "hello")]
+[JsonDerivedType(typeof(ListRequest), "list")]
+[JsonDerivedType(typeof(CreateRequest), "create")]
+[JsonDerivedType(typeof(JoinRequest), "join")]
+[JsonDerivedType(typeof(LeaveRequest), "leave")]
+[JsonDerivedType(typeof(ReadyRequest), "ready")]
+[JsonDerivedType(typeof(KickRequest), "kick")]
+[JsonDerivedType(typeof(StartRequest), "start")]
+[JsonDerivedType(typeof(SettingsRequest), "settings")]
+[JsonDerivedType(typeof(PlayRequest), "play")]
+[JsonDerivedType(typeof(PassRequest), "pass")]
+public abstract record TableRequest;
+
+/// <summary>
+/// The first request of a connection. Without a player id the server makes one with its secret
+/// token; with one, the token must be the one the server gave.
+/// </summary>
+public sealed record HelloRequest : TableRequest
+{
+    public int Version { get; init; }
+
+    public string? PlayerId { get; init; }
+
+    public string? Token { get; init; }
+
+    public string Name { get; init; } = "";
+}
+
+/// <summary>The open tables.</summary>
+public sealed record ListRequest : TableRequest;
+
+/// <summary>A new table, the caller its host in the first seat.</summary>
+public sealed record CreateRequest : TableRequest
+{
+    public string Name { get; init; } = "";
+
+    public string? Password { get; init; }
+
+    /// <summary>How the computer players play: 0 easy, 1 normal, 2 hard.</summary>
+    public int Strength { get; init; }
+}
+
+public sealed record JoinRequest : TableRequest
+{
+    public string Code { get; init; } = "";
+
+    public string? Password { get; init; }
+
+    /// <summary>The seat asked for, or −1 for the first free one.</summary>
+    public int Seat { get; init; } = -1;
+
+    /// <summary>Join to watch: see the pile, the counts and the results, never a hand.</summary>
+    public bool Watch { get; init; }
+}
+
+public sealed record LeaveRequest : TableRequest;
+
+public sealed record ReadyRequest : TableRequest
+{
+    public bool Ready { get; init; } = true;
+}
+
+/// <summary>The host sends a seated person away between deals; they may not come back.</summary>
+public sealed record KickRequest : TableRequest
+{
+    public int Seat { get; init; }
+}
+
+/// <summary>The host deals the next deal.</summary>
+public sealed record StartRequest : TableRequest;
+
+/// <summary>The host renames the table, sets or clears its password, or changes the computers' strength.</summary>
+public sealed record SettingsRequest : TableRequest
+{
+    public string Name { get; init; } = "";
+
+    public string? Password { get; init; }
+
+    public int Strength { get; init; }
+}
+
+/// <summary>A play for the caller's seat, answering the turn it names.</summary>
+public sealed record PlayRequest : TableRequest
+{
+    public int Turn { get; init; }
+
+    public int[] Cards { get; init; } = [];
+}
+
+/// <summary>A pass for the caller's seat, answering the turn it names.</summary>
+public sealed record PassRequest : TableRequest
+{
+    public int Turn { get; init; }
+}
+
+/// <summary>The answer to one request.</summary>
+public sealed record Reply
+{
+    public int Code { get; init; }
+
+    /// <summary>For a refused play, the rule it breaks (a <see cref="Lantern.Rules.PlayRefusal"/> name).</summary>
+    public string? Detail { get; init; }
+
+    public int ServerVersion { get; init; } = Protocol.Version;
+
+    public string? PlayerId { get; init; }
+
+    public string? Token { get; init; }
+
+    /// <summary>The table's join code.</summary>
+    public string? Table { get; init; }
+
+    /// <summary>The caller's seat, −1 when watching.</summary>
+    public int Seat { get; init; } = -1;
+
+    public TableListing[]? Tables { get; init; }
+
+    [JsonIgnore]
+    public bool IsOk => Code == ResultCodes.Ok;
+
+    public static Reply Fail(int code, string? detail = null) => new() { Code = code, Detail = detail };
+}
+
+/// <summary>One table of the open list.</summary>
+public sealed record TableListing
+{
+    public string Code { get; init; } = "";
+
+    public string Name { get; init; } = "";
+
+    public bool HasPassword { get; init; }
+
+    public int People { get; init; }
+
+    public int Watchers { get; init; }
+
+    public bool Playing { get; init; }
+}

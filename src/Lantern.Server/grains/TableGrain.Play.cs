@@ -1,0 +1,367 @@
+using Lantern.Bots;
+using Lantern.Contracts;
+using Lantern.Match;
+using Lantern.Rules;
+
+namespace Lantern.Server.Grains;
+
+// The deals: starting one, the seats' moves, the turn's clock and the computers that play for seats.
+public sealed partial class TableGrain
+{
+    private IGrainTimer? turnTimer;
+    private int turn;
+    private long turnStarted;
+    private TimeSpan turnLength;
+    private bool seriesStarted;
+    private ulong decisions;
+    private readonly DealSearch search = new();
+    private IRandomSource random = SeededRandom.FromEntropy();
+
+    private bool Playing => game?.waitingPlayer != null;
+
+    private void NewMatch()
+    {
+        random = settings.Seed is ulong seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
+        relay = new MatchRelay(this);
+        game = new CardGame(0, Protocol.TurnSeconds, relay, new ServerMatchContext(random, log));
+        for (int i = 0; i < EngineNames.Length; i++)
+        {
+            game.AddPlayer(new CardPlayer(EngineNames[i], seats[i].Name, i + 1, 0, i, seats[i].PlayerId == null)
+            {
+                total = State.Totals[i],
+            });
+        }
+    }
+
+    public async Task<TableAnswer> Start(string playerId)
+    {
+        if (!IsHost(playerId))
+        {
+            return new TableAnswer(CardConstants.NOT_HOST);
+        }
+
+        if (Playing)
+        {
+            return new TableAnswer(CardConstants.START_FAIL_ALREADY_PLAYING);
+        }
+
+        for (int i = 0; i < seats.Length; i++)
+        {
+            SeatState s = seats[i];
+            if (s.PlayerId != null && s.Connection != null && !s.Ready && !IsHost(s.PlayerId))
+            {
+                return new TableAnswer(CardConstants.START_FAIL_NOT_READY);
+            }
+        }
+
+        CardGame match = game!;
+        for (int i = 0; i < seats.Length; i++)
+        {
+            CardPlayer p = (CardPlayer)match.players[i];
+            p.isBots = seats[i].PlayerId == null;
+            p.nickName = seats[i].Name;
+            seats[i].Timeouts = 0;
+            seats[i].ComputerKeeps = false;
+        }
+
+        if (!seriesStarted)
+        {
+            // The first deal at this table opens with the 3♠, as a fresh series does offline.
+            seriesStarted = true;
+            match.firstBlood = true;
+            match.isLastFirstBlood = true;
+        }
+
+        relay!.Begin(false);
+        if (!match.StartGame())
+        {
+            relay.Take();
+            return new TableAnswer(ResultCodes.ServerError);
+        }
+
+        State.Deals++;
+        for (int i = 0; i < seats.Length; i++)
+        {
+            if (seats[i].Connection is { } connection)
+            {
+                await Send(connection, new DealtMessage { Hand = [.. match.players[i].hand], Deal = State.Deals });
+            }
+        }
+
+        string watching = ContractJson.Write(new DealtMessage { Deal = State.Deals });
+        foreach (string connection in watchers.Values)
+        {
+            await hub.Clients.Client(connection).Receive(watching);
+        }
+
+        await Flush();
+        await GrainFactory.GetGrain<ILobbyGrain>(0).Put(Listing());
+        return new TableAnswer(ResultCodes.Ok);
+    }
+
+    public async Task<TableAnswer> Move(string playerId, int turn, int[]? cards, bool pass)
+    {
+        int seat = SeatOf(playerId);
+        if (seat < 0)
+        {
+            return new TableAnswer(ResultCodes.NotSeated);
+        }
+
+        CardGame match = game!;
+        if (match.waitingPlayer is not { } mover || mover.position != seat || turn != this.turn)
+        {
+            return new TableAnswer(CardConstants.TURN_FAIL_WRONG_TURN);
+        }
+
+        byte[]? move = null;
+        if (pass)
+        {
+            if (match.forceDuel || match.OpeningRuleBinds(mover))
+            {
+                return new TableAnswer(CardConstants.TURN_FAIL_FORCE_DUEL);
+            }
+        }
+        else
+        {
+            if (cards == null || cards.Length == 0 || cards.Length > CardConstants.PLAYER_STARTER_CARDS || cards.Any(c => c is < 0 or > 51))
+            {
+                return new TableAnswer(CardConstants.TURN_FAIL_INVALID_CARD);
+            }
+
+            PlayRefusal why = match.RefusalOf(mover.name, [.. cards]);
+            if (why != PlayRefusal.None)
+            {
+                return new TableAnswer(CodeOf(why), seat, why.ToString());
+            }
+
+            move = cards.Select(c => (byte)c).ToArray();
+        }
+
+        SeatState s = seats[seat];
+        s.Timeouts = 0;
+        s.ComputerKeeps = false;
+        relay!.Begin(false);
+        match.LogicMakeMove(mover.name, move, pass, false);
+        if (!relay.Moved)
+        {
+            relay.Take();
+            return new TableAnswer(CardConstants.TURN_FAIL_SYSTEM_ERROR, seat);
+        }
+
+        await Flush();
+        return new TableAnswer(ResultCodes.Ok, seat);
+    }
+
+    /// <summary>The code of a refused play, by the rule it breaks.</summary>
+    public static int CodeOf(PlayRefusal why) => why switch
+    {
+        PlayRefusal.None => ResultCodes.Ok,
+        PlayRefusal.NotYourTurn => CardConstants.TURN_FAIL_WRONG_TURN,
+        PlayRefusal.NothingChosen or PlayRefusal.NotHeld => CardConstants.TURN_FAIL_INVALID_CARD,
+        PlayRefusal.OpeningCard => CardConstants.TURN_FAIL_MIN_CARD,
+        _ => CardConstants.TURN_FAIL_INVALID_ACTION,
+    };
+
+    // Sends what the match said, then starts the next turn's clock or closes the deal.
+    private async Task Flush()
+    {
+        List<TableMessage> said = relay!.Take();
+        foreach (TableMessage message in said)
+        {
+            await SendAll(ContractJson.Write(message));
+        }
+
+        if (relay.Ended)
+        {
+            await EndDeal();
+        }
+        else if (Playing)
+        {
+            ScheduleTurn();
+        }
+    }
+
+    // Gives the waiting seat its clock: the person's turn time, or a computer's thinking pause.
+    private void ScheduleTurn()
+    {
+        turnTimer?.Dispose();
+        turnTimer = null;
+        if (game?.waitingPlayer is not { } mover)
+        {
+            return;
+        }
+
+        bool person = seats[mover.position].PersonMoves;
+        TimeSpan due = person ? settings.Timing.Turn : ComputerPause();
+        turnStarted = clock.GetTimestamp();
+        turnLength = person ? due : TimeSpan.Zero;
+        turnTimer = this.RegisterGrainTimer(
+            static (state, _) => state.Grain.OnTurnTimer(state.Turn),
+            (Grain: this, Turn: turn),
+            new GrainTimerCreationOptions { DueTime = due, Period = Timeout.InfiniteTimeSpan });
+    }
+
+    private TimeSpan ComputerPause()
+    {
+        TableTiming t = settings.Timing;
+        double extra = random.Range(0f, 1f) * (t.ComputerMax - t.ComputerMin).TotalMilliseconds;
+        return t.ComputerMin + TimeSpan.FromMilliseconds(extra);
+    }
+
+    private int TurnMillisLeft()
+    {
+        if (turnLength <= TimeSpan.Zero)
+        {
+            return 0;
+        }
+
+        TimeSpan left = turnLength - clock.GetElapsedTime(turnStarted);
+        return Math.Max(0, (int)left.TotalMilliseconds);
+    }
+
+    private async Task OnTurnTimer(int dueTurn)
+    {
+        turnTimer?.Dispose();
+        turnTimer = null;
+        CardGame match = game!;
+        if (dueTurn != turn || match.waitingPlayer is not { } mover)
+        {
+            return;
+        }
+
+        SeatState s = seats[mover.position];
+        relay!.Begin(true);
+        if (s.PersonMoves)
+        {
+            // Out of time: a pass, which the match turns into the lowest card when the seat leads.
+            s.Timeouts++;
+            s.ComputerKeeps = s.Timeouts >= 2;
+            match.LogicMakeMove(mover.name, null, true, false);
+        }
+        else
+        {
+            await ComputerMove(match, mover);
+        }
+
+        if (!relay.Moved && match.waitingPlayer == mover)
+        {
+            match.ProcessForBot(mover);
+        }
+
+        await Flush();
+        if (s.ComputerKeeps && s.PlayerId != null)
+        {
+            await SendSnapshots();
+        }
+    }
+
+    private async Task ComputerMove(CardGame match, CardPlayer mover)
+    {
+        var strength = (Strength)State.Strength;
+        if (strength == Strength.Easy)
+        {
+            match.ProcessForBot(mover);
+            return;
+        }
+
+        var knowledge = new BotKnowledge();
+        match.FillKnowledge(mover, knowledge);
+        SearchBudget budget = SearchBudget.For(strength).WithTimeCap(settings.Timing.ThinkingCap);
+        ulong seed = FastRandom.Mix(0x7AB1E5EEDUL, decisions++);
+        DealSearch s = search;
+        ulong move = await Task.Run(() => s.Choose(knowledge, budget, seed));
+        if (match.waitingPlayer == mover)
+        {
+            match.MakeMaskMove(mover, move);
+        }
+    }
+
+    private async Task EndDeal()
+    {
+        turnTimer?.Dispose();
+        turnTimer = null;
+        CardGame match = game!;
+        var end = new DealEndMessage
+        {
+            Hands = [.. match.players.Select(p => p.hand.ToArray())],
+            Points = [.. match.players.Select(p => p.point)],
+            Totals = [.. match.players.Select(p => p.total)],
+            Ranks = [.. match.players.Select(p => ((CardPlayer)p).rank)],
+            InstantWin = match.result.end == DealEnd.InstantWin,
+        };
+        await SendAll(ContractJson.Write(end));
+        foreach (SeatState s in seats)
+        {
+            s.Ready = false;
+            s.Timeouts = 0;
+            s.ComputerKeeps = false;
+        }
+
+        await Save();
+        await Changed();
+    }
+
+    /// <summary>Hears the match and turns what it says into messages, in the order it says them.</summary>
+    private sealed class MatchRelay(TableGrain table) : IMatchEvents
+    {
+        private List<TableMessage> said = [];
+        private bool forSeat;
+
+        public bool Moved { get; private set; }
+
+        public bool Ended { get; private set; }
+
+        public void Begin(bool forSeat)
+        {
+            this.forSeat = forSeat;
+            Moved = false;
+            Ended = false;
+        }
+
+        public List<TableMessage> Take()
+        {
+            List<TableMessage> taken = said;
+            said = [];
+            return taken;
+        }
+
+        public void OnTurn(CardPlayer p)
+        {
+            CardGame match = table.game!;
+            table.turn++;
+            bool person = table.seats[p.position].PersonMoves;
+            said.Add(new TurnMessage
+            {
+                Seat = p.position,
+                Turn = table.turn,
+                Millis = person ? (int)table.settings.Timing.Turn.TotalMilliseconds : 0,
+                Lead = match.forceDuel,
+                FirstBlood = match.firstBlood,
+                MinCard = match.minCard,
+            });
+        }
+
+        public void OnEndTurn(CardPlayer p) => said.Add(new EndTurnMessage { Seat = p.position });
+
+        public void OnCombatSuccess(CardPlayer p, List<int> cards)
+        {
+            Moved = true;
+            said.Add(new PlayedMessage { Seat = p.position, Cards = [.. cards], ForSeat = forSeat });
+        }
+
+        public void OnPassTurnSuccess(CardPlayer p)
+        {
+            Moved = true;
+            said.Add(new PassedMessage { Seat = p.position, ForSeat = forSeat });
+        }
+
+        public void OnNewRound() => said.Add(new NewRoundMessage());
+
+        public void OnKillPig(CardPlayer killer, CardPlayer victim, long point) =>
+            said.Add(new KillPigMessage { Killer = killer.position, Victim = victim.position, Points = (int)point });
+
+        public void OnDeadSuccess(CardPlayer p) => said.Add(new DeadMessage { Seat = p.position });
+
+        public void OnEndGame() => Ended = true;
+    }
+}
