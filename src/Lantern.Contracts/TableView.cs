@@ -44,6 +44,9 @@ public sealed class TableView
 
     public DealEndMessage? LastEnd { get; private set; }
 
+    /// <summary>How this view differed from the record of the last deal's end, measured as it came; null when it agreed.</summary>
+    public string? EndDisagreement { get; private set; }
+
     public bool Kicked { get; private set; }
 
     public bool Closed { get; private set; }
@@ -122,6 +125,7 @@ public sealed class TableView
                 Points[k.Victim] -= k.Points;
                 break;
             case DealEndMessage e:
+                EndDisagreement = Disagreement(e);
                 LastEnd = e;
                 Playing = false;
                 TurnSeat = -1;

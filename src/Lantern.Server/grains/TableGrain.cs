@@ -443,15 +443,14 @@ public sealed partial class TableGrain : Grain, ITableGrain
 
         turnTimer?.Dispose();
         turnTimer = null;
-        string closed = ContractJson.Write(new ClosedMessage());
-        await SendAll(closed);
+        await GrainFactory.GetGrain<ILobbyGrain>(0).Remove(Code);
         foreach (string id in seats.Select(s => s.PlayerId).OfType<string>().Concat(watchers.Keys).ToList())
         {
             await GrainFactory.GetGrain<IPlayerGrain>(id).ClearTable(Code);
         }
 
-        await GrainFactory.GetGrain<ILobbyGrain>(0).Remove(Code);
         await record.ClearStateAsync();
+        await SendAll(ContractJson.Write(new ClosedMessage()));
         log.LogInformation("Table {Code} closed: nobody left at it", Code);
         DeactivateOnIdle();
     }
