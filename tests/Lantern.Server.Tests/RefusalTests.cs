@@ -113,44 +113,44 @@ public sealed class RefusalTests(TestServer server) : IClassFixture<TestServer>
         switch (which)
         {
             case Case.WrongPassword:
-            {
-                TestPlayer host = await Person("Host");
-                await host.Create(password: "lantern");
-                return await (await Person("Guest")).Join(host.Table!, "lanterns");
-            }
+                {
+                    TestPlayer host = await Person("Host");
+                    await host.Create(password: "lantern");
+                    return await (await Person("Guest")).Join(host.Table!, "lanterns");
+                }
 
             case Case.FullTable:
                 return await (await Person("Fifth")).Join((await Four())[0].Table!);
             case Case.TakenSeat:
-            {
-                TestPlayer host = await Person("Host");
-                await host.Create();
-                return await (await Person("Guest")).Join(host.Table!, seat: 0);
-            }
+                {
+                    TestPlayer host = await Person("Host");
+                    await host.Create();
+                    return await (await Person("Guest")).Join(host.Table!, seat: 0);
+                }
 
             case Case.SamePersonTwice:
-            {
-                TestPlayer host = await Person("Host");
-                await host.Create();
-                return await host.Join(host.Table!);
-            }
+                {
+                    TestPlayer host = await Person("Host");
+                    await host.Create();
+                    return await host.Join(host.Table!);
+                }
 
             case Case.KickedComingBack:
-            {
-                TestPlayer[] seats = await Four();
-                Assert.Equal(ResultCodes.Ok, (await seats[0].Send(new KickRequest { Seat = 2 })).Code);
-                await seats[2].Until(v => v.Kicked, "the kick");
-                return await seats[2].Join(seats[0].Table!);
-            }
+                {
+                    TestPlayer[] seats = await Four();
+                    Assert.Equal(ResultCodes.Ok, (await seats[0].Send(new KickRequest { Seat = 2 })).Code);
+                    await seats[2].Until(v => v.Kicked, "the kick");
+                    return await seats[2].Join(seats[0].Table!);
+                }
 
             case Case.AtAnotherTable:
-            {
-                TestPlayer first = await Person("First");
-                await first.Create("One");
-                TestPlayer second = await Person("Second");
-                await second.Create("Two");
-                return await first.Join(second.Table!);
-            }
+                {
+                    TestPlayer first = await Person("First");
+                    await first.Create("One");
+                    TestPlayer second = await Person("Second");
+                    await second.Create("Two");
+                    return await first.Join(second.Table!);
+                }
 
             case Case.KickByGuest:
                 return await (await Four())[1].Send(new KickRequest { Seat = 2 });
@@ -161,62 +161,62 @@ public sealed class RefusalTests(TestServer server) : IClassFixture<TestServer>
             case Case.KickWhilePlaying:
                 return await (await Playing())[0].Send(new KickRequest { Seat = 1 });
             case Case.KickEmptySeat:
-            {
-                TestPlayer host = await Person("Host");
-                await host.Create();
-                return await host.Send(new KickRequest { Seat = 3 });
-            }
+                {
+                    TestPlayer host = await Person("Host");
+                    await host.Create();
+                    return await host.Send(new KickRequest { Seat = 3 });
+                }
 
             case Case.StartNotReady:
-            {
-                TestPlayer[] seats = await Four();
-                await seats[1].Send(new ReadyRequest());
-                return await seats[0].Send(new StartRequest());
-            }
+                {
+                    TestPlayer[] seats = await Four();
+                    await seats[1].Send(new ReadyRequest());
+                    return await seats[0].Send(new StartRequest());
+                }
 
             case Case.StartWhilePlaying:
                 return await (await Playing())[0].Send(new StartRequest());
             case Case.SettingsWhilePlaying:
                 return await (await Playing())[0].Send(new SettingsRequest { Name = "Later" });
             case Case.WrongTurn:
-            {
-                TestPlayer[] seats = await Playing();
-                (int seat, int turn) = seats[0].Read(v => (v.TurnSeat, v.Turn));
-                TestPlayer other = seats[(seat + 1) % seats.Length];
-                return await other.Send(new PlayRequest { Turn = turn, Cards = [other.Read(v => v.Hand[0])] });
-            }
+                {
+                    TestPlayer[] seats = await Playing();
+                    (int seat, int turn) = seats[0].Read(v => (v.TurnSeat, v.Turn));
+                    TestPlayer other = seats[(seat + 1) % seats.Length];
+                    return await other.Send(new PlayRequest { Turn = turn, Cards = [other.Read(v => v.Hand[0])] });
+                }
 
             case Case.NotACombination:
-            {
-                (TestPlayer mover, int[] hand, int turn) = await Leader();
-                return await mover.Send(new PlayRequest { Turn = turn, Cards = [0, hand[^1]] });
-            }
+                {
+                    (TestPlayer mover, int[] hand, int turn) = await Leader();
+                    return await mover.Send(new PlayRequest { Turn = turn, Cards = [0, hand[^1]] });
+                }
 
             case Case.NotInHand:
-            {
-                (TestPlayer mover, int[] hand, int turn) = await Leader();
-                int missing = Enumerable.Range(0, 52).First(c => !hand.Contains(c));
-                return await mover.Send(new PlayRequest { Turn = turn, Cards = [missing] });
-            }
+                {
+                    (TestPlayer mover, int[] hand, int turn) = await Leader();
+                    int missing = Enumerable.Range(0, 52).First(c => !hand.Contains(c));
+                    return await mover.Send(new PlayRequest { Turn = turn, Cards = [missing] });
+                }
 
             case Case.MissesOpeningCard:
-            {
-                (TestPlayer mover, int[] hand, int turn) = await Leader();
-                return await mover.Send(new PlayRequest { Turn = turn, Cards = [hand[^1]] });
-            }
+                {
+                    (TestPlayer mover, int[] hand, int turn) = await Leader();
+                    return await mover.Send(new PlayRequest { Turn = turn, Cards = [hand[^1]] });
+                }
 
             case Case.PassOnLead:
-            {
-                (TestPlayer mover, _, int turn) = await Leader();
-                return await mover.Send(new PassRequest { Turn = turn });
-            }
+                {
+                    (TestPlayer mover, _, int turn) = await Leader();
+                    return await mover.Send(new PassRequest { Turn = turn });
+                }
 
             case Case.OtherVersion:
-            {
-                TestPlayer old = await TestPlayer.Connect(server.Server.HubUrl);
-                opened.Add(old);
-                return await old.Hello("Old", version: Protocol.Version + 1);
-            }
+                {
+                    TestPlayer old = await TestPlayer.Connect(server.Server.HubUrl);
+                    opened.Add(old);
+                    return await old.Hello("Old", version: Protocol.Version + 1);
+                }
 
             case Case.UnknownTable:
                 return await (await Person("Lost")).Join("ZZZZZZ");
