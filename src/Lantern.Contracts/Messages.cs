@@ -16,7 +16,14 @@ namespace Lantern.Contracts;
 [JsonDerivedType(typeof(DealEndMessage), "dealend")]
 [JsonDerivedType(typeof(KickedMessage), "kicked")]
 [JsonDerivedType(typeof(ClosedMessage), "closed")]
+[JsonDerivedType(typeof(BatchMessage), "batch")]
 public abstract record TableMessage;
+
+/// <summary>Several messages of one moment, in order, sent as one frame.</summary>
+public sealed record BatchMessage : TableMessage
+{
+    public TableMessage[] Messages { get; init; } = [];
+}
 
 public enum SeatKind
 {

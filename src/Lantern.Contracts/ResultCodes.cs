@@ -48,6 +48,4 @@ public static class ResultCodes
         CardConstants.TURN_FAIL_SYSTEM_ERROR, CardConstants.TURN_FAIL_MIN_CARD, CardConstants.TURN_FAIL_FORCE_DUEL,
     ];
 
-    /// <summary>The translation key of a code's text.</summary>
-    public static string TextKey(int code) => "LANG_ONLINE_CODE_" + code.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -57,6 +57,13 @@ public sealed class TableView
     {
         switch (message)
         {
+            case BatchMessage b:
+                foreach (TableMessage inner in b.Messages)
+                {
+                    Apply(inner);
+                }
+
+                break;
             case SnapshotMessage s:
                 Table = s.Table;
                 Seats = s.Seats;

@@ -10,6 +10,9 @@ internal sealed class ConnectionGuard(TimeProvider clock, int perSecond, int flo
 
     public string Name { get; set; } = "";
 
+    /// <summary>The table the player was last known to be at.</summary>
+    public string? Table { get; set; }
+
     public enum Verdict
     {
         Fine,

@@ -138,6 +138,7 @@ public sealed class TableHub(IGrainFactory grains, ServerSettings settings, ILog
 
         Guard.PlayerId = id;
         Guard.Name = name;
+        Guard.Table = null;
         string? table = await player.GetTable();
         int seat = -1;
         if (table != null)
@@ -146,6 +147,7 @@ public sealed class TableHub(IGrainFactory grains, ServerSettings settings, ILog
             if (back.Code == ResultCodes.Ok)
             {
                 seat = back.Seat;
+                Guard.Table = table;
             }
             else
             {
@@ -194,6 +196,11 @@ public sealed class TableHub(IGrainFactory grains, ServerSettings settings, ILog
             await lobby.Remove(code);
         }
 
+        if (answer.Code == ResultCodes.Ok)
+        {
+            Guard.Table = code;
+        }
+
         return Answer(answer, answer.Code == ResultCodes.Ok ? code : null);
     }
 
@@ -216,12 +223,29 @@ public sealed class TableHub(IGrainFactory grains, ServerSettings settings, ILog
         }
 
         TableAnswer answer = await grains.GetGrain<ITableGrain>(code).Join(caller, join.Password, join.Seat, join.Watch);
+        if (answer.Code == ResultCodes.Ok)
+        {
+            Guard.Table = code;
+        }
+
         return Answer(answer, answer.Code == ResultCodes.Ok ? code : null);
     }
 
     private async Task<Reply> AtTable(string id, Func<ITableGrain, Task<TableAnswer>> call)
     {
-        if (await grains.GetGrain<IPlayerGrain>(id).GetTable() is not { } table)
+        // The table last seen saves asking the player's grain on every move; the table itself
+        // says when the player is no longer at it, and then the player's grain is asked.
+        if (Guard.Table is { } known)
+        {
+            TableAnswer quick = await call(grains.GetGrain<ITableGrain>(known));
+            if (quick.Code != ResultCodes.NotSeated)
+            {
+                return Answer(quick, known);
+            }
+        }
+
+        Guard.Table = await grains.GetGrain<IPlayerGrain>(id).GetTable();
+        if (Guard.Table is not { } table)
         {
             return Reply.Fail(ResultCodes.NotSeated);
         }

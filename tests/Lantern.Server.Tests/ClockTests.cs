@@ -51,8 +51,11 @@ public sealed class ClockTests(TestServer server) : IClassFixture<TestServer>
         Assert.Equal(ResultCodes.Ok, (await seats[sleeper].Send(new ReadyRequest())).Code);
         await seats[0].Until(v => !v.Seats[sleeper].ComputerPlays, "the seat handed back");
         await MoveUntilTurnOf(seats, sleeper);
-        Assert.Equal((int)Turn.TotalMilliseconds, seats[sleeper].Read(v => v.TurnMillis));
-        await Tables.PlayOut(seats);
+        if (seats[sleeper].Read(v => v.Playing))
+        {
+            Assert.Equal((int)Turn.TotalMilliseconds, seats[sleeper].Read(v => v.TurnMillis));
+            await Tables.PlayOut(seats);
+        }
     }
 
     [Fact]

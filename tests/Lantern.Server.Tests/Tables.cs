@@ -59,7 +59,10 @@ public static class Tables
         do
         {
             await Deal(seats, watchers);
-            await seats[0].Until(v => v.TurnSeat >= 0 || v.LastEnd != null, "the first turn or an instant win");
+            foreach (TestPlayer p in seats.Concat(watchers))
+            {
+                await p.Until(v => v.TurnSeat >= 0 || v.LastEnd != null, "the first turn or an instant win");
+            }
         }
         while (!seats[0].Read(v => v.Playing));
     }

@@ -14,7 +14,10 @@ public sealed class TableConnection : IAsyncDisposable
 
     private TableConnection(HubConnection hub) => this.hub = hub;
 
-    /// <summary>Every message, with the text it came as. Called on the connection's receiving loop: never wait on a reply in it.</summary>
+    /// <summary>
+    /// Every message, with the text it came in (a batch is handed on message by message, each with
+    /// the batch's text). Called on the connection's receiving loop: never wait on a reply in it.
+    /// </summary>
     public event Action<TableMessage?, string>? Received;
 
     /// <summary>The connection closed, with the reason when there was one.</summary>
@@ -32,7 +35,7 @@ public sealed class TableConnection : IAsyncDisposable
             })
             .Build();
         var connection = new TableConnection(hub);
-        hub.On<string>(HubMethods.Receive, text => connection.Received?.Invoke(ContractJson.ReadMessage(text), text));
+        hub.On<string>(HubMethods.Receive, text => connection.Hand(ContractJson.ReadMessage(text), text));
         hub.Closed += e =>
         {
             connection.Closed?.Invoke(e);
@@ -49,4 +52,19 @@ public sealed class TableConnection : IAsyncDisposable
     public Task<string> SendTextAsync(string text, CancellationToken cancel = default) => hub.InvokeAsync<string>(HubMethods.Send, text, cancel);
 
     public ValueTask DisposeAsync() => hub.DisposeAsync();
+
+    private void Hand(TableMessage? message, string text)
+    {
+        if (message is BatchMessage batch)
+        {
+            foreach (TableMessage inner in batch.Messages)
+            {
+                Hand(inner, text);
+            }
+
+            return;
+        }
+
+        Received?.Invoke(message, text);
+    }
 }

@@ -35,6 +35,11 @@ public sealed partial class TableGrain
 
     public async Task<TableAnswer> Start(string playerId)
     {
+        if (!AtTable(playerId))
+        {
+            return new TableAnswer(ResultCodes.NotSeated);
+        }
+
         if (!IsHost(playerId))
         {
             return new TableAnswer(CardConstants.NOT_HOST);
@@ -166,9 +171,10 @@ public sealed partial class TableGrain
     private async Task Flush()
     {
         List<TableMessage> said = relay!.Take();
-        foreach (TableMessage message in said)
+        if (said.Count > 0)
         {
-            await SendAll(ContractJson.Write(message));
+            // One frame per connection for all a move set off: the play, the turn's end, the next turn.
+            await SendAll(ContractJson.Write(said.Count == 1 ? said[0] : new BatchMessage { Messages = [.. said] }));
         }
 
         if (relay.Ended)

@@ -260,6 +260,11 @@ public sealed partial class TableGrain : Grain, ITableGrain
 
     public async Task<TableAnswer> Kick(string playerId, int seat)
     {
+        if (!AtTable(playerId))
+        {
+            return new TableAnswer(ResultCodes.NotSeated);
+        }
+
         if (!IsHost(playerId))
         {
             return new TableAnswer(CardConstants.NOT_HOST);
@@ -290,6 +295,11 @@ public sealed partial class TableGrain : Grain, ITableGrain
 
     public async Task<TableAnswer> Configure(string playerId, TableSetup setup)
     {
+        if (!AtTable(playerId))
+        {
+            return new TableAnswer(ResultCodes.NotSeated);
+        }
+
         if (!IsHost(playerId))
         {
             return new TableAnswer(CardConstants.NOT_HOST);
@@ -310,6 +320,8 @@ public sealed partial class TableGrain : Grain, ITableGrain
         await Changed();
         return new TableAnswer(ResultCodes.Ok);
     }
+
+    private bool AtTable(string playerId) => State.Open && (SeatOf(playerId) >= 0 || watchers.ContainsKey(playerId));
 
     private bool IsHost(string playerId) => string.Equals(State.Host, playerId, StringComparison.Ordinal);
 
