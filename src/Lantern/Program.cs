@@ -4,6 +4,7 @@ using Lantern.Art;
 using Lantern.Art.Raster;
 using Lantern.Engine.Backend;
 using Lantern.Platform;
+using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Shell.Logging;
 
@@ -58,7 +59,8 @@ internal static class Program
         // One run per data folder: a second one would save over the first one's coins.
         // The box waits for a click, so runs that nobody watches (a screenshot, a frame report)
         // only say it on the console.
-        if (!TryHoldDataFolder(window: !options.headlessFriendly, out DataFolderLock? hold, out string? holdNote))
+        // Told in the run's language: the option's, else the system's, as the other copy's choices are not read.
+        if (!TryHoldDataFolder(window: !options.headlessFriendly, out DataFolderLock? hold, out string? holdNote, options.language ?? SystemLanguage.Detect()))
         {
             return ProfileInUseExit;
         }
@@ -130,7 +132,7 @@ internal static class Program
 
     /// <inheritdoc cref="TryHoldDataFolder(bool, out DataFolderLock?)"/>
     /// <param name="note">For the log: what was moved off the lock file's name, or why the folder could not be locked; null when all went as usual.</param>
-    internal static bool TryHoldDataFolder(bool window, out DataFolderLock? hold, out string? note)
+    internal static bool TryHoldDataFolder(bool window, out DataFolderLock? hold, out string? note, GameLanguage? language = null)
     {
         hold = null;
         note = null;
@@ -159,6 +161,11 @@ internal static class Program
         if (hold != null || !inUse)
         {
             return true;
+        }
+
+        if (language is { } told)
+        {
+            Localize.SetLanguage(told);
         }
 
         string text = Localize.Translate(ProfileInUseKey, folder);

@@ -1,10 +1,39 @@
 using Lantern.Platform;
+using Lantern.Profile;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests;
 
 public class DataFolderLockTests
 {
+    [Fact]
+    public void A_refused_run_says_so_in_the_language_it_was_started_in()
+    {
+        using var folder = new TempFolder();
+        using var log = RecordingLog.Install();
+        AppPaths.Override(folder.Path);
+        var said = new StringWriter();
+        TextWriter error = Console.Error;
+        Console.SetError(said);
+        try
+        {
+            Assert.True(Program.TryHoldDataFolder(window: false, out DataFolderLock? first, out _));
+            using (first)
+            {
+                Assert.False(Program.TryHoldDataFolder(window: false, out _, out _, GameLanguage.Vietnamese));
+            }
+
+            Assert.StartsWith("Lantern đang chạy với hồ sơ này (" + folder.Path + ")", said.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Console.SetError(error);
+            AppPaths.Override(null);
+            Localize.Reset();
+        }
+    }
+
     [Fact]
     public void A_second_run_on_the_same_folder_is_refused_and_touches_nothing()
     {

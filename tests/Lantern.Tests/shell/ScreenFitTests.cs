@@ -45,6 +45,12 @@ public sealed class ScreenFitTests
                 menu.Press(menu.Menu.gameObject, button);
                 menu.Host.Advance(1);
                 fit.Look(button);
+                if (button == "Help")
+                {
+                    menu.Press(menu.Scene.help.gameObject, "Next");
+                    menu.Host.Advance(0.5);
+                    fit.Look("Help, second page");
+                }
                 if (button == "Settings")
                 {
                     // Every house rule on, so each caption reads at its longest.

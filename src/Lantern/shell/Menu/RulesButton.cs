@@ -5,7 +5,7 @@ using Lantern.Profile;
 namespace Lantern.Shell;
 
 /// <summary>A control that names the house rules chosen and opens their list; its caption follows every change.</summary>
-public class RulesButton : MonoBehaviour
+public class RulesButton : MonoBehaviour, ITranslatable
 {
     public Text? caption;
 
@@ -23,6 +23,8 @@ public class RulesButton : MonoBehaviour
     }
 
     protected override void OnDestroy() => PlayerSettings.RulesChanged -= Show;
+
+    public void Retranslate() => Show(PlayerSettings.Rules);
 
     private void Show(TableRules rules)
     {

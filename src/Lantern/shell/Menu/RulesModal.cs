@@ -9,7 +9,7 @@ namespace Lantern.Shell;
 /// its rules badge and the settings; every switch saves the choice at once, and a table plays
 /// it from its next deal.
 /// </summary>
-public sealed class RulesModal : Modal
+public sealed class RulesModal : Modal, ITranslatable
 {
     /// <summary>The switches, in the order of <see cref="TableRules.Each"/>.</summary>
     public List<Toggle> switches = [];
@@ -65,6 +65,14 @@ public sealed class RulesModal : Modal
             bool on = rules.Has(TableRules.Each[i]);
             switches[i].SetIsOnWithoutNotify(on);
             ShowState(i, on);
+        }
+    }
+
+    public void Retranslate()
+    {
+        for (int i = 0; i < switches.Count; i++)
+        {
+            ShowState(i, switches[i].isOn);
         }
     }
 

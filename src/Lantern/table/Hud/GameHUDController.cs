@@ -51,6 +51,9 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     // The seats the points panel shows, so a change of language can name them again.
     private List<PlayerBase>? pointPlayers;
 
+    // The rules the badge and the chooser name, for the same reason.
+    private (TableRules InDeal, TableRules Chosen)? rulesShown;
+
     private static bool IsPointMode => JoinGameHelper.Instance?.mode == PlayMode.WinScore;
 
     /// <summary>The user sat down: the points panel in point mode, and the level chooser.</summary>
@@ -102,6 +105,11 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     public void Retranslate()
     {
         ShowBet();
+        if (rulesShown is { } rules)
+        {
+            ShowRules(rules.InDeal, rules.Chosen);
+        }
+
         if (pointPlayers != null && IsPointMode)
         {
             OnUpdatePoint(pointPlayers);
@@ -151,6 +159,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     /// <summary>The badge shows the deal's rules; the chooser's control what the table chose (it may differ until the next deal).</summary>
     public void ShowRules(TableRules inDeal, TableRules chosen)
     {
+        rulesShown = (inDeal, chosen);
         if (rulesBadge.IsAlive())
         {
             rulesBadge.text = RulesModal.Summary(inDeal);
