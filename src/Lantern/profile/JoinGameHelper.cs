@@ -5,7 +5,7 @@ namespace Lantern.Profile;
 
 /// <summary>
 /// The user's choices carried from the menus to the table: play mode, level, the room's bet and
-/// the multiple of the bet a seat must hold and the house rules. The level and the rules come back from the last run (the stored choices).
+/// the multiple of the bet a seat must hold. Only the level comes back from the last run (the stored choices).
 /// The scene's object registers itself when created and is reached through <c>Instance</c>.
 /// </summary>
 public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
@@ -19,9 +19,6 @@ public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
 
     /// <summary>The room's bet; 0 in point mode.</summary>
     public long betMoney;
-
-    /// <summary>The house rules the next table is seated with.</summary>
-    public TableRules rules;
 
     /// <summary>Back to no table: mode and bet are cleared, the multiple and the level stay.</summary>
     public void LeaveGame()

@@ -20,5 +20,5 @@ public sealed record JoinParameters(PlayMode mode, Level level, long bet, int mi
 
     /// <summary>The choices the menus have written so far.</summary>
     public static JoinParameters FromMenus() =>
-        JoinGameHelper.Instance is { } join ? new(join.mode, join.level, join.betMoney, join.MIN_MONEY_JOIN_GAME) { rules = join.rules } : None;
+        JoinGameHelper.Instance is { } join ? new(join.mode, join.level, join.betMoney, join.MIN_MONEY_JOIN_GAME) { rules = PlayerSettings.Rules } : None;
 }

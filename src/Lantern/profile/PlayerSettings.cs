@@ -56,10 +56,6 @@ public static class PlayerSettings
     public static void SetRules(TableRules rules)
     {
         Change(s => s.rules = rules.ToString());
-        if (JoinGameHelper.Instance is { } join)
-        {
-            join.rules = rules;
-        }
 
         RulesChanged?.Invoke(rules);
     }

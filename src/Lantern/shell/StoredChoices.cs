@@ -6,7 +6,7 @@ namespace Lantern.Shell;
 
 /// <summary>
 /// Puts the choices kept from the last run back when the scene starts: the sound and music
-/// switches, the theme, the card counts and the house rules. Speed, hand order and strength are read where they are used.
+/// switches, the theme and the card counts. Speed, hand order and strength are read where they are used.
 /// </summary>
 public sealed class StoredChoices : MonoBehaviour
 {
@@ -38,7 +38,6 @@ public sealed class StoredChoices : MonoBehaviour
         if (JoinGameHelper.Instance is { } join)
         {
             join.level = stored.cardCounts ? Level.EASY : Level.HARD;
-            join.rules = PlayerSettings.ReadRules(stored.rules);
         }
     }
 }

@@ -32,4 +32,16 @@ public class JoinGameHelperTests
 
         Assert.Equal((30, PlayMode.None, Level.HARD, 0L), (join.MIN_MONEY_JOIN_GAME, join.mode, join.level, join.betMoney));
     }
+
+    [Fact]
+    public void A_table_seated_before_the_stored_choices_are_put_back_still_gets_the_stored_house_rules()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerSettings.SettingsKey, "{\"rules\":\"cold-loser\"}");
+        using var scope = new Lantern.Tests.TestSupport.ProfileScope(store: store);
+        using var host = new HeadlessHost();
+        new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>().mode = PlayMode.WinCoin;
+
+        Assert.Equal(HouseRule.ColdLoser, JoinParameters.FromMenus().rules.On);
+    }
 }
