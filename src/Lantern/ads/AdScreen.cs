@@ -12,13 +12,13 @@ namespace Lantern.Ads;
 /// </summary>
 public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
 {
-    public const string TITLE = "Advertisement — this is a stand-in, nothing is downloaded";
-    public const string INTERSTITIAL_FROM = "Interstitial from the ";
-    public const string REWARDED_FROM = "Rewarded video from the ";
-    public const string CLOSES_IN = "Closes in ";
-    public const string REWARD_IN = "Reward in ";
-    public const string CLOSE = "Close";
-    public const string CLOSE_NO_REWARD = "Close (no reward)";
+    public const string TITLE = "LANG_AD_TITLE";
+    public const string INTERSTITIAL_FROM = "LANG_AD_INTERSTITIAL_FROM";
+    public const string REWARDED_FROM = "LANG_AD_REWARDED_FROM";
+    public const string CLOSES_IN = "LANG_AD_CLOSES_IN";
+    public const string REWARD_IN = "LANG_AD_REWARD_IN";
+    public const string CLOSE = "LANG_AD_CLOSE";
+    public const string CLOSE_NO_REWARD = "LANG_AD_CLOSE_NO_REWARD";
 
     private const int MaxCachedSeconds = 60;
 
@@ -32,6 +32,9 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
     private Text? closeText;
     private Action<bool>? finished;
     private int shownSeconds = -1;
+
+    // The language the countdown's texts were made in; another one makes them again.
+    private Profile.GameLanguage cachedIn;
 
     public bool IsShowing => finished is not null;
 
@@ -58,6 +61,9 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
 
         screen.titleText = Label(panel.transform, "Title", 150, 32, Color.White);
         screen.titleText.bold = true;
+
+        // The whole panel's width: at 960×540 and 1920×1080 the rasterised title runs a little wider than at 1280×720.
+        screen.titleText.transform.size = new Vector2(940, screen.titleText.transform.size.Y);
         screen.kindText = Label(panel.transform, "Kind", 90, 24, new Color(170, 176, 190));
         screen.countdownText = Label(panel.transform, "Countdown", 0, 56, new Color(255, 214, 102));
 
@@ -91,7 +97,7 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
         shownSeconds = -1;
         bool rewarded = format == AdFormat.RewardedVideo;
         SetText(titleText, Localize.Translate(TITLE));
-        SetText(kindText, Localize.Translate((rewarded ? REWARDED_FROM : INTERSTITIAL_FROM) + network));
+        SetText(kindText, Localize.Translate(rewarded ? REWARDED_FROM : INTERSTITIAL_FROM, NetworkName(network)));
         SetText(closeText, Localize.Translate(rewarded ? CLOSE_NO_REWARD : CLOSE));
         ShowCountdown();
         BringToFront();
@@ -160,11 +166,18 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
         }
 
         shownSeconds = seconds;
+        if (cachedIn != Localize.language)
+        {
+            cachedIn = Localize.language;
+            Array.Clear(closesIn);
+            Array.Clear(rewardIn);
+        }
+
         string[] cache = format == AdFormat.RewardedVideo ? rewardIn : closesIn;
-        string prefix = Localize.Translate(format == AdFormat.RewardedVideo ? REWARD_IN : CLOSES_IN);
+        string key = format == AdFormat.RewardedVideo ? REWARD_IN : CLOSES_IN;
         countdownText.text = seconds <= MaxCachedSeconds
-            ? cache[seconds] ??= prefix + seconds.ToString(CultureInfo.InvariantCulture)
-            : prefix + seconds.ToString(CultureInfo.InvariantCulture);
+            ? cache[seconds] ??= Localize.Translate(key, seconds.ToString(CultureInfo.InvariantCulture))
+            : Localize.Translate(key, seconds.ToString(CultureInfo.InvariantCulture));
     }
 
     // Above every surface, whatever layers the scene defines.
@@ -179,6 +192,13 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
         canvas.sortingOrder = int.MaxValue;
         transform.SetAsLastSibling();
     }
+
+    private static string NetworkName(string network) => network switch
+    {
+        StandInPrimaryNetwork.DisplayName => Localize.Translate("LANG_AD_PRIMARY_NETWORK"),
+        StandInSecondaryNetwork.DisplayName => Localize.Translate("LANG_AD_SECONDARY_NETWORK"),
+        _ => network,
+    };
 
     private static void SetText(Text? label, string text)
     {

@@ -17,7 +17,7 @@ public class AdScreenTests
         ads.Manager.ShowRewardVideo(replies.Add);
 
         Assert.True(screen.gameObject.activeInHierarchy);
-        Assert.Equal(AdScreen.TITLE, Labels(screen)["Title"]);
+        Assert.Equal("Advertisement — this is a stand-in, nothing is downloaded", Labels(screen)["Title"]);
         Assert.Equal("Rewarded video from the primary network", Labels(screen)["Kind"]);
         Assert.Equal("Reward in 5", Labels(screen)["Countdown"]);
         Assert.Equal("Close (no reward)", Labels(screen)["Label"]);

@@ -1,3 +1,4 @@
+using Lantern.Ads;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
@@ -70,6 +71,16 @@ public sealed class ScreenFitTests
                 CloseAllBut(menu.Menu, menu.Modals);
                 menu.Scene.help.gameObject.SetActive(false);
                 menu.Host.Advance(1);
+            }
+
+            // The stand-in networks' advert screen, both kinds.
+            AdScreen advert = AdScreen.Create();
+            foreach ((AdFormat format, string network) in (ReadOnlySpan<(AdFormat, string)>)[(AdFormat.RewardedVideo, StandInPrimaryNetwork.DisplayName), (AdFormat.Interstitial, StandInSecondaryNetwork.DisplayName)])
+            {
+                Assert.True(advert.Show(format, network, 15f, _ => { }));
+                menu.Host.Step();
+                fit.Look("advert");
+                advert.OnClickClose();
             }
 
             foreach (string key in MessageKeys)
