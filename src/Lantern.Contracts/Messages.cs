@@ -67,6 +67,9 @@ public sealed record TableInfo
 
     public int Strength { get; init; }
 
+    /// <summary>The house rules, as words ("none" for the standard game).</summary>
+    public string Rules { get; init; } = "none";
+
     public int HostSeat { get; init; } = -1;
 
     public bool Playing { get; init; }

@@ -44,6 +44,9 @@ public sealed record CreateRequest : TableRequest
 
     /// <summary>How the computer players play: 0 easy, 1 normal, 2 hard.</summary>
     public int Strength { get; init; }
+
+    /// <summary>The house rules, as words: "none", "all" or a comma list such as "cold-loser,deal-points".</summary>
+    public string? Rules { get; init; }
 }
 
 public sealed record JoinRequest : TableRequest
@@ -75,7 +78,7 @@ public sealed record KickRequest : TableRequest
 /// <summary>The host deals the next deal.</summary>
 public sealed record StartRequest : TableRequest;
 
-/// <summary>The host renames the table, sets or clears its password, or changes the computers' strength.</summary>
+/// <summary>The host renames the table, sets or clears its password, or changes the computers' strength or the house rules.</summary>
 public sealed record SettingsRequest : TableRequest
 {
     public string Name { get; init; } = "";
@@ -83,6 +86,9 @@ public sealed record SettingsRequest : TableRequest
     public string? Password { get; init; }
 
     public int Strength { get; init; }
+
+    /// <summary>The house rules, as words; left out, the standard game.</summary>
+    public string? Rules { get; init; }
 }
 
 /// <summary>A play for the caller's seat, answering the turn it names.</summary>

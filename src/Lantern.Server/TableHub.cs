@@ -95,7 +95,7 @@ public sealed class TableHub(IGrainFactory grains, ServerSettings settings, ILog
             ReadyRequest ready => AtTable(id, t => t.Ready(id, ready.Ready)),
             KickRequest kick => AtTable(id, t => t.Kick(id, kick.Seat)),
             StartRequest => AtTable(id, t => t.Start(id)),
-            SettingsRequest s => AtTable(id, t => t.Configure(id, new TableSetup(s.Name, s.Password, s.Strength))),
+            SettingsRequest s => AtTable(id, t => t.Configure(id, new TableSetup(s.Name, s.Password, s.Strength, s.Rules))),
             PlayRequest play => AtTable(id, t => t.Move(id, play.Turn, play.Cards, false)),
             PassRequest pass => AtTable(id, t => t.Move(id, pass.Turn, null, true)),
             _ => Task.FromResult(Reply.Fail(ResultCodes.Malformed)),
@@ -190,7 +190,7 @@ public sealed class TableHub(IGrainFactory grains, ServerSettings settings, ILog
         }
         while (!await lobby.Reserve(code));
 
-        TableAnswer answer = await grains.GetGrain<ITableGrain>(code).Open(caller, new TableSetup(create.Name, create.Password, create.Strength));
+        TableAnswer answer = await grains.GetGrain<ITableGrain>(code).Open(caller, new TableSetup(create.Name, create.Password, create.Strength, create.Rules));
         if (answer.Code != ResultCodes.Ok)
         {
             await lobby.Remove(code);

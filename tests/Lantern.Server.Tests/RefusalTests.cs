@@ -30,6 +30,7 @@ public sealed class RefusalTests(TestServer server) : IClassFixture<TestServer>
         OtherVersion,
         UnknownTable,
         BadTableName,
+        UnknownHouseRule,
     }
 
     public static TheoryData<Case, int> Cases => new()
@@ -56,6 +57,7 @@ public sealed class RefusalTests(TestServer server) : IClassFixture<TestServer>
         { Case.OtherVersion, ResultCodes.WrongVersion },
         { Case.UnknownTable, ResultCodes.NoTable },
         { Case.BadTableName, ResultCodes.BadSettings },
+        { Case.UnknownHouseRule, ResultCodes.BadSettings },
     };
 
     [Theory]
@@ -222,6 +224,8 @@ public sealed class RefusalTests(TestServer server) : IClassFixture<TestServer>
                 return await (await Person("Lost")).Join("ZZZZZZ");
             case Case.BadTableName:
                 return await (await Person("Host")).Create(new string('x', Protocol.MaxNameLength + 1));
+            case Case.UnknownHouseRule:
+                return await (await Person("Host")).Create(rules: "cold-loser,double-bombs");
             default:
                 throw new ArgumentOutOfRangeException(nameof(which));
         }

@@ -7,11 +7,11 @@ namespace Lantern.Server.Tests;
 public static class Tables
 {
     /// <summary>A host and three guests at one table, indexed by seat.</summary>
-    public static async Task<TestPlayer[]> SeatFour(TestServer server, string? password = null)
+    public static async Task<TestPlayer[]> SeatFour(TestServer server, string? password = null, string? rules = null)
     {
         var seats = new TestPlayer[Protocol.Seats];
         seats[0] = await server.Connect("Host");
-        Assert.Equal(ResultCodes.Ok, (await seats[0].Create("Friends", password)).Code);
+        Assert.Equal(ResultCodes.Ok, (await seats[0].Create("Friends", password, rules)).Code);
         for (int i = 1; i < seats.Length; i++)
         {
             seats[i] = await server.Connect("Guest " + i);

@@ -71,9 +71,9 @@ public sealed class TestPlayer : IAsyncDisposable
         return reply;
     }
 
-    public async Task<Reply> Create(string name = "Friends", string? password = null)
+    public async Task<Reply> Create(string name = "Friends", string? password = null, string? rules = null)
     {
-        Reply reply = await Send(new CreateRequest { Name = name, Password = password });
+        Reply reply = await Send(new CreateRequest { Name = name, Password = password, Rules = rules });
         Table = reply.Table ?? Table;
         return reply;
     }

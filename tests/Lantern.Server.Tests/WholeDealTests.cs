@@ -41,6 +41,28 @@ public sealed class WholeDealTests(TestServer server) : IClassFixture<TestServer
     }
 
     [Fact]
+    public async Task A_table_with_house_rules_plays_by_them_and_its_host_changes_them_between_deals()
+    {
+        // Online tables play for points: counting the deal makes going out first score.
+        TestPlayer[] seats = await Tables.SeatFour(server, rules: "deal-points,no-instant-wins");
+        Assert.Equal("no-instant-wins,deal-points", seats[1].Read(v => v.Table.Rules));
+
+        await Tables.Deal(seats);
+        DealEndMessage end = await Tables.PlayOut(seats);
+        Assert.False(end.InstantWin);
+        int winner = Array.FindIndex(end.Hands, h => h.Length == 0);
+        Assert.True(end.Points[winner] > 0, "going out first scored nothing");
+        Assert.Equal(0, end.Points.Sum());
+
+        await seats[0].Until(v => !v.Playing, "the end of the deal");
+        Reply changed = await seats[0].Send(new SettingsRequest { Name = "Friends", Rules = "all" });
+        Assert.Equal(ResultCodes.Ok, changed.Code);
+        await seats[2].Until(v => v.Table.Rules == "all", "the new rules");
+
+        await DisposeAll(seats);
+    }
+
+    [Fact]
     public async Task No_message_shows_a_card_of_another_seat_before_it_is_played()
     {
         TestPlayer[] seats = await Tables.SeatFour(server);

@@ -12,7 +12,7 @@ public sealed record Caller([property: Id(0)] string PlayerId, [property: Id(1)]
 
 [GenerateSerializer]
 [Immutable]
-public sealed record TableSetup([property: Id(0)] string Name, [property: Id(1)] string? Password, [property: Id(2)] int Strength);
+public sealed record TableSetup([property: Id(0)] string Name, [property: Id(1)] string? Password, [property: Id(2)] int Strength, [property: Id(3)] string? Rules = null);
 
 [GenerateSerializer]
 [Immutable]

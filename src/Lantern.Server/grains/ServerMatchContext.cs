@@ -3,8 +3,10 @@ using Lantern.Match;
 namespace Lantern.Server.Grains;
 
 /// <summary>Online tables play for points: no bet, no stored balance to mirror.</summary>
-internal sealed class ServerMatchContext(IRandomSource random, ILogger log) : IMatchContext
+internal sealed class ServerMatchContext(IRandomSource random, ILogger log, Func<TableRules> rules) : IMatchContext
 {
+    public TableRules Rules => rules();
+
     public int MinMoneyJoinGame => 20;
 
     public PlayMode Mode => PlayMode.WinScore;

@@ -19,11 +19,30 @@ public sealed partial class TableGrain
 
     private bool Playing => game?.waitingPlayer != null;
 
+    private string? rulesWords;
+    private TableRules rulesRead;
+
+    // The host changes them only between deals, so a deal keeps the rules it was dealt with;
+    // the words are read again only when they change.
+    private TableRules Rules
+    {
+        get
+        {
+            if (!ReferenceEquals(rulesWords, State.Rules))
+            {
+                rulesWords = State.Rules;
+                TableRules.TryParse(State.Rules ?? "none", out rulesRead);
+            }
+
+            return rulesRead;
+        }
+    }
+
     private void NewMatch()
     {
         random = settings.Seed is ulong seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
         relay = new MatchRelay(this);
-        game = new CardGame(0, Protocol.TurnSeconds, relay, new ServerMatchContext(random, log));
+        game = new CardGame(0, Protocol.TurnSeconds, relay, new ServerMatchContext(random, log, () => Rules));
         for (int i = 0; i < EngineNames.Length; i++)
         {
             game.AddPlayer(new CardPlayer(EngineNames[i], seats[i].Name, i + 1, 0, i, seats[i].PlayerId == null)

@@ -81,6 +81,7 @@ public sealed partial class TableGrain
                 Name = State.Name,
                 HasPassword = State.PasswordHash.Length > 0,
                 Strength = State.Strength,
+                Rules = Rules.ToString(),
                 HostSeat = State.Host is { } host ? SeatOf(host) : -1,
                 Playing = playing,
                 Watchers = watchers.Count,

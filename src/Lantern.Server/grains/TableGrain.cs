@@ -332,6 +332,7 @@ public sealed partial class TableGrain : Grain, ITableGrain
         name = PlayerNames.Clean(setup.Name) ?? "";
         return name.Length > 0
             && setup.Strength is >= 0 and <= 2
+            && (setup.Rules == null || TableRules.TryParse(setup.Rules, out _))
             && (setup.Password == null || setup.Password.Length <= Protocol.MaxPasswordLength);
     }
 
@@ -339,6 +340,8 @@ public sealed partial class TableGrain : Grain, ITableGrain
     {
         State.Name = name;
         State.Strength = setup.Strength;
+        TableRules.TryParse(setup.Rules ?? "none", out TableRules rules);
+        State.Rules = rules.ToString();
         if (string.IsNullOrEmpty(setup.Password))
         {
             State.Salt = [];

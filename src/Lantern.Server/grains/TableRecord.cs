@@ -37,4 +37,8 @@ public sealed class TableRecord
 
     [Id(10)]
     public int Deals { get; set; }
+
+    /// <summary>The house rules, as words; a table kept before they existed reads as the standard game.</summary>
+    [Id(11)]
+    public string? Rules { get; set; }
 }
