@@ -13,10 +13,10 @@ namespace Lantern.Server
     {
         public const string Usage =
             "Usage: Lantern.Server [--listen HOST:PORT]\n" +
-            "       Lantern.Server loadtest --clients N [--deals D]\n" +
+            "       Lantern.Server loadtest --clients N [--deals D] [--memory]\n" +
             "  --listen HOST:PORT  where the tables' hub listens (default 127.0.0.1:7777; 0.0.0.0:7777 opens it to the network)\n" +
             "  loadtest            N headless players on this machine against a server it starts, then against a bare echo hub;\n" +
-            "                      prints one line of figures\n";
+            "                      prints one line of figures (--memory: and the heap each table holds, on the error stream)\n";
 
         public static async Task<int> Run(string[] args)
         {

@@ -14,7 +14,7 @@ public sealed partial class TableGrain
     private TimeSpan turnLength;
     private bool seriesStarted;
     private ulong decisions;
-    private readonly DealSearch search = new();
+    private DealSearch? search;
     private IRandomSource random = SeededRandom.FromEntropy();
 
     private bool Playing => game?.waitingPlayer != null;
@@ -293,7 +293,7 @@ public sealed partial class TableGrain
         match.FillKnowledge(mover, knowledge);
         SearchBudget budget = SearchBudget.For(strength).WithTimeCap(settings.Timing.ThinkingCap);
         ulong seed = FastRandom.Mix(0x7AB1E5EEDUL, decisions++);
-        DealSearch s = search;
+        DealSearch s = search ??= new DealSearch();
         ulong move = await Task.Run(() => s.Choose(knowledge, budget, seed));
         if (match.waitingPlayer == mover)
         {

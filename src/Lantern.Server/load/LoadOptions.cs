@@ -13,6 +13,9 @@ public sealed record LoadOptions
     /// <summary>The whole run stops after this, counting what did not finish as errors.</summary>
     public TimeSpan Limit { get; init; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>Also say, on the error stream, how much heap each table holds.</summary>
+    public bool Memory { get; init; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out LoadOptions? options, out string? problem)
     {
         options = new LoadOptions();
@@ -20,6 +23,12 @@ public sealed record LoadOptions
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
+            if (name == "--memory")
+            {
+                options = options with { Memory = true };
+                continue;
+            }
+
             if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value <= 0)
             {
                 problem = name + " needs a positive whole number";

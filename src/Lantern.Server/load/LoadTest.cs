@@ -22,6 +22,11 @@ public static class LoadTest
     {
         LoadFigures figures = await Measure(options);
         await output.WriteLineAsync(figures.Line());
+        if (options.Memory)
+        {
+            await Console.Error.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"memory: {figures.BytesPerTable / 1024.0:0.0} KiB of managed heap per table, its four players included"));
+        }
+
         return figures.Errors == 0 && figures.Desyncs == 0 ? 0 : 1;
     }
 
@@ -38,6 +43,15 @@ public static class LoadTest
             RequestsPerSecond = 500,
             FloodPerSecond = 2000,
         });
+
+        // A thousand connections and the server share this process: let the pool start wide
+        // rather than grow a thread a second while the first deals wait.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, Environment.ProcessorCount * 8), io);
+
+        // One table and a few echoes first, so neither side of the comparison pays for the first
+        // calls' compilation.
+        await WarmUp(server, limit.Token);
 
         var clients = new LoadClient[options.Clients];
         for (int i = 0; i < clients.Length; i++)
@@ -82,6 +96,16 @@ public static class LoadTest
         }
 
         await Task.WhenAll(clients.Select(c => c.DisposeAsync().AsTask()));
+
+        // The tables stay open a minute after their people left; what the heap loses when every
+        // grain is put away is theirs and their players'.
+        long heapWithTables = GC.GetTotalMemory(forceFullCollection: true);
+        if (options.Memory)
+        {
+            await server.Services.GetRequiredService<IGrainFactory>().GetGrain<IManagementGrain>(0).ForceActivationCollection(TimeSpan.Zero);
+        }
+
+        long heapWithout = GC.GetTotalMemory(forceFullCollection: true);
         List<double> moves = [.. clients.SelectMany(c => c.MoveMillis)];
         return new LoadFigures(
             options.Clients,
@@ -92,7 +116,25 @@ public static class LoadTest
             Percentile(moves, 0.5),
             Percentile(moves, 0.99),
             Percentile(echo, 0.5),
-            Percentile(echo, 0.99));
+            Percentile(echo, 0.99))
+        {
+            BytesPerTable = (heapWithTables - heapWithout) / Math.Max(1, options.Clients / Protocol.Seats),
+        };
+    }
+
+    private static async Task WarmUp(LanternServer server, CancellationToken cancel)
+    {
+        var clients = new LoadClient[Protocol.Seats];
+        for (int i = 0; i < clients.Length; i++)
+        {
+            clients[i] = new LoadClient(-1 - i, 1);
+            await clients[i].Connect(server.HubUrl, cancel);
+        }
+
+        await Seat(clients, -1, cancel);
+        await Task.WhenAll(clients.Select(c => c.Finished.WaitAsync(cancel)));
+        await Echo(server.EchoUrl, clients, cancel);
+        await Task.WhenAll(clients.Select(c => c.DisposeAsync().AsTask()));
     }
 
     private static async Task Seat(Memory<LoadClient> group, int table, CancellationToken cancel)
@@ -352,6 +394,9 @@ public static class LoadTest
 /// <summary>The figures of one load run.</summary>
 public sealed record LoadFigures(int Clients, int Tables, int Moves, int Errors, int Desyncs, double MoveMedian, double MoveP99, double EchoMedian, double EchoP99)
 {
+    /// <summary>The managed heap the tables still hold after the run, per table.</summary>
+    public long BytesPerTable { get; init; }
+
     public string Line()
     {
         CultureInfo c = CultureInfo.InvariantCulture;
