@@ -112,7 +112,7 @@ public sealed partial class CardController
             AnnounceRules();
         }
 
-        StartCoroutine(OnWaitingEndGame());
+        endingDeal = StartCoroutine(OnWaitingEndGame());
     }
 
     /// <summary>Counts the deal that just ended in the user's statistics: won when the user went out first or won on the spot.</summary>

@@ -37,9 +37,13 @@ public sealed partial class CardController
             }
         }
 
-        // A replay during the dealing must not leave the old flights running beside the new ones.
+        // A replay during the dealing must not leave the old flights running beside the new ones,
+        // and a deal started from the results must not have the last deal's end show the deck
+        // (or an advert) in the middle of it.
         StopCoroutine(dealing);
         dealing = null;
+        StopCoroutine(endingDeal);
+        endingDeal = null;
 
         if (dealSeeds != null)
         {

@@ -25,6 +25,9 @@ public sealed partial class CardController
 
     private Coroutine? dealing;
 
+    // The last deal's end, until it has shown the deck again; a new deal cuts it short.
+    private Coroutine? endingDeal;
+
     /// <summary>One card per frame from the deck to each seat in turn, 13 rounds.</summary>
     private IEnumerator OnWaitingStartgame()
     {
@@ -146,5 +149,6 @@ public sealed partial class CardController
         yield return EndDisplayWait.Current;
         AdManager.Instance?.ShowInterstitial();
         SetDeckShown(true);
+        endingDeal = null;
     }
 }

@@ -221,6 +221,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         SetDeckShown(true);
         StopAllCoroutines();
         dealing = null;
+        endingDeal = null;
 
         // The hint's routine is stopped with the rest; a search still running keeps its own copy.
         hinting = null;

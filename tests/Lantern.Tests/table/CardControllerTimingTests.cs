@@ -244,6 +244,20 @@ public sealed class CardControllerTimingTests : IDisposable
     }
 
     [Fact]
+    public void A_deal_dealt_from_the_results_is_not_interrupted_by_the_last_deal_s_end()
+    {
+        t.Controller.OnStartGame();
+        PlayToTheEnd();
+        t.Host.Advance(CardController.EndDisplaySeconds + 0.5);
+        Assert.False(t.Table.deck.activeSelf);
+
+        t.Controller.OnStartGame();
+        t.Host.Advance(CardController.EndDisplaySeconds + 0.5);
+        Assert.NotNull(t.Game.waitingPlayer);
+        Assert.False(t.Table.deck.activeSelf, "the last deal's end showed the deck in the new deal");
+    }
+
+    [Fact]
     public void A_deal_s_results_open_beneath_a_dialog_already_open()
     {
         GiveFourThrees();

@@ -19,7 +19,7 @@ public sealed partial class MenuScene
     private static HelpDialog BuildHelp(ShellArt art, Transform menu)
     {
         const int width = 1160, height = 660;
-        const float bodyWidth = width - 90, sectionHeight = 150, top = 214;
+        const float bodyWidth = width - 90, sectionHeight = 138, top = 222;
         (GameObject root, Transform panel) = DialogFrame(art, menu, "Help", "LANG_TITLE_HELP", width, height, 292, 262);
 
         // Two pages of three sections each, at full width: at the smallest text size the six
@@ -46,7 +46,7 @@ public sealed partial class MenuScene
         }
 
         // The keys, under the rules of the second page.
-        Text keys = ShellUi.TranslatedLabel(pages[1].transform, "LANG_HELP_KEYS", "LANG_HELP_KEYS", new Vector2(0, -228), new Vector2(bodyWidth, 80), MenuStyle.HelpKeysSize, DialogStyle.Body);
+        Text keys = ShellUi.TranslatedLabel(pages[1].transform, "LANG_HELP_KEYS", "LANG_HELP_KEYS", new Vector2(0, -222), new Vector2(bodyWidth, 78), MenuStyle.HelpKeysSize, DialogStyle.Body);
         keys.wrap = true;
         keys.alignment = TextAnchor.UpperLeft;
         sections.Add(keys);
