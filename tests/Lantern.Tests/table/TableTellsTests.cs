@@ -75,27 +75,39 @@ public sealed class TableTellsTests
         Assert.False(user.turnCue.activeInHierarchy);
     }
 
-    // What shows round the top seat stays clear of it and of the controls beside it.
-    [Fact]
-    public void The_top_seat_s_revealed_cards_and_amounts_lie_clear_of_its_avatar_its_count_and_the_History_control()
+    // What shows round a bot's seat stays clear of its avatar, its count, its revealed cards,
+    // the History control and the points panel.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_seat_s_revealed_cards_and_rising_amounts_lie_clear_of_the_seat_and_the_controls_beside_it(int seat)
     {
         using var t = new TableFixture();
         t.Controller.OnNewGamePoint_new();
         t.Host.scene.ApplyLayout();
-        PlayerHub top = t.Controller.hubs[2];
+        PlayerHub hub = t.Controller.hubs[seat];
+        Rect[] others = [.. t.Controller.hubs.Where(h => h != hub).Select(h => WorldRect(h.finish?.panelFinish ?? h.info!.transform))];
         Rect history = WorldRect(t.Controller.tlScene!.btHistory!.transform);
-        Rect avatar = WorldRect(top.info!.transform);
-        Rect count = WorldRect(top.txtCard!.transform.parent!);
-        Rect cards = WorldRect(top.finish!.panelFinish!);
+        Rect points = WorldRect(t.Controller.tlScene.panelPoint!.transform);
+        Rect avatar = WorldRect(hub.info!.transform);
+        Rect count = WorldRect(hub.txtCard!.transform.parent!);
+        Rect cards = WorldRect(hub.finish!.panelFinish!);
         Assert.False(Overlap(cards, history), "the revealed cards run under History");
+        Assert.False(Overlap(cards, points), "the revealed cards run under the points");
+        Assert.All(others, o => Assert.False(Overlap(cards, o), "the revealed cards run into another seat's"));
 
-        // An amount rises by its whole rise from where it starts; right-aligned, its ink ends at its box's right edge.
-        Rect start = WorldRect(top.addPoint!.transform);
-        var path = new Rect(start.xMax - 1, start.yMin, 1, start.height + PlayerHub.FloatRise);
-        Assert.Equal(TextAnchor.MiddleRight, top.addPoint.alignment);
+        // An amount some six digits wide, from the edge it is aligned to, over its whole rise.
+        Text amount = hub.addPoint!;
+        Rect box = WorldRect(amount.transform);
+        const float inkWidth = 120;
+        float left = amount.alignment == TextAnchor.MiddleRight ? box.xMax - inkWidth : amount.alignment == TextAnchor.MiddleLeft ? box.xMin : box.center.X - (inkWidth / 2);
+        float inkHeight = HubStyle.FloatSize * 0.75f;
+        var path = new Rect(left, box.center.Y - (inkHeight / 2), inkWidth, inkHeight + PlayerHub.FloatRise);
         Assert.False(Overlap(path, avatar), "the amounts rise over the avatar");
         Assert.False(Overlap(path, count), "the amounts rise over the count");
         Assert.False(Overlap(path, cards), "the amounts rise over the revealed cards");
+        Assert.False(Overlap(path, points), "the amounts rise under the points");
     }
 
     [Fact]

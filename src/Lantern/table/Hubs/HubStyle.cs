@@ -32,8 +32,10 @@ public static class HubStyle
 
     /// <summary>Cards revealed on a bot's seat at the end of a deal, overlapping.</summary>
     public static readonly Vector2 FinishCardSize = new(44, 60);
-    public const float FinishCardStep = 26f;
-    public const float TopFinishCardStep = 22f;
+    public const float FinishCardStep = 22f;
+
+    /// <summary>How far from a side seat's avatar its revealed cards begin.</summary>
+    public const float SideFinishStart = 250f;
 
     public static readonly Color PlateTop = new(20, 28, 44, 235);
     public static readonly Color PlateBottom = new(10, 14, 26, 235);

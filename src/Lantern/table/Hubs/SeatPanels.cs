@@ -23,6 +23,9 @@ public static partial class SeatPanels
 
     /// <summary>Where the top seat's floating amounts start, from the avatar's centre.</summary>
     public static readonly Vector2 TopFloatStart = new(-178, -40);
+
+    /// <summary>Where a side seat's floating amounts start, towards the table from the avatar's centre.</summary>
+    public static readonly Vector2 SideFloatStart = new(222, -52);
     public static readonly Vector2 MainControls = new(425, -128);
 
     /// <summary>A bot's seat: timer, markers, name, card-count badge, coins, rank, finish row.</summary>
@@ -48,12 +51,19 @@ public static partial class SeatPanels
         PlayerHub hub = root.AddComponent<PlayerHub>(h => h.finish = finish);
         Wire(hub, status, count, money, rank, art);
 
-        // The top seat's amounts rise beside its avatar, clear of the avatar, the count and the
-        // revealed cards on its right, and of the points panel further left.
+        // Amounts rise beside the avatar, clear of it, of the count and of the revealed cards: the
+        // top seat's on its left (its cards lie on its right, the points panel further left), a
+        // side seat's towards the table, from its name up to the avatar's top, under the panel.
+        Text amount = hub.addPoint!;
         if (side == SeatSide.Top)
         {
-            hub.addPoint!.transform.localPosition = TopFloatStart;
-            hub.addPoint.alignment = TextAnchor.MiddleRight;
+            amount.transform.localPosition = TopFloatStart;
+            amount.alignment = TextAnchor.MiddleRight;
+        }
+        else
+        {
+            amount.transform.localPosition = new Vector2(SideFloatStart.X * outward, SideFloatStart.Y);
+            amount.alignment = outward > 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         }
 
         return hub;
@@ -165,10 +175,12 @@ public static partial class SeatPanels
             return null;
         }
 
-        // The top seat's row is packed closer, so it ends before the History control.
-        float step = side == SeatSide.Top ? HubStyle.TopFinishCardStep : HubStyle.FinishCardStep;
+        // Packed closer than the pile: the top seat's row ends before the History control, and a
+        // side seat's starts past the path of its amounts.
+        float step = HubStyle.FinishCardStep;
         float width = (step * 12) + HubStyle.FinishCardSize.X;
-        float x = (100 + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
+        float start = side == SeatSide.Top ? 100 : HubStyle.SideFinishStart;
+        float x = (start + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
         GameObject row = UIFactory.Panel(parent, "Finish", new Vector2(width, HubStyle.FinishCardSize.Y), new Vector2(x, 0));
         row.AddComponent<GridLayoutGroup>(g =>
         {

@@ -127,7 +127,7 @@ public static class HudBuilder
             });
         }
 
-        // Where points come from, since going out first earns none by itself (unless the house rules count the deal).
+        // Where points come from, since going out first earns none by itself (unless the house rules count the deal); two lines for the house rule's longer note.
         Text rule = SeatPanels.TranslatedLabel(p, "Rule", "LANG_LABEL_POINTS_RULE", HubStyle.MinTextSize, HeaderColor, new Vector2(PointsSize.X - 30, 52), new Vector2(0, -(PointsSize.Y / 2) + 32));
         rule.wrap = true;
         pointsRule = rule.GetComponent<LocalizeText>();
