@@ -91,7 +91,7 @@ public sealed class DealSearch
             DealState s = root;
             Deal(ref s, knowledge, unseenCount, ref random);
             int depth = Descend(ref s, seat, ref random);
-            Playout(ref s, seat, ref random);
+            Playout(ref s);
             double value = s.Coins[seat];
             for (int i = 0; i < depth; i++)
             {
@@ -189,7 +189,7 @@ public sealed class DealSearch
             node = next;
             for (int guard = 0; s.Winner < 0 && s.ToMove != seat && guard < MoveGuard; guard++)
             {
-                s.Apply(PlayoutPolicy.Choose(s, ref random));
+                s.Apply(PlayoutPolicy.Choose(s));
             }
         }
 
@@ -238,12 +238,12 @@ public sealed class DealSearch
         total = new double[capacity];
     }
 
-    /// <summary>Plays the state to the end of the deal: <paramref name="seat"/> with its guarded player, the others with the quick one.</summary>
-    public static void Playout(ref DealState state, int seat, ref FastRandom random)
+    /// <summary>Plays the state to the end of the deal with the quick player in every seat.</summary>
+    public static void Playout(ref DealState state)
     {
         for (int guard = 0; state.Winner < 0 && guard < MoveGuard; guard++)
         {
-            state.Apply(state.ToMove == seat ? PlayoutPolicy.ChooseGuarded(state, ref random) : PlayoutPolicy.Choose(state, ref random));
+            state.Apply(PlayoutPolicy.Choose(state));
         }
     }
 

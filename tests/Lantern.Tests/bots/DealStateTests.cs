@@ -23,8 +23,8 @@ public class DealStateTests
     }
 
     // Plays whole deals on the engine and on the compact state side by side, with moves drawn from
-    // the generator (every one must be accepted) or chosen by the playout policy (the first seat
-    // with its guarded player), under the standard rules, each house rule and all of them.
+    // the generator (every one must be accepted) or chosen by the playout policy, under the
+    // standard rules, each house rule and all of them.
     [Theory]
     [MemberData(nameof(Sides))]
     public void The_compact_state_follows_the_engine_move_for_move_and_coin_for_coin(ulong seed, bool opening, HouseRule rules)
@@ -57,8 +57,7 @@ public class DealStateTests
                 int count = MoveGenerator.Generate(state, moves);
                 Assert.True(count > 0);
                 ulong move = !policy ? moves[random.Below(count)]
-                    : state.ToMove == 0 ? PlayoutPolicy.ChooseGuarded(state, ref random)
-                    : PlayoutPolicy.Choose(state, ref random);
+                    : PlayoutPolicy.Choose(state);
                 if (policy)
                 {
                     Assert.Contains(move, moves[..count].ToArray());
