@@ -22,6 +22,18 @@ public sealed class BotKnowledge
 
     public int[] CardCounts = new int[Seats];
 
+    /// <summary>
+    /// Cards each seat has given reason to think it lacks as loose singles in this deal: it passed
+    /// on a lower single, or answered a single with a card above them.
+    /// </summary>
+    public ulong[] Shunned = new ulong[Seats];
+
+    /// <summary>Ranks (bit r) whose pairs each seat has given reason to think it lacks, the same way.</summary>
+    public int[] ShunnedPairs = new int[Seats];
+
+    /// <summary>Bit s set: seat s passed on a pig in this deal, as a seat with a bomb seldom does.</summary>
+    public int PassedOnPig;
+
     /// <summary>Bit s set: seat s passed in this round.</summary>
     public int Passed;
 
@@ -62,6 +74,12 @@ public sealed class BotKnowledge
 
     public long BetMoney;
 
+    /// <summary>
+    /// Bit s set: seat s is known to play the rules' quick choice (an Easy computer seat, which the
+    /// table shows), so the search answers for it the way it plays. Not filled by the match.
+    /// </summary>
+    public int QuickSeats;
+
     /// <summary>The cards no seat has shown: in the other seats' hands.</summary>
     public ulong Unseen
     {
@@ -83,6 +101,9 @@ public sealed class BotKnowledge
         Hand = other.Hand;
         other.PlayedBy.CopyTo(PlayedBy, 0);
         other.CardCounts.CopyTo(CardCounts, 0);
+        other.Shunned.CopyTo(Shunned, 0);
+        other.ShunnedPairs.CopyTo(ShunnedPairs, 0);
+        PassedOnPig = other.PassedOnPig;
         Passed = other.Passed;
         Table = other.Table;
         Leader = other.Leader;
@@ -99,6 +120,7 @@ public sealed class BotKnowledge
         other.Money.CopyTo(Money, 0);
         other.Points.CopyTo(Points, 0);
         BetMoney = other.BetMoney;
+        QuickSeats = other.QuickSeats;
     }
 
     public BotKnowledge Clone()

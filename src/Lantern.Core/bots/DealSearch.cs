@@ -3,21 +3,31 @@ using System.Diagnostics;
 namespace Lantern.Bots;
 
 /// <summary>How much one decision may search: a playout count, and at the table a time cap too.</summary>
-public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap)
+public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap, int FullBudgetCards = 0)
 {
     /// <summary>A count alone: the same knowledge and seed give the same move on any machine.</summary>
     public static SearchBudget Count(int playouts) => new(playouts, TimeSpan.Zero);
 
     public static SearchBudget For(Strength strength) => strength switch
     {
-        Strength.Hard => Count(HardPlayouts),
+        Strength.Hard => Count(HardPlayouts) with { FullBudgetCards = HardFullBudgetCards },
         Strength.Normal => Count(NormalPlayouts),
         _ => Count(0),
     };
 
-    public const int HardPlayouts = 20000;
+    public const int HardPlayouts = 14000;
+
+    /// <summary>
+    /// Hard plays its whole count only with this many cards or fewer left in the four hands; with
+    /// more, a playout runs longer, so it plays fewer, in proportion.
+    /// </summary>
+    public const int HardFullBudgetCards = 30;
 
     public const int NormalPlayouts = 150;
+
+    /// <summary>The playouts for a position with <paramref name="cardsLeft"/> cards in the four hands.</summary>
+    public int PlayoutsFor(int cardsLeft) =>
+        FullBudgetCards <= 0 || cardsLeft <= FullBudgetCards ? Playouts : (int)((long)Playouts * FullBudgetCards / cardsLeft);
 
     /// <summary>The same playouts, stopped early once <paramref name="cap"/> has passed.</summary>
     public SearchBudget WithTimeCap(TimeSpan cap) => this with { TimeCap = cap };
@@ -25,26 +35,47 @@ public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap)
 
 /// <summary>
 /// Information-set Monte Carlo tree search over a seat's knowledge. Each iteration deals the
-/// unseen cards to the other seats as their counts allow, walks a tree of the seat's own
-/// decisions (the other seats answer with the quick policy), adds one new decision, plays the
-/// rest of the deal with the quick policy (guarded for the seat itself) and credits the coin result at a bet of 1 (cuts,
-/// payments and the settlement included) along the walk. A move is chosen among the moves allowed
-/// on that deal by its average plus a bonus for how seldom it was tried while allowed, so the
-/// seat's own later moves are searched too, not left to the quick policy. One instance per
-/// thread; its buffers are reused, nothing is allocated per playout.
+/// unseen cards to the other seats as their counts allow, weighted by what each did this deal
+/// (<see cref="DealSampler"/>), walks a tree of the seat's own decisions, adds one new decision
+/// and plays the rest of the deal out; the other seats answer with the playout player, or with
+/// the rules' quick choice where the seat is known to play it. The coin result at a bet of 1
+/// (cuts, payments and the settlement included, and a bonus for going out first) is credited
+/// along the walk. A move is chosen among the moves allowed on that deal by its average plus a
+/// bonus for how seldom it was tried while allowed, measured in the spread of the results seen
+/// so far; the seat's own later moves are searched too. The moves that <see cref="HardRules"/>
+/// forbids are never tried, and the move played is the one tried most, which noise in the
+/// averages moves least. One instance per thread; its buffers are reused, nothing is allocated
+/// per playout.
 /// </summary>
 public sealed class DealSearch
 {
     // A deal cannot run longer than this many moves; the guard only stops a runaway playout.
     private const int MoveGuard = 400;
 
-    // The exploration weight, in coins at a bet of 1.
-    private const double Exploration = 25.0;
+    // The exploration weight, in standard deviations of the results seen so far. Tuned against
+    // three Easy seats: 0.3 lost clearly, 0.7 a little, 1.5 to 6 played alike.
+    private const double Exploration = 4.0;
+
+    // A deal won is worth more than its coins (the winner leads the next deal), and going out
+    // first is what a seat controls best; this many coins are added to a playout the seat wins.
+    private const double WinBonus = 40.0;
+
+    // Below this spread (in coins) the results are taken to spread this much, so that the first
+    // few results do not make the search greedy.
+    private const double LeastSpread = 1.0;
+
+    // How often the search checks whether the move tried most can still be overtaken.
+    private const int SettleCheck = 256;
 
     private readonly ulong[] moves = new ulong[MoveGenerator.MaxMoves];
+    private readonly ulong[] rootMoves = new ulong[MoveGenerator.MaxMoves];
+    private readonly DealSampler sampler = new();
+    private readonly EasyModel easy = new();
     private readonly int[] moveNode = new int[MoveGenerator.MaxMoves];
-    private readonly byte[] unseen = new byte[52];
     private readonly int[] path = new int[MoveGuard + 1];
+    private int rootCount;
+    private int quickSeats;
+    private double exploration;
 
     // The tree, in a pool: node 0 is the root; children are listed through NextSibling.
     private ulong[] nodeMove = [];
@@ -66,33 +97,49 @@ public sealed class DealSearch
     {
         ArgumentNullException.ThrowIfNull(knowledge);
         DealState root = knowledge.ToState();
-        int count = MoveGenerator.Generate(root, moves);
+        int count = MoveGenerator.Generate(root, rootMoves);
+        count = HardRules.Filter(knowledge, rootMoves, count);
+        rootCount = count;
         LastMoveCount = count;
         LastPlayouts = 0;
-        if (count <= 1 || budget.Playouts <= 0)
+        int cardsLeft = 0;
+        for (int s = 0; s < BotKnowledge.Seats; s++)
         {
-            return count == 0 ? 0 : moves[0];
+            cardsLeft += knowledge.CardCounts[s];
         }
 
-        Reserve(budget.Playouts + 1);
+        int playouts = budget.PlayoutsFor(cardsLeft);
+        if (count <= 1 || playouts <= 0)
+        {
+            return count == 0 ? 0 : rootMoves[0];
+        }
+
+        Reserve(playouts + 1);
         nodes = 1;
         firstChild[0] = -1;
         nextSibling[0] = -1;
         int seat = root.ToMove;
-        int unseenCount = MaskRules.ToCards(knowledge.Unseen, unseen);
+        quickSeats = knowledge.QuickSeats & ~(1 << seat);
+        sampler.Prepare(knowledge);
         var random = new FastRandom(seed);
         long deadline = budget.TimeCap > TimeSpan.Zero
             ? Stopwatch.GetTimestamp() + (long)(budget.TimeCap.TotalSeconds * Stopwatch.Frequency)
             : long.MaxValue;
 
         int played = 0;
+        double sum = 0, squares = 0;
+        exploration = Exploration * LeastSpread;
         do
         {
             DealState s = root;
-            Deal(ref s, knowledge, unseenCount, ref random);
+            sampler.Deal(ref s, ref random);
             int depth = Descend(ref s, seat, ref random);
-            Playout(ref s);
-            double value = s.Coins[seat];
+            for (int guard = 0; s.Winner < 0 && guard < MoveGuard; guard++)
+            {
+                s.Apply(Answer(s, ref random));
+            }
+
+            double value = s.Coins[seat] + (s.Winner == seat ? WinBonus : 0);
             for (int i = 0; i < depth; i++)
             {
                 int n = path[i];
@@ -101,20 +148,51 @@ public sealed class DealSearch
             }
 
             played++;
+            sum += value;
+            squares += value * value;
+            double mean = sum / played;
+            exploration = Exploration * Math.Max(LeastSpread, Math.Sqrt(Math.Max(0, (squares / played) - (mean * mean))));
+            if (played % SettleCheck == 0 && Settled(playouts - played))
+            {
+                break;
+            }
         }
-        while (played < budget.Playouts && (deadline == long.MaxValue || Stopwatch.GetTimestamp() < deadline));
+        while (played < playouts && (deadline == long.MaxValue || Stopwatch.GetTimestamp() < deadline));
 
         LastPlayouts = played;
+        return nodeMove[MostTried(out _)];
+    }
+
+    // The root's child tried most (ties to the better total), and how often the runner-up was tried.
+    private int MostTried(out int runnerUp)
+    {
         int best = -1;
+        runnerUp = 0;
         for (int c = firstChild[0]; c >= 0; c = nextSibling[c])
         {
             if (best < 0 || visits[c] > visits[best] || (visits[c] == visits[best] && total[c] > total[best]))
             {
+                if (best >= 0)
+                {
+                    runnerUp = Math.Max(runnerUp, visits[best]);
+                }
+
                 best = c;
+            }
+            else
+            {
+                runnerUp = Math.Max(runnerUp, visits[c]);
             }
         }
 
-        return nodeMove[best];
+        return best;
+    }
+
+    // Whether the playouts left could no longer change the move tried most.
+    private bool Settled(int left)
+    {
+        int best = MostTried(out int runnerUp);
+        return best >= 0 && visits[best] - runnerUp > left;
     }
 
     // Walks the tree from the root on one deal, adding at most one node; returns the walk's length.
@@ -124,7 +202,9 @@ public sealed class DealSearch
         int depth = 0;
         while (s.Winner < 0)
         {
-            int count = MoveGenerator.Generate(s, moves);
+            // The root's moves are the same on every deal: the seat's own hand and the table.
+            Span<ulong> moves = node == 0 ? rootMoves : this.moves;
+            int count = node == 0 ? rootCount : MoveGenerator.Generate(s, moves);
             int untried = 0;
             for (int i = 0; i < count; i++)
             {
@@ -171,7 +251,7 @@ public sealed class DealSearch
                 }
 
                 available[c]++;
-                double score = (total[c] / visits[c]) + (Exploration * Math.Sqrt(Math.Log(available[c]) / visits[c]));
+                double score = (total[c] / visits[c]) + (exploration * Math.Sqrt(Math.Log(available[c]) / visits[c]));
                 if (score > bestScore)
                 {
                     bestScore = score;
@@ -189,7 +269,7 @@ public sealed class DealSearch
             node = next;
             for (int guard = 0; s.Winner < 0 && s.ToMove != seat && guard < MoveGuard; guard++)
             {
-                s.Apply(PlayoutPolicy.Choose(s));
+                s.Apply(Answer(s, ref random));
             }
         }
 
@@ -238,7 +318,7 @@ public sealed class DealSearch
         total = new double[capacity];
     }
 
-    /// <summary>Plays the state to the end of the deal with the quick player in every seat.</summary>
+    /// <summary>Plays the state to the end of the deal with the playout player in every seat.</summary>
     public static void Playout(ref DealState state)
     {
         for (int guard = 0; state.Winner < 0 && guard < MoveGuard; guard++)
@@ -247,32 +327,7 @@ public sealed class DealSearch
         }
     }
 
-    // The unseen cards shuffled and dealt to the other seats, as many as each holds.
-    private void Deal(ref DealState state, BotKnowledge knowledge, int unseenCount, ref FastRandom random)
-    {
-        Span<byte> cards = unseen.AsSpan(0, unseenCount);
-        for (int i = unseenCount - 1; i > 0; i--)
-        {
-            int j = random.Below(i + 1);
-            (cards[i], cards[j]) = (cards[j], cards[i]);
-        }
-
-        int next = 0;
-        for (int s = 0; s < BotKnowledge.Seats; s++)
-        {
-            if (s == knowledge.Seat)
-            {
-                continue;
-            }
-
-            ulong hand = 0;
-            int want = knowledge.CardCounts[s];
-            for (int k = 0; k < want && next < unseenCount; k++)
-            {
-                hand |= 1UL << cards[next++];
-            }
-
-            state.Hands[s] = hand;
-        }
-    }
+    // The seats known to play the rules' quick choice make it; every other seat plays the playout player.
+    private ulong Answer(in DealState state, ref FastRandom random) =>
+        (quickSeats & (1 << state.ToMove)) == 0 ? PlayoutPolicy.Choose(state) : easy.Choose(state, ref random);
 }

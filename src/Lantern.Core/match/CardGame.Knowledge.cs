@@ -8,6 +8,11 @@ public partial class CardGame
     // The cards each seat has played in this deal, by seat index.
     private readonly ulong[] playedBy = new ulong[BotKnowledge.Seats];
 
+    // What each seat's passes and answers in this deal suggest it lacks (see BotKnowledge).
+    private readonly ulong[] shunned = new ulong[BotKnowledge.Seats];
+    private readonly int[] shunnedPairs = new int[BotKnowledge.Seats];
+    private int passedOnPig;
+
     /// <summary>
     /// Fills <paramref name="into"/> with what <paramref name="seat"/> may know now: nothing of
     /// another seat's hand beyond its size. Only for a table of four seats.
@@ -23,6 +28,8 @@ public partial class CardGame
         {
             CardPlayer p = Seat(s);
             into.PlayedBy[s] = playedBy[s];
+            into.Shunned[s] = shunned[s];
+            into.ShunnedPairs[s] = shunnedPairs[s];
             into.CardCounts[s] = p.hand.Count;
             into.Money[s] = p.pxMoney;
             into.Points[s] = p.point;
@@ -46,6 +53,7 @@ public partial class CardGame
         into.ChainCuts = chain.cuts;
         into.Rules = Rules;
         into.BetMoney = betMoney;
+        into.PassedOnPig = passedOnPig;
     }
 
     /// <summary>A new knowledge value for <paramref name="seat"/>.</summary>
@@ -71,14 +79,73 @@ public partial class CardGame
         LogicMakeMove(seat.name, buffer, false, false);
     }
 
+    // Called before the play replaces the table's combination.
     private void RecordPlay(CardPlayer mover, List<int> play)
     {
         int s = IndexOf(mover.name);
-        if (s >= 0 && s < playedBy.Length)
+        if (s < 0 || s >= playedBy.Length)
         {
-            playedBy[s] |= MaskRules.FromList(play);
+            return;
+        }
+
+        ulong cards = MaskRules.FromList(play);
+        playedBy[s] |= cards;
+        ulong table = MaskRules.FromList(currentCard);
+        if (table == 0 || MaskRules.Lowest(table) >= 48)
+        {
+            return;
+        }
+
+        // An answer higher than it had to be: the cards it went over were not loose in that hand.
+        int count = MaskRules.Count(table);
+        if (count == 1 && MaskRules.Count(cards) == 1)
+        {
+            int top = MaskRules.Lowest(cards) >= 48 ? 48 : MaskRules.Lowest(cards);
+            shunned[s] |= Between(MaskRules.Lowest(table), top);
+        }
+        else if (count == 2 && MaskRules.Count(cards) == 2)
+        {
+            shunnedPairs[s] |= RanksBetween(MaskRules.Highest(table) >> 2, MaskRules.Highest(cards) >> 2);
         }
     }
 
-    private void ClearPlayed() => Array.Clear(playedBy);
+    private void RecordPass(CardPlayer mover)
+    {
+        int s = IndexOf(mover.name);
+        ulong table = MaskRules.FromList(currentCard);
+        if (s < 0 || s >= playedBy.Length || table == 0)
+        {
+            return;
+        }
+
+        if (MaskRules.Lowest(table) >= 48)
+        {
+            passedOnPig |= 1 << s;
+            return;
+        }
+
+        int count = MaskRules.Count(table);
+        if (count == 1)
+        {
+            shunned[s] |= Between(MaskRules.Lowest(table), 48);
+        }
+        else if (count == 2 && MaskRules.Detect(table) == Lantern.Rules.CardSet.Pair)
+        {
+            shunnedPairs[s] |= RanksBetween(MaskRules.Highest(table) >> 2, 12);
+        }
+    }
+
+    // The cards above low and below high.
+    private static ulong Between(int low, int high) => high > low + 1 ? ((1UL << high) - 1) & ~((2UL << low) - 1) : 0;
+
+    // The ranks from low (its higher pairs beat too) up to below high.
+    private static int RanksBetween(int low, int high) => high > low ? ((1 << high) - 1) & ~((1 << low) - 1) : 0;
+
+    private void ClearPlayed()
+    {
+        Array.Clear(playedBy);
+        Array.Clear(shunned);
+        Array.Clear(shunnedPairs);
+        passedOnPig = 0;
+    }
 }

@@ -46,6 +46,7 @@ public partial class CardGame
                     return;
                 }
 
+                RecordPass(mover);
                 events.OnPassTurnSuccess(mover);
                 ProcessAndResponseMakeMove(mover, true, false);
                 return;
@@ -68,9 +69,9 @@ public partial class CardGame
             forceDuel = false;
             RemoveFromHand(mover.hand, play);
 
+            RecordPlay(mover, play);
             currentCard = play;
             lastStandPlayer = mover;
-            RecordPlay(mover, play);
             events.OnCombatSuccess(mover, play);
             UpdatePigKill(mover, play);
             ProcessAndResponseMakeMove(mover, false, false);

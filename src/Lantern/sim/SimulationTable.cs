@@ -79,8 +79,12 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
 
     public ILog Log => this;
 
-    /// <summary>Called after every decision with the seat, its strength and the decision's length in stopwatch ticks.</summary>
-    public Action<int, Strength, long>? OnDecision { get; set; }
+    /// <summary>
+    /// Called after every decision with the seat, its strength, the decision's length in stopwatch
+    /// ticks and whether it was searched (an Easy seat's choice, or a decision with one move or
+    /// settled by the hard rules, is not).
+    /// </summary>
+    public Action<int, Strength, long, bool>? OnDecision { get; set; }
 
     /// <summary>
     /// Gives each seat a strength; the searching seats take their random streams from
@@ -350,11 +354,17 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         else
         {
             Game.FillKnowledge(turn, knowledge);
+            knowledge.QuickSeats = 0;
+            for (int s = 0; s < strengths!.Length; s++)
+            {
+                knowledge.QuickSeats |= strengths[s] == Strength.Easy ? 1 << s : 0;
+            }
+
             ulong move = search.Choose(knowledge, SearchBudget.For(strength), FastRandom.Mix(dealSeed, (ulong)decisions++));
             Game.MakeMaskMove(turn, move);
         }
 
-        OnDecision?.Invoke(seat, strength, OnDecision == null ? 0 : Stopwatch.GetTimestamp() - start);
+        OnDecision?.Invoke(seat, strength, OnDecision == null ? 0 : Stopwatch.GetTimestamp() - start, strength == Strength.Easy || search == null || search.LastPlayouts > 0);
     }
 
     private void CountInstantWins(SimulationStats stats, bool firstBloodBefore)

@@ -108,7 +108,19 @@ internal sealed class Tournament
         o.WriteLine(Invariant($"simulate: {deals} deals, seed {seed}, mode {(mode == PlayMode.WinCoin ? "coin" : "point")}, bet {bet}, seats {string.Join(",", seats).ToLowerInvariant()}{SimulateCommand.RulesSuffix(Rules)}"));
         foreach (Strength strength in Present())
         {
-            WriteStrength(o, strength, results, timing ? times[(int)strength] : null);
+            // Seats of one strength share out what they win among themselves, so their pooled line
+            // says little on its own; each place of the line-up is given apart too.
+            int places = Array.FindAll(seats, s => s == strength).Length;
+            string label = places == 1 ? Name(strength) : Invariant($"{Name(strength)}, {places} seats pooled");
+            WriteStrength(o, label, r => r.Strength == strength, results, timing ? times[(int)strength] : null, strength == Strength.Easy ? "decision" : "searched decision");
+            for (int place = 0; places > 1 && place < seats.Length; place++)
+            {
+                if (seats[place] == strength)
+                {
+                    int at = place;
+                    WriteStrength(o, Invariant($"{Name(strength)}, seat {place + 1} of the line-up"), r => r.Place == at, results, null, string.Empty);
+                }
+            }
         }
 
         foreach (Strength strength in Present())
@@ -133,6 +145,12 @@ internal sealed class Tournament
                 o.WriteLine(Invariant($"BROKEN at deal {d + 1}: {faults[d]}"));
                 return 1;
             }
+        }
+
+        if (mode != PlayMode.WinCoin && !Rules.Has(HouseRule.DealPoints))
+        {
+            // Points move only by pig cuts and instant wins, while the searches play every deal for its coins.
+            o.WriteLine("note: the searching strengths play for coins; in point mode only the wins and the pig cuts rank them");
         }
 
         o.WriteLine("invariants: ok");
@@ -173,7 +191,13 @@ internal sealed class Tournament
         table.SetStrengths(bySeat, FastRandom.Mix(dealSeed, (ulong)turn));
         int[] made = new int[4];
         int[] suffered = new int[4];
-        table.OnDecision = (_, strength, ticks) => worker.Times[(int)strength].Add(ticks);
+        table.OnDecision = (_, strength, ticks, searched) =>
+        {
+            if (searched)
+            {
+                worker.Times[(int)strength].Add(ticks);
+            }
+        };
         table.OnPigCut = (killer, victim) =>
         {
             made[killer]++;
@@ -191,6 +215,7 @@ internal sealed class Tournament
             into[s] = new SeatResult
             {
                 Strength = bySeat[s],
+                Place = (s + turn) % 4,
                 Won = p.rank == 1 || (p.rank <= 0 && p.point > 0 && table.Game.ranks.Count == 0),
                 Gain = mode == PlayMode.WinCoin ? p.pxMoney - p.cacheMoney : p.point,
                 CutsMade = made[s],
@@ -201,12 +226,12 @@ internal sealed class Tournament
         return null;
     }
 
-    private void WriteStrength(TextWriter o, Strength strength, SeatResult[] results, List<long>? ticks)
+    private void WriteStrength(TextWriter o, string label, Predicate<SeatResult> counted, SeatResult[] results, List<long>? ticks, string timed)
     {
         long n = 0, wins = 0, gain = 0;
         for (int i = 0; i < results.Length; i++)
         {
-            if (results[i].Strength == strength)
+            if (counted(results[i]))
             {
                 n++;
                 gain += results[i].Gain;
@@ -221,11 +246,11 @@ internal sealed class Tournament
         double margin = 1.96 * Math.Sqrt(p * (1 - p) / Math.Max(n, 1));
         double perDeal = gain / (double)Math.Max(n, 1);
         string unit = mode == PlayMode.WinCoin ? "coins/deal" : "points/deal";
-        string line = Invariant($"strength {Name(strength)}: wins {100 * p:F1}% ±{100 * margin:F1} (95%), {unit} {perDeal:+0;-0;0}");
+        string line = Invariant($"strength {label}: wins {100 * p:F1}% ±{100 * margin:F1} (95%), {unit} {perDeal:+0;-0;0}");
         if (ticks != null && ticks.Count > 0)
         {
             ticks.Sort();
-            line += Invariant($", decision {Ms(ticks[ticks.Count / 2])} ms median, {Ms(ticks[(int)Math.Min(ticks.Count - 1, ticks.Count * 99L / 100)])} ms p99");
+            line += Invariant($", {timed} {Ms(ticks[ticks.Count / 2])} ms median, {Ms(ticks[(int)Math.Min(ticks.Count - 1, ticks.Count * 99L / 100)])} ms p99");
         }
 
         o.WriteLine(line);
@@ -244,6 +269,7 @@ internal sealed class Tournament
     private struct SeatResult
     {
         public Strength Strength;
+        public int Place;
         public bool Won;
         public long Gain;
         public int CutsMade;

@@ -41,7 +41,15 @@ public sealed partial class CardController
     {
         SearchBudget budget = SearchBudget.For(strength).WithTimeCap(ThinkingCap);
         ulong seed = FastRandom.Mix(ThinkingSeed, decisions++);
-        return thinker.Start(match, seat, budget, seed);
+
+        // Easy computer seats play the rules' quick choice, as the table shows; the hint answers for them so.
+        int quickSeats = 0;
+        for (int s = 0; CurrentStrength == Strength.Easy && s < match.players.Count && s < BotKnowledge.Seats; s++)
+        {
+            quickSeats |= string.Equals(match.players[s].name, CardGame.UserName, StringComparison.Ordinal) ? 0 : 1 << s;
+        }
+
+        return thinker.Start(match, seat, budget, seed, quickSeats);
     }
 
     /// <summary>A search with its own copy of the knowledge; a new pair while the last search still runs.</summary>
@@ -51,7 +59,7 @@ public sealed partial class CardController
         private BotKnowledge knowledge = new();
         private Task<ulong>? running;
 
-        public Task<ulong> Start(CardGame match, CardPlayer seat, SearchBudget budget, ulong seed)
+        public Task<ulong> Start(CardGame match, CardPlayer seat, SearchBudget budget, ulong seed, int quickSeats)
         {
             if (running is { IsCompleted: false })
             {
@@ -62,6 +70,7 @@ public sealed partial class CardController
 
             // Filled here on the main thread; the worker sees only this copy, never the match.
             match.FillKnowledge(seat, knowledge);
+            knowledge.QuickSeats = quickSeats;
             DealSearch s = search;
             BotKnowledge k = knowledge;
             running = Task.Run(() => s.Choose(k, budget, seed));

@@ -7,7 +7,7 @@ namespace Lantern.Tests.Simulation;
 
 public partial class TournamentTests
 {
-    [GeneratedRegex(@"^strength (easy|normal|hard): wins \d+\.\d% ±\d+\.\d \(95%\), coins/deal [+-]?\d+$")]
+    [GeneratedRegex(@"^strength (easy|normal|hard)(, \d seats pooled|, seat \d of the line-up)?: wins \d+\.\d% ±\d+\.\d \(95%\), coins/deal [+-]?\d+$")]
     private static partial Regex StrengthLine();
 
     [Fact]
@@ -21,18 +21,49 @@ public partial class TournamentTests
         Assert.Equal(one, many);
         string[] lines = one.TrimEnd().Split('\n');
         Assert.Equal("simulate: 24 deals, seed 5, mode coin, bet 100, seats normal,easy,hard,easy", lines[0]);
-        Assert.Matches(StrengthLine(), lines[1]);
+        Assert.All(lines[1..6], line => Assert.Matches(StrengthLine(), line));
         Assert.StartsWith("strength normal:", lines[1], StringComparison.Ordinal);
-        Assert.StartsWith("strength easy:", lines[2], StringComparison.Ordinal);
-        Assert.StartsWith("strength hard:", lines[3], StringComparison.Ordinal);
-        Assert.StartsWith("pig cuts normal: made ", lines[4], StringComparison.Ordinal);
+
+        // The two Easy seats are pooled under a label that says so, and each is shown apart.
+        Assert.StartsWith("strength easy, 2 seats pooled:", lines[2], StringComparison.Ordinal);
+        Assert.StartsWith("strength easy, seat 2 of the line-up:", lines[3], StringComparison.Ordinal);
+        Assert.StartsWith("strength easy, seat 4 of the line-up:", lines[4], StringComparison.Ordinal);
+        Assert.StartsWith("strength hard:", lines[5], StringComparison.Ordinal);
+        Assert.StartsWith("pig cuts normal: made ", lines[6], StringComparison.Ordinal);
         Assert.Equal("invariants: ok", lines[^1]);
     }
 
-    private static string Run(Strength[] seats, int threads)
+    [Fact]
+    public void Seats_of_one_strength_are_reported_apart_and_add_up_to_their_pooled_line()
+    {
+        string text = Run(Tournament.ParseSeats("easy,easy,easy,easy")!, threads: 2);
+        string[] lines = text.TrimEnd().Split('\n');
+
+        Assert.StartsWith("strength easy, 4 seats pooled: wins 25.0% ", lines[1], StringComparison.Ordinal);
+        long sum = 0;
+        for (int place = 1; place <= 4; place++)
+        {
+            string line = lines[1 + place];
+            Assert.StartsWith($"strength easy, seat {place} of the line-up: wins ", line, StringComparison.Ordinal);
+            sum += long.Parse(line[(line.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.InRange(sum, -4, 4);
+    }
+
+    [Fact]
+    public void A_point_mode_tournament_says_what_its_points_rank()
+    {
+        string text = Run(Tournament.ParseSeats("normal,easy,easy,easy")!, threads: 2, PlayMode.WinScore);
+
+        Assert.Contains("\nnote: the searching strengths play for coins; in point mode only the wins and the pig cuts rank them\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("note:", Run(Tournament.ParseSeats("normal,easy,easy,easy")!, threads: 2), StringComparison.Ordinal);
+    }
+
+    private static string Run(Strength[] seats, int threads, PlayMode mode = PlayMode.WinCoin)
     {
         using var output = new StringWriter();
-        int code = new Tournament(seats, PlayMode.WinCoin, 100, 5).Run(24, threads, timing: false, output);
+        int code = new Tournament(seats, mode, mode == PlayMode.WinCoin ? 100 : 0, 5).Run(24, threads, timing: false, output);
         Assert.Equal(0, code);
         return output.ToString().Replace("\r", string.Empty, StringComparison.Ordinal);
     }
