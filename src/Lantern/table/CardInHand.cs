@@ -51,6 +51,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
     // A slide across the hand: the card it began on, whether it raises or lowers, whether it has
     // left that card, and the card whose tap the release brings, already counted by the slide.
     private Card? dragFrom;
+    private Card? dragLast;
     private bool dragRaises;
     private bool dragMoved;
     private Card? slidOver;
@@ -178,7 +179,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
     {
         slidOver = null;
         dragMoved = false;
-        dragFrom = Holds(pressed) ? pressed : null;
+        dragFrom = dragLast = Holds(pressed) ? pressed : null;
         dragRaises = !pressed.isSelect;
     }
 
@@ -196,13 +197,26 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             SetRaised(dragFrom, dragRaises);
         }
 
-        SetRaised(entered, dragRaises);
+        // A quick slide can skip cards between two frames: every card from the last one reached
+        // to this one follows, in the order the hand shows them.
+        Transform row = entered.transform.parent!;
+        int from = dragLast != null && dragLast.transform.parent == row ? dragLast.transform.GetSiblingIndex() : entered.transform.GetSiblingIndex();
+        int to = entered.transform.GetSiblingIndex();
+        for (int i = Math.Min(from, to); i <= Math.Max(from, to); i++)
+        {
+            if (row.GetChild(i).gameObject.GetComponent<Card>() is { } passed && Holds(passed))
+            {
+                SetRaised(passed, dragRaises);
+            }
+        }
+
+        dragLast = entered;
     }
 
     public void OnCardReleased()
     {
         slidOver = dragMoved ? dragFrom : null;
-        dragFrom = null;
+        dragFrom = dragLast = null;
         dragMoved = false;
     }
 

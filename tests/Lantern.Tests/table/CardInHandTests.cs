@@ -68,6 +68,12 @@ public sealed class CardInHandTests : IDisposable
         // A plain tap still picks one card.
         Assert.NotNull(t.Tap(t.Hand.cards[20]));
         Assert.Equal([0, 20], Raised());
+
+        // A quick slide that skips cards between frames still takes every card it passed.
+        t.Host.PointerDown(LeftEdge(24));
+        t.Host.MoveTo(LeftEdge(40));
+        t.Host.PointerUp();
+        Assert.Equal([0, 20, 24, 28, 32, 36, 40], Raised());
     }
 
     private int[] Raised() => [.. t.Hand.cards.Values.Where(c => c.isSelect).Select(c => c.cardId).Order()];
