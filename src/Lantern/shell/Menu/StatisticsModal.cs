@@ -105,7 +105,8 @@ public class StatisticsModal : Modal, ITranslatable
     private static string Percent(long won, long played) =>
         Math.Round(PlayerStatistics.WinRate(won, played) * 100).ToString(CultureInfo.InvariantCulture) + "%";
 
-    private static string Number(long n) => Localize.Number(n);
+    // A count of a million or more is shortened as coins are (1,234K, 2,147M), so a cell holds two of them.
+    private static string Number(long n) => n >= 1_000_000 ? GameUtils.ToCoinString(n, Localize.groupSeparator) : Localize.Number(n);
 
     // A balance always shows two digits, but a tally is a count: none is "0", five is "5".
     private static string Coins(long coins) =>

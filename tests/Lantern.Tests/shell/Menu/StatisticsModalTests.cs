@@ -38,7 +38,8 @@ public sealed class StatisticsModalTests
         menu.Press(menu.Menu.gameObject, "Statistics");
         StatisticsModal stats = Assert.Single(menu.Open<StatisticsModal>());
 
-        Assert.Equal("2,147,483,741 of 2,147,483,742 (100%)", stats.pointCells[3].text);
+        Assert.Equal("2,147M of 2,147M (100%)", stats.pointCells[3].text);
+        Assert.Equal("100 of 100 (100%)", stats.pointCells[1].text);
         Assert.Equal("100%", stats.txtWinRate!.text);
     }
 
