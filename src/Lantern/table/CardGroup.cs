@@ -77,6 +77,18 @@ public class CardGroup : MonoBehaviour, ITranslatable
         }
     }
 
+    /// <summary>How wide the row of cards is as laid out now.</summary>
+    public float CardsWidth
+    {
+        get
+        {
+            float cell = grid.IsAlive() ? grid.cellSize.X : cardFullSize.X;
+            float gap = grid.IsAlive() ? grid.spacing.X : 0f;
+            int n = cards.Count;
+            return (n * cell) + (Math.Max(0, n - 1) * gap);
+        }
+    }
+
     /// <summary>Names the seat that laid the play, just left of its cards as they are laid out now.</summary>
     public void SetSeat(string seatName)
     {
@@ -86,10 +98,7 @@ public class CardGroup : MonoBehaviour, ITranslatable
         }
 
         seatTag.text = seatName;
-        float cell = grid.IsAlive() ? grid.cellSize.X : cardFullSize.X;
-        float gap = grid.IsAlive() ? grid.spacing.X : 0f;
-        int n = cards.Count;
-        float cardsWidth = (n * cell) + (Math.Max(0, n - 1) * gap);
+        float cardsWidth = CardsWidth;
         Transform t = seatTag.transform;
         t.localPosition = new Vector2(-(cardsWidth / 2) - (t.size.X / 2) - 8, t.localPosition.Y);
         seatTag.gameObject.SetActive(seatName.Length > 0);

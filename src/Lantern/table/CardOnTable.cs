@@ -104,8 +104,24 @@ public class CardOnTable : MonoSingleton<CardOnTable>
         bomb.DOKill(complete: true);
         bomb.SetUniformScale(CutScale);
         bomb.DOScale(1f, seconds).SetEase(Ease.OutSine);
+
+        // The cut play comes down beside the bomb instead of half hidden above it; its seat's
+        // name stays out of the way until it goes back.
+        Transform cut = prevGroup.transform;
+        cut.DOKill(complete: true);
+        prevGroup.seatTag?.gameObject.SetActive(false);
+        float x = MathF.Min(CutSideLimit, (currGroup.CardsWidth * CutScale / 2) + CutGap + (prevGroup.CardsWidth / 2));
+        cut.DOLocalMove(new Vector2(x, 0), TableTime.Scaled(CutSlideSeconds)).SetEase(Ease.OutSine);
         StartCoroutine(OnWaitingCutHeld(prevGroup, seconds));
     }
+
+    /// <summary>The room between the bomb and the play it cut.</summary>
+    public const float CutGap = 24f;
+
+    /// <summary>The furthest right of the middle the cut play is held, clear of the right seat.</summary>
+    public const float CutSideLimit = 380f;
+
+    public const float CutSlideSeconds = 0.2f;
 
     /// <summary>How much larger the bomb lands when it cuts.</summary>
     public const float CutScale = 1.15f;
@@ -117,6 +133,8 @@ public class CardOnTable : MonoSingleton<CardOnTable>
         {
             SetTint(cut, previousCardColor);
             cut.SetNewest(false);
+            cut.seatTag?.gameObject.SetActive(cut.seatTag.text.Length > 0);
+            cut.transform.DOLocalMove(new Vector2(0, PreviousLift), TableTime.Scaled(MoveSeconds)).SetEase(Ease.OutSine);
         }
     }
 

@@ -253,6 +253,13 @@ public sealed class TableTellsTests
         Assert.True(pig.glow!.gameObject.activeSelf);
         Assert.True(t.Pile.currGroup!.glow!.gameObject.activeSelf);
 
+        // Beside the bomb, nothing of it under the bomb.
+        t.Host.scene.ApplyLayout();
+        Transform bombRow = t.Pile.currGroup.grid!.transform;
+        Rect bomb = WorldRect(bombRow.GetChild(bombRow.childCount - 1)), cut = WorldRect(pig.grid!.transform.GetChild(0));
+        Assert.Equal(bomb.center.Y, cut.center.Y, 1);
+        Assert.True(cut.xMin > bomb.xMax, "the cut pig lies under the bomb");
+
         t.Host.Advance(0.2);
         Assert.All(pig.cards.Values, c => Assert.Equal(t.Pile.previousCardColor, c.imgCard!.color));
         Assert.False(pig.glow.gameObject.activeSelf);
