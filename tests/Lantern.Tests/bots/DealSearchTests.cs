@@ -58,6 +58,29 @@ public class DealSearchTests
         Assert.Equal(MaskRules.Deck & ~Mask("3s 4s 6s Qs"), k.Unseen);
     }
 
+    [Fact]
+    public void The_knowledge_keeps_what_passes_and_answers_suggest_a_seat_lacks()
+    {
+        var table = new MatchTable(betMoney: 1, money: 1000);
+        table.Arrange("One", null, "", "5s 7d 2s", "9s Kc 3d", "4c 8h Jd", "2h 6c Qs");
+        table.Play("One", "5s");
+        table.Play("Two", "9s");
+        table.Pass("Three");
+        table.Play("Four", "2h");
+        table.Pass("One");
+
+        BotKnowledge k = table.Game.GetKnowledge(table["Two"]);
+
+        // Two went from the 5♠ to the 9♠: nothing loose between. Three passed on the 9♠, and Four
+        // answered it with a pig: nothing loose above it. One let the pig go.
+        ulong aboveNine = MaskRules.Deck & ~MaskRules.Pigs & ~((2UL << MaskRules.Lowest(Mask("9s"))) - 1);
+        Assert.Equal(Mask("5c 5d 5h 6s 6c 6d 6h 7s 7c 7d 7h 8s 8c 8d 8h"), k.Shunned[1]);
+        Assert.Equal(aboveNine, k.Shunned[2]);
+        Assert.Equal(aboveNine, k.Shunned[3]);
+        Assert.Equal(0UL, k.Shunned[0]);
+        Assert.Equal(1, k.PassedOnPig);
+    }
+
     [Theory]
     // Goes out with the whole hand where the rules' bot keeps it for last.
     [InlineData("3s 3c 3d", "", "3s 3c 3d")]
