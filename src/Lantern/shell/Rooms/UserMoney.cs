@@ -19,14 +19,74 @@ public class UserMoney : MonoBehaviour, ITranslatable
     // The label's own size, before a long amount made it smaller.
     private float fullFontSize;
 
+    /// <summary>Seconds a change of balance takes to count to its new amount.</summary>
+    public const float CountSeconds = 0.8f;
+
+    private long shown;
+    private long from;
+    private long to;
+    private float elapsed;
+    private bool counting;
+    private bool known;
+
     /// <summary>
-    /// Shows the balance carried by <paramref name="value"/> (a boxed <see cref="long"/>). An
-    /// amount too long for the label (a large negative one gets no suffix) is drawn smaller so it
-    /// stays inside its box.
+    /// Shows the balance carried by <paramref name="value"/> (a boxed <see cref="long"/>): while
+    /// the label is on screen a change counts to the new amount, otherwise it is shown at once.
     /// </summary>
     public void UpdateProfile(object value)
     {
-        if (txtValue != null && value is long money)
+        if (value is not long money)
+        {
+            return;
+        }
+
+        if (!known || !gameObject.activeInHierarchy)
+        {
+            known = true;
+            counting = false;
+            from = to = money;
+            Show(money);
+            return;
+        }
+
+        from = shown;
+        to = money;
+        elapsed = 0f;
+        counting = from != to;
+    }
+
+    protected override void Update()
+    {
+        if (!counting)
+        {
+            return;
+        }
+
+        elapsed += gameObject.scene?.clock.deltaTime ?? 0f;
+        float k = MathF.Min(1f, elapsed / CountSeconds);
+        counting = k < 1f;
+        if (!counting)
+        {
+            Show(to);
+            return;
+        }
+
+        // In doubles, so that the widest balances cannot overflow on the way.
+        double eased = 1.0 - Math.Pow(1.0 - k, 3);
+        double at = from + ((to - (double)from) * eased);
+        long next = at >= long.MaxValue ? long.MaxValue : at <= long.MinValue ? long.MinValue : (long)Math.Round(at);
+        if (next != shown)
+        {
+            Show(next);
+        }
+    }
+
+    // An amount too long for the label (a large negative one gets no suffix) is drawn smaller so it
+    // stays inside its box.
+    private void Show(long money)
+    {
+        shown = money;
+        if (txtValue != null)
         {
             string text = GameUtils.ToCoinString(money, Localize.groupSeparator);
             if (fullFontSize <= 0)
@@ -41,7 +101,7 @@ public class UserMoney : MonoBehaviour, ITranslatable
         }
     }
 
-    public void Retranslate() => UpdateProfile(UserProfile.GetMoney());
+    public void Retranslate() => Show(shown);
 
     /// <summary>How many ems wide <paramref name="text"/> runs at most.</summary>
     public static float Ems(string text)
@@ -59,6 +119,9 @@ public class UserMoney : MonoBehaviour, ITranslatable
     {
         listener ??= UpdateProfile;
         UserProfile.AddCallbackMoney(listener);
+
+        // Coming on screen, the label shows the balance as it is.
+        known = false;
         UpdateProfile(UserProfile.GetMoney());
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
@@ -141,7 +142,28 @@ public sealed class RoomSelectorTests
         Assert.Equal("50,000", balance.txtValue!.text);
 
         UserProfile.AddMoney(-51500);
+        menu.Host.Advance(UserMoney.CountSeconds + 0.05);
         Assert.Equal("-1,500", balance.txtValue.text);
+    }
+
+    // On screen a change counts to the new balance instead of jumping; it ends on the exact amount.
+    [Fact]
+    public void A_change_of_balance_counts_to_the_new_amount()
+    {
+        using var menu = new MenuHarness();
+        UserMoney balance = menu.Menu.GetComponentInChildren<UserMoney>()!;
+        UserProfile.AddMoney(25_000);
+
+        var seen = new List<long>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            menu.Host.Step();
+            seen.Add(long.Parse(balance.txtValue!.text.Replace(",", string.Empty), CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(75_000, seen[^1]);
+        Assert.True(seen.Count(v => v is > 50_000 and < 75_000) > 20, "the balance jumped");
+        Assert.Equal(seen.Order(), seen);
     }
 
     [Theory]
@@ -156,6 +178,7 @@ public sealed class RoomSelectorTests
 
         UserProfile.AddMoney(-UserProfile.GetMoney());
         UserProfile.AddMoney(money);
+        menu.Host.Advance(UserMoney.CountSeconds + 0.05);
 
         Text label = balance.txtValue;
         Assert.Equal(GameUtils.ToCoinString(money, ","), label.text);
@@ -163,6 +186,7 @@ public sealed class RoomSelectorTests
 
         UserProfile.AddMoney(long.MaxValue);
         UserProfile.AddMoney(-UserProfile.GetMoney());
+        menu.Host.Advance(UserMoney.CountSeconds + 0.05);
         Assert.Equal("00", label.text);
         Assert.Equal(fullSize, label.fontSize);
     }
