@@ -19,13 +19,15 @@ public static class DesktopEntry
     /// <summary>The icon a Windows build carries in its executable.</summary>
     public const string WindowsIconFile = "lantern.ico";
 
-    /// <summary>The entry's text, starting <paramref name="executable"/>.</summary>
+    /// <summary>The entry's text, starting <paramref name="executable"/>; a desktop that speaks Vietnamese shows its [vi] lines.</summary>
     public static string Text(string executable) =>
         "[Desktop Entry]\n"
         + "Type=Application\n"
         + "Name=Lantern\n"
         + "GenericName=Card game\n"
         + "Comment=A shedding card game in which the 2s are the pigs\n"
+        + "GenericName[vi]=Trò chơi bài\n"
+        + "Comment[vi]=Trò chơi bài: ai đánh hết bài trước thì thắng, các lá 2 là heo\n"
         + "Exec=" + ExecArgument(executable) + "\n"
         + "Icon=" + IconName + "\n"
         + "Terminal=false\n"
