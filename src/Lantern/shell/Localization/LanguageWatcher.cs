@@ -14,7 +14,14 @@ public sealed class LanguageWatcher : MonoBehaviour
 
     private void OnChanged()
     {
-        foreach (ITranslatable view in FindObjectsOfType<ITranslatable>(includeInactive: true))
+        // A scene put away without destroying its objects no longer listens.
+        if (gameObject.scene is not { } scene || !ReferenceEquals(scene, Scene.Active))
+        {
+            Localize.Changed -= OnChanged;
+            return;
+        }
+
+        foreach (ITranslatable view in scene.FindObjectsOfType<ITranslatable>(includeInactive: true))
         {
             view.Retranslate();
         }
