@@ -94,7 +94,7 @@ public sealed partial class CardController
         {
             if (thinking == null)
             {
-                game.ProcessForBot(p);
+                session?.MoveForComputer(p, null);
                 yield break;
             }
 
@@ -104,11 +104,11 @@ public sealed partial class CardController
         catch (Exception ex)
         {
             GameLog.Error("The bot's search failed; it plays its quick choice: " + ex.Message);
-            game.ProcessForBot(p);
+            session?.MoveForComputer(p, null);
             yield break;
         }
 
-        game.MakeMaskMove(p, move);
+        session?.MoveForComputer(p, move);
     }
 
     /// <summary>

@@ -55,7 +55,7 @@ public sealed partial class CardController
         }
 
         TakeRulesForDeal();
-        if (!game.StartGame())
+        if (session?.Deal() != true)
         {
             ShowNotEnoughCoins();
             return;
@@ -92,7 +92,10 @@ public sealed partial class CardController
         }
 
         PlaySound("CLICK");
-        CardInHand.Instance?.Combat(game);
+        if (session != null)
+        {
+            CardInHand.Instance?.Combat(session);
+        }
     }
 
     /// <summary>The pass control.</summary>
@@ -104,9 +107,6 @@ public sealed partial class CardController
         }
 
         PlaySound("PASS");
-        if (game.GetPlayer(CardGame.UserName) is { } one)
-        {
-            game.LogicMakeMove(one.name, [], true, false);
-        }
+        session?.Move([], true);
     }
 }

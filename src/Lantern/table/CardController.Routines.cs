@@ -57,7 +57,7 @@ public sealed partial class CardController
 
         yield return isNewRound ? FirstTurnWait.Current : NextFrameWait;
         HubOf(p)?.OnTurn(p, isNewRound);
-        if (p.isBots)
+        if (session?.PlaysComputer(p) == true)
         {
             StartCoroutine(OnWaitingBot(p));
         }

@@ -14,7 +14,11 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     public const string EventNoSeatPanel = "Eo co tren UI";
     public const string EventNoUser = "Eo tim thay thang main";
 
+    /// <summary>The match's record, which the views read; the session's <see cref="ITableSession.Match"/>.</summary>
     public CardGame? game;
+
+    /// <summary>How the match is played: every deal, move and computer move goes through it.</summary>
+    public ITableSession? session { get; private set; }
 
     public GameHUDController? tlScene;
 
@@ -134,6 +138,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         var four = new CardPlayer("Four", "Player 3", 4, betMoney * random.Range(min, 2 * min), 3, true);
 
         game = new CardGame(betMoney, 10, this, context);
+        session = new LocalSession(game);
         game.AddPlayer(one);
         game.AddPlayer(two);
         game.AddPlayer(three);
@@ -185,7 +190,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         abandoning = true;
         try
         {
-            game.OnReplayGame();
+            session?.Abandon();
         }
         finally
         {

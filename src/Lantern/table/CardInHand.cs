@@ -278,7 +278,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
     }
 
     /// <summary>Submits the chosen cards as the user's play; a refused play leaves the choice as it is.</summary>
-    public void Combat(CardGame game)
+    public void Combat(ITableSession session)
     {
         var ids = new List<int>(choses.Count);
         foreach (int id in choses.Keys)
@@ -292,10 +292,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             move[i] = (byte)ids[i];
         }
 
-        if (game.GetPlayer(CardGame.UserName) is { } one)
-        {
-            game.LogicMakeMove(one.name, move, false, false);
-        }
+        session.Move(move, false);
     }
 
     /// <summary>The match accepted the user's play: it flies to the table and leaves the hand.</summary>
