@@ -89,11 +89,15 @@ public sealed class TableTellsTests
         PlayerHub hub = t.Controller.hubs[seat];
         Rect[] others = [.. t.Controller.hubs.Where(h => h != hub).Select(h => WorldRect(h.finish?.panelFinish ?? h.info!.transform))];
         Rect history = WorldRect(t.Controller.tlScene!.btHistory!.transform);
+        Rect rules = WorldRect(t.Controller.tlScene.rulesBadge!.transform.parent!);
+        Rect announcer = WorldRect(t.Controller.announcer!.transform);
         Rect points = WorldRect(t.Controller.tlScene.panelPoint!.transform);
         Rect avatar = WorldRect(hub.info!.transform);
         Rect count = WorldRect(hub.txtCard!.transform.parent!);
         Rect cards = WorldRect(hub.finish!.panelFinish!);
         Assert.False(Overlap(cards, history), "the revealed cards run under History");
+        Assert.False(Overlap(cards, rules), "the revealed cards run under the rules badge");
+        Assert.False(Overlap(cards, announcer), "the revealed cards run under the announcements");
         Assert.False(Overlap(cards, points), "the revealed cards run under the points");
         Assert.All(others, o => Assert.False(Overlap(cards, o), "the revealed cards run into another seat's"));
 

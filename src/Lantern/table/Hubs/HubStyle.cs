@@ -34,6 +34,9 @@ public static class HubStyle
     public static readonly Vector2 FinishCardSize = new(44, 60);
     public const float FinishCardStep = 22f;
 
+    /// <summary>Where the top seat's revealed cards begin (the left end, at the row's middle height).</summary>
+    public static readonly Vector2 TopFinishStart = new(110, -50);
+
     /// <summary>How far from a side seat's avatar its revealed cards begin.</summary>
     public const float SideFinishStart = 250f;
 

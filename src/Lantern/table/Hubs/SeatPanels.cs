@@ -175,13 +175,15 @@ public static partial class SeatPanels
             return null;
         }
 
-        // Packed closer than the pile: the top seat's row ends before the History control, and a
-        // side seat's starts past the path of its amounts.
+        // Packed closer than the pile: the top seat's row sits a little low, under the controls
+        // along the top edge and over the announcements, and a side seat's starts past the path
+        // of its amounts.
         float step = HubStyle.FinishCardStep;
         float width = (step * 12) + HubStyle.FinishCardSize.X;
-        float start = side == SeatSide.Top ? 100 : HubStyle.SideFinishStart;
+        bool top = side == SeatSide.Top;
+        float start = top ? HubStyle.TopFinishStart.X : HubStyle.SideFinishStart;
         float x = (start + (width / 2)) * (side == SeatSide.Right ? -1 : 1);
-        GameObject row = UIFactory.Panel(parent, "Finish", new Vector2(width, HubStyle.FinishCardSize.Y), new Vector2(x, 0));
+        GameObject row = UIFactory.Panel(parent, "Finish", new Vector2(width, HubStyle.FinishCardSize.Y), new Vector2(x, top ? HubStyle.TopFinishStart.Y : 0));
         row.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = HubStyle.FinishCardSize;
