@@ -102,7 +102,21 @@ public static class LoadTest
         long heapWithTables = GC.GetTotalMemory(forceFullCollection: true);
         if (options.Memory)
         {
-            await server.Services.GetRequiredService<IGrainFactory>().GetGrain<IManagementGrain>(0).ForceActivationCollection(TimeSpan.Zero);
+            // The collection returns before every grain has gone: wait until the count stops falling.
+            IManagementGrain management = server.Services.GetRequiredService<IGrainFactory>().GetGrain<IManagementGrain>(0);
+            int before = await management.GetTotalActivationCount();
+            await management.ForceActivationCollection(TimeSpan.Zero);
+            for (int i = 0, last = before; i < 100; i++)
+            {
+                await Task.Delay(50, limit.Token);
+                int now = await management.GetTotalActivationCount();
+                if (now == last && now < before)
+                {
+                    break;
+                }
+
+                last = now;
+            }
         }
 
         long heapWithout = GC.GetTotalMemory(forceFullCollection: true);
