@@ -44,11 +44,6 @@ public static class LoadTest
             FloodPerSecond = 2000,
         });
 
-        // A thousand connections and the server share this process: let the pool start wide
-        // rather than grow a thread a second while the first deals wait.
-        ThreadPool.GetMinThreads(out int workers, out int io);
-        ThreadPool.SetMinThreads(Math.Max(workers, Environment.ProcessorCount * 8), io);
-
         // One table and a few echoes first, so neither side of the comparison pays for the first
         // calls' compilation.
         await WarmUp(server, limit.Token);
