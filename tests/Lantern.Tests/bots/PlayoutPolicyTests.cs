@@ -8,16 +8,8 @@ public class PlayoutPolicyTests
 {
     private static ulong Mask(string cards) => cards.Length == 0 ? 0 : MaskRules.FromList(Cards.Parse(cards));
 
-    // The first seat to move; the second holds "secondHand". The quick player leads its lowest
-    // card and beats a single with its cheapest one, but a seat on its last card is not fed.
-    [Theory]
-    [InlineData("3s 9h 9d Kc", "5s", "", "9h 9d")]
-    [InlineData("3s 7c Kd", "5s", "", "Kd")]
-    [InlineData("6s 8d Ah", "5s", "5c", "Ah")]
-    [InlineData("9h 9d", "5s", "", "9h 9d")]
-    [InlineData("3s 9h 9d Kc", "5s 6s", "", "3s")]
-    [InlineData("6s 8d Ah", "5s 6d", "5c", "6s")]
-    public void The_quick_player_keeps_a_seat_on_its_last_card_from_going_out(string hand, string secondHand, string table, string expected)
+    // Seat 0 to move; a table, when set, was laid by seat 3.
+    private static DealState FirstToMove(string table)
     {
         ulong onTable = Mask(table);
         var state = new DealState
@@ -30,6 +22,21 @@ public class PlayoutPolicyTests
             Winner = -1,
         };
         state.EndChain();
+        return state;
+    }
+
+    // The first seat to move; the second holds "secondHand". The quick player leads its lowest
+    // card and beats a single with its cheapest one, but a seat on its last card is not fed.
+    [Theory]
+    [InlineData("3s 9h 9d Kc", "5s", "", "9h 9d")]
+    [InlineData("3s 7c Kd", "5s", "", "Kd")]
+    [InlineData("6s 8d Ah", "5s", "5c", "Ah")]
+    [InlineData("9h 9d", "5s", "", "9h 9d")]
+    [InlineData("3s 9h 9d Kc", "5s 6s", "", "3s")]
+    [InlineData("6s 8d Ah", "5s 6d", "5c", "6s")]
+    public void The_quick_player_keeps_a_seat_on_its_last_card_from_going_out(string hand, string secondHand, string table, string expected)
+    {
+        var state = FirstToMove(table);
         state.Hands[0] = Mask(hand);
         state.Hands[1] = Mask(secondHand);
         state.Hands[2] = Mask("4c 4d 10s Jd");
@@ -56,17 +63,7 @@ public class PlayoutPolicyTests
     [InlineData("3s 7s 7c 9h 9d 2s Jd Jc", "3c 4c 10s Jh | 7d 8d Qc Qh | 6h 8h Kc Ad", "Qd", "2s")]
     public void The_quick_player_keeps_bombs_for_pigs_and_goes_out_when_it_can(string hand, string others, string table, string expected)
     {
-        ulong onTable = Mask(table);
-        var state = new DealState
-        {
-            ToMove = 0,
-            Leader = onTable == 0 ? -1 : 3,
-            Table = onTable,
-            TableKind = MaskRules.Detect(onTable),
-            MustLead = onTable == 0,
-            Winner = -1,
-        };
-        state.EndChain();
+        var state = FirstToMove(table);
         state.Hands[0] = Mask(hand);
         string[] seats = others.Split('|', StringSplitOptions.TrimEntries);
         for (int s = 0; s < 3; s++)
