@@ -148,4 +148,28 @@ public sealed class DealResult
             }
         }
     }
+
+    /// <summary>
+    /// A deal judged elsewhere (a table server): the rows take the seats' points as that judge
+    /// reported them, the cards left from the hands as they are now.
+    /// </summary>
+    public void Take(List<PlayerBase> players, DealEnd how, ReadOnlySpan<int> points, ReadOnlySpan<bool> winners)
+    {
+        Begin(players);
+        for (int i = 0; i < count && i < points.Length; i++)
+        {
+            SeatResult row = seats[i];
+            row.winner = i < winners.Length && winners[i];
+            if (row.winner)
+            {
+                row.collectedPoints = points[i];
+            }
+            else
+            {
+                row.cardPoints = points[i];
+            }
+        }
+
+        Finish(how);
+    }
 }

@@ -17,6 +17,13 @@ public sealed partial class CardController
             return;
         }
 
+        // Online the server deals: the host asks, and the deal comes back as a message that calls this again.
+        if (remote != null && session?.Deal() != true)
+        {
+            remote.Start();
+            return;
+        }
+
         isNewRound = true;
         ForgetDeal();
         if (tlScene.IsAlive())
@@ -55,7 +62,7 @@ public sealed partial class CardController
         }
 
         TakeRulesForDeal();
-        if (session?.Deal() != true)
+        if (remote == null && session?.Deal() != true)
         {
             ShowNotEnoughCoins();
             return;

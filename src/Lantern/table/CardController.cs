@@ -137,12 +137,23 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         var three = new CardPlayer("Three", "Player 2", 3, betMoney * random.Range(min, 2 * min), 2, true);
         var four = new CardPlayer("Four", "Player 3", 4, betMoney * random.Range(min, 2 * min), 3, true);
 
+        LeaveRemote();
         game = new CardGame(betMoney, 10, this, context);
         session = new LocalSession(game);
         game.AddPlayer(one);
         game.AddPlayer(two);
         game.AddPlayer(three);
         game.AddPlayer(four);
+        ShowSeats();
+    }
+
+    // Every seat of the match gets its panel, by position (the user's at the bottom).
+    private void ShowSeats()
+    {
+        if (game == null)
+        {
+            return;
+        }
 
         List<PlayerBase> seated = game.players;
         for (int i = 0; i < seated.Count; i++)

@@ -1,0 +1,177 @@
+using System.Net;
+using Lantern.Contracts;
+using Lantern.Engine;
+using Lantern.Match;
+using Lantern.Online;
+using Lantern.Server;
+using Lantern.Server.Client;
+using Lantern.Server.Load;
+using Lantern.Table;
+using Lantern.Tests.Table;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Lantern.Tests.Online;
+
+/// <summary>The game's table seated at a real server on 127.0.0.1, beside a second person and two computers.</summary>
+public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
+{
+    // Real messages cross real sockets: each step of the loop waits this long for them, a bounded number of times.
+    private const int MaxSteps = 30_000;
+
+    private readonly FakeTimeProvider clock = new();
+    private readonly TableFixture t = new();
+    private readonly TableView guestView = new();
+    private LanternServer server = null!;
+    private ServerLink link = null!;
+    private TableConnection guest = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await LanternServer.StartAsync(new ServerSettings
+        {
+            Listen = new IPEndPoint(IPAddress.Loopback, 0),
+            Clock = clock,
+            Seed = 7,
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Error,
+            RequestsPerSecond = 200,
+            FloodPerSecond = 400,
+        });
+        link = await ServerLink.ConnectAsync(server.HubUrl);
+        guest = await TableConnection.ConnectAsync(server.HubUrl);
+        guest.Received += (m, _) =>
+        {
+            lock (guestView)
+            {
+                if (m != null)
+                {
+                    guestView.Apply(m);
+                }
+            }
+        };
+    }
+
+    public async Task DisposeAsync()
+    {
+        await guest.DisposeAsync();
+        await link.DisposeAsync();
+        await server.DisposeAsync();
+    }
+
+    public void Dispose() => t.Dispose();
+
+    [Fact]
+    public async Task The_table_plays_a_deal_judged_by_the_server_and_shows_its_end()
+    {
+        Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);
+        Reply created = await link.SendAsync(new CreateRequest { Name = "Friends" });
+        Assert.True(created.IsOk);
+        RemoteSession remote = t.Controller.SeatRemote(link);
+
+        Assert.True((await guest.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
+        Reply joined = await guest.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2 });
+        Assert.True(joined.IsOk);
+        Assert.True((await guest.SendAsync(new ReadyRequest())).IsOk);
+
+        Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the guest's ready mark");
+        Assert.Equal("Mai", t.Game.players[2].nickName);
+        t.Controller.OnStartGame();
+
+        var easy = new EasyChoice();
+        int userAnswered = -1, guestAnswered = -1;
+        Step(
+            () =>
+            {
+                if (remote.View.LastEnd != null)
+                {
+                    return true;
+                }
+
+                AssertMirrorAgrees(remote);
+                if (remote.View.MyTurn && remote.View.Turn != userAnswered && ReferenceEquals(t.Game.waitingPlayer, t.User))
+                {
+                    userAnswered = remote.View.Turn;
+                    if (easy.Choose(remote.View) is { } cards)
+                    {
+                        t.Controller.session!.Move([.. cards.Select(c => (byte)c)], false);
+                    }
+                    else
+                    {
+                        t.Controller.OnPass();
+                    }
+                }
+
+                (bool mine, int turn, int[]? choice) = Guest(v => (v.MyTurn, v.Turn, v.MyTurn ? easy.Choose(v) : null));
+                if (mine && turn != guestAnswered)
+                {
+                    guestAnswered = turn;
+                    _ = guest.SendAsync(choice == null ? new PassRequest { Turn = turn } : new PlayRequest { Turn = turn, Cards = choice });
+                }
+
+                return false;
+            },
+            "the deal's end");
+
+        DealEndMessage end = remote.View.LastEnd!;
+        Assert.Null(remote.View.EndDisagreement);
+        Assert.Equal(0, end.Points.Sum());
+        for (int seat = 0; seat < Protocol.Seats; seat++)
+        {
+            // The user holds the host's seat, so the mirror's seats are the server's in order.
+            CardPlayer p = (CardPlayer)t.Game.players[seat];
+            Assert.Equal(end.Hands[seat].Order(), p.hand);
+            Assert.Equal(end.Points[seat], t.Game.result[seat].Points);
+        }
+
+        // The results come up as they do offline, once the end has been shown.
+        t.Host.Advance(CardController.EndDisplaySeconds + 0.5f);
+        Assert.True(t.Controller.resultsPanel.IsAlive() && t.Controller.resultsPanel.gameObject.activeSelf);
+        Assert.Empty(t.Host.exceptions);
+    }
+
+    // Until the end, the user's hand is the server's, every other hand is only a count, and the pile is the last play.
+    private void AssertMirrorAgrees(RemoteSession remote)
+    {
+        TableView v = remote.View;
+        for (int seat = 0; seat < Protocol.Seats; seat++)
+        {
+            List<int> hand = t.Game.players[seat].hand;
+            Assert.Equal(v.Counts[seat], hand.Count);
+            if (seat == v.YourSeat)
+            {
+                Assert.Equal(v.Hand.Order(), hand.Order());
+            }
+            else
+            {
+                Assert.All(hand, c => Assert.Equal(RemoteSession.Unknown, c));
+            }
+        }
+
+        Assert.Equal(v.Pile.Order(), t.Game.currentCard);
+    }
+
+    private T Guest<T>(Func<TableView, T> read)
+    {
+        lock (guestView)
+        {
+            return read(guestView);
+        }
+    }
+
+    // Frames of the table and the server's clock move together until the condition holds; fails after a bounded wait.
+    private void Step(Func<bool> until, string what)
+    {
+        for (int i = 0; i < MaxSteps; i++)
+        {
+            t.Host.Step();
+            if (until())
+            {
+                return;
+            }
+
+            clock.Advance(TimeSpan.FromMilliseconds(20));
+            Task.Delay(1).GetAwaiter().GetResult();
+        }
+
+        Assert.Fail("waited in vain for " + what);
+    }
+}
