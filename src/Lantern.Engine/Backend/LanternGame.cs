@@ -128,7 +128,7 @@ public sealed class LanternGame : Game
         }
 
         mouse = new MousePointer(Window, () => windowBox);
-        scene = new Scene(new GameClock(), log) { pointer = mouse, keyboard = new KeyboardKeys(Window), graphicsDevice = GraphicsDevice };
+        scene = new Scene(new GameClock(), log) { pointer = mouse, keyboard = new KeyboardKeys(Window), textInput = new WindowText(Window), graphicsDevice = GraphicsDevice };
         scene.Build(buildScene);
     }
 

@@ -17,6 +17,12 @@ public sealed partial class Scene
     /// <summary>The keyboard; null means none (no key is ever pressed).</summary>
     public IKeyboardInput? keyboard { get; set; }
 
+    /// <summary>What is typed (through the system's layout); null means nothing ever is.</summary>
+    public ITextInput? textInput { get; set; }
+
+    /// <summary>The field typing goes to; null when none has the focus.</summary>
+    public TextField? focusedField { get; internal set; }
+
     /// <summary>Key presses routed so far; a press is input that may change what is drawn.</summary>
     public int keyPresses { get; private set; }
 
@@ -27,6 +33,18 @@ public sealed partial class Scene
     /// </summary>
     private void ProcessKeys()
     {
+        if (textInput is not null)
+        {
+            while (textInput.TryTake(out char typed))
+            {
+                if (focusedField is { } field && !field.destroyed && field.isActiveAndEnabled)
+                {
+                    keyPresses++;
+                    field.Type(typed);
+                }
+            }
+        }
+
         if (keyboard is null)
         {
             return;

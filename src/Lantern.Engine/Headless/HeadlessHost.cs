@@ -24,7 +24,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Application.ResetQuit();
         this.frameTime = frameTime;
-        scene = new Scene(clock, log) { pointer = pointer, keyboard = keyboard };
+        scene = new Scene(clock, log) { pointer = pointer, keyboard = keyboard, textInput = typing };
         scene.HookFailed += errors.Add;
         if (build is not null)
         {
@@ -39,6 +39,9 @@ public sealed class HeadlessHost : IDisposable
     public ManualPointer pointer { get; } = new();
 
     public ManualKeyboard keyboard { get; } = new();
+
+    /// <summary>What the scene reads as typed: <see cref="ManualTextInput.Type"/>, then a step.</summary>
+    public ManualTextInput typing { get; } = new();
 
     /// <summary>Real seconds per stepped frame.</summary>
     public float frameTime { get; set; }
