@@ -8,10 +8,14 @@ namespace Lantern.Engine;
 /// </summary>
 public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
 {
+    [SerializeField]
     private string value = string.Empty;
 
+    [SerializeField]
     private Text? shownIn;
+    [SerializeField]
     private string hint = string.Empty;
+    [SerializeField]
     private bool dots;
 
     /// <summary>Where the text shows; the field writes it.</summary>

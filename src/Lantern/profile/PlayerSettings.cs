@@ -1,10 +1,11 @@
+using Lantern.Contracts;
 using Lantern.Match;
 
 namespace Lantern.Profile;
 
 /// <summary>
 /// The user's choices (sound, music, theme, card counts, opponent strength, speed, hand order,
-/// language, deck and house rules),
+/// language, deck, house rules and the display name at online tables),
 /// stored under "KEY_SETTINGS" beside the user record and saved at every change. A profile
 /// without them starts from the defaults.
 /// </summary>
@@ -93,6 +94,21 @@ public static class PlayerSettings
         DeckChanged?.Invoke(deck);
     }
 
+    /// <summary>
+    /// Keeps <paramref name="text"/> as the display name when it is one (trimmed, 1 to 16 printable
+    /// characters); returns the name kept, or null when the text is not a name and nothing changed.
+    /// </summary>
+    public static string? SetName(string? text)
+    {
+        string? name = PlayerNames.Clean(text);
+        if (name != null)
+        {
+            Change(s => s.name = name);
+        }
+
+        return name;
+    }
+
     // A choice stored as a number outside its list (the names are what the game writes) is the default again.
     private static bool Mend(SettingsModel s)
     {
@@ -131,6 +147,12 @@ public static class PlayerSettings
         if (!Enum.IsDefined(s.deck))
         {
             s.deck = defaults.deck;
+            mended = true;
+        }
+
+        if (s.name != null && PlayerNames.Clean(s.name) != s.name)
+        {
+            s.name = PlayerNames.Clean(s.name);
             mended = true;
         }
 

@@ -26,4 +26,7 @@ public sealed class SettingsModel
 
     /// <summary>The house rules on, as words ("none", or "cold-loser,deal-points"); words this build does not know are skipped.</summary>
     public string rules = "none";
+
+    /// <summary>The name shown to the others at an online table; none until the user chooses one.</summary>
+    public string? name;
 }

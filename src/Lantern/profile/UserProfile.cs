@@ -39,6 +39,24 @@ public static partial class UserProfile
         }
     }
 
+    /// <summary>Who the user is to table servers, when one has said; kept with the record.</summary>
+    public static OnlineIdentity? Online
+    {
+        get
+        {
+            Prepare();
+            return user.online;
+        }
+    }
+
+    /// <summary>Keeps the id and token a server gave, and saves the record.</summary>
+    public static void SetOnline(string playerId, string token)
+    {
+        Prepare();
+        user.online = new OnlineIdentity { playerId = playerId, token = token };
+        SaveUser();
+    }
+
     /// <summary>
     /// Uses <paramref name="newStore"/> from now on and forgets the loaded record, so the next use
     /// loads from it. Balance listeners stay subscribed.

@@ -161,4 +161,41 @@ public class PlayerSettingsTests
         using var restarted = new ProfileScope(store: store);
         Assert.Equal((GameLanguage.Vietnamese, CardDeck.FourColour), (PlayerSettings.Current.language, PlayerSettings.Current.deck));
     }
+
+    [Theory]
+    [InlineData("Lan", "Lan")]
+    [InlineData("  Cô Ba  ", "Cô Ba")]
+    [InlineData("Sixteen letters!", "Sixteen letters!")]
+    [InlineData("Seventeen letters", null)]
+    [InlineData("   ", null)]
+    [InlineData("", null)]
+    [InlineData("Tab\there", null)]
+    [InlineData("Bell\u0007", null)]
+    public void A_display_name_is_kept_trimmed_only_when_it_is_one(string typed, string? kept)
+    {
+        var store = new MemoryKeyValueStore();
+        using (new ProfileScope(store: store))
+        {
+            PlayerSettings.SetName("Before");
+            Assert.Equal(kept, PlayerSettings.SetName(typed));
+        }
+
+        using var restarted = new ProfileScope(store: store);
+        Assert.Equal(kept ?? "Before", PlayerSettings.Current.name);
+    }
+
+    [Fact]
+    public void A_stored_name_that_is_no_name_is_mended_to_its_trimmed_form_or_none()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerSettings.SettingsKey, "{\"name\":\"  Mai \"}");
+        using (new ProfileScope(store: store))
+        {
+            Assert.Equal("Mai", PlayerSettings.Current.name);
+        }
+
+        store.SetString(PlayerSettings.SettingsKey, "{\"name\":\"a name far too long to show\"}");
+        using var scope = new ProfileScope(store: store);
+        Assert.Null(PlayerSettings.Current.name);
+    }
 }

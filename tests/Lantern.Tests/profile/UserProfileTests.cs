@@ -154,4 +154,25 @@ public class UserProfileTests
         int at = text.IndexOf("\"money\":", StringComparison.Ordinal) + "\"money\":".Length;
         return long.Parse(text.AsSpan(at, text.Length - at - 1), System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    [Fact]
+    public void The_online_identity_is_kept_beside_the_balance_and_a_record_without_it_still_reads()
+    {
+        using var scope = new ProfileScope(Start);
+        Assert.Null(UserProfile.Online);
+        string before = scope.StoredText!;
+
+        UserProfile.SetOnline("p-1", "secret");
+        string after = scope.StoredText!;
+        Assert.StartsWith(before[..^1], after, StringComparison.Ordinal);
+        scope.Restart();
+        Assert.Equal(("p-1", "secret"), (UserProfile.Online!.playerId, UserProfile.Online.token));
+        Assert.Equal(50000, UserProfile.GetMoney());
+
+        // The record as a build before online play wrote it reads with no identity.
+        scope.Store.SetString(UserProfile.UserKey, before);
+        scope.Restart();
+        Assert.Null(UserProfile.Online);
+        Assert.Equal(50000, UserProfile.GetMoney());
+    }
 }

@@ -95,4 +95,20 @@ public static class ShellUi
         AddImage(panel, art.Panel(width, height, DialogStyle.PanelRadius, DialogStyle.PanelTop, DialogStyle.PanelBottom, DialogStyle.PanelBorder, DialogStyle.PanelBorderWidth), Color.White);
         return panel;
     }
+
+    /// <summary>A box to type a line into: a light plate, its text on the left, the engine's field over both.</summary>
+    public static TextField Field(ShellArt art, Transform parent, string name, Vector2 at, int width, int maxLength, bool masked = false)
+    {
+        const int h = 44;
+        GameObject go = Node(parent, name, at, new Vector2(width, h));
+        AddImage(go, art.Panel(width, h, 10f, Palette.WarmWhite, Palette.WarmWhite, DialogStyle.CancelBorder, 1.5f), Color.White);
+        Text text = Label(go.transform, "Text", new Vector2(0, 1), new Vector2(width - 24, h), 23f, DialogStyle.CancelText, alignment: TextAnchor.MiddleLeft);
+        text.wrap = false;
+        return go.AddComponent<TextField>(f =>
+        {
+            f.maxLength = maxLength;
+            f.masked = masked;
+            f.label = text;
+        });
+    }
 }

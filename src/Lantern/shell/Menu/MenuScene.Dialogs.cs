@@ -1,3 +1,4 @@
+using Lantern.Contracts;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
@@ -97,9 +98,9 @@ public sealed partial class MenuScene
         (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 312, 280);
 
         (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 232);
-        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 178);
+        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 180);
 
-        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(CaptionX, -146), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(CaptionX, -164), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         SettingsModal settings = root.AddComponent<SettingsModal>(s =>
         {
             s.bgs.AddRange(look.tableBackgrounds);
@@ -108,18 +109,19 @@ public sealed partial class MenuScene
             s.textSoundActivation = soundState;
             s.textMusicActivation = musicState;
         });
-        SpeedRow(art, panel, settings, 124);
-        StrengthRow(panel, settings, 70);
-        LanguageRow(panel, settings, 16);
-        DeckRow(panel, settings, -38);
-        RulesRow(art, panel, -92);
+        SpeedRow(art, panel, settings, 128);
+        StrengthRow(panel, settings, 78);
+        LanguageRow(panel, settings, 28);
+        DeckRow(panel, settings, -22);
+        RulesRow(art, panel, -72);
+        NameRow(art, panel, settings, -122);
 
         var thumb = new Vector2(192, 108);
         int count = look.tableBackgrounds.Count;
         for (int i = 0; i < count; i++)
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
-            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -222), thumb + new Vector2(10, 10));
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -230), thumb + new Vector2(10, 10));
             Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
@@ -151,6 +153,14 @@ public sealed partial class MenuScene
             b.cancel = close;
         });
         return settings;
+    }
+
+    /// <summary>The name the others see at an online table, typed into a field as wide as a row of choices.</summary>
+    private static void NameRow(ShellArt art, Transform panel, SettingsModal settings, float y)
+    {
+        ShellUi.TranslatedLabel(panel, "NameLabel", "LANG_LABEL_NAME", new Vector2(ChoiceCaptionX, y), new Vector2(ChoiceCaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        const int span = (3 * ChoiceWidth) + (2 * ChoiceGap);
+        settings.nameField = ShellUi.Field(art, panel, "Name", new Vector2(ChoicesLeft + (span / 2f), y), span, Protocol.MaxNameLength);
     }
 
     /// <summary>The house rules chosen, in a control that opens their list.</summary>

@@ -3,7 +3,7 @@ using Lantern.Profile;
 
 namespace Lantern.Shell;
 
-/// <summary>Sound and music switches, the speed, the opponents, the language, the deck's colours and the background themes of the menu and the table.</summary>
+/// <summary>Sound and music switches, the speed, the opponents, the language, the deck's colours, the display name at online tables and the background themes of the menu and the table.</summary>
 public class SettingsModal : Modal, ITranslatable
 {
     /// <summary>The background themes, in the order of the theme buttons.</summary>
@@ -47,6 +47,9 @@ public class SettingsModal : Modal, ITranslatable
     public List<Image> deckFaces = [];
 
     public Sprite? wideOn;
+
+    /// <summary>The display name at online tables; kept whenever what is typed is a name.</summary>
+    public TextField? nameField;
 
     public Sprite? wideOff;
 
@@ -129,8 +132,16 @@ public class SettingsModal : Modal, ITranslatable
         }
     }
 
+    /// <summary>Bound to the name field: the text is kept when it is a name (trimmed, 1 to 16 printable characters).</summary>
+    public void OnNameChanged(string text) => PlayerSettings.SetName(text);
+
     public void Retranslate()
     {
+        if (nameField != null)
+        {
+            nameField.placeholder = Localize.Translate("LANG_HINT_NAME");
+        }
+
         SetTextActivation(textSoundActivation, toggleSound?.isOn ?? AudioSettings.Instance?.isSoundEnabled ?? true);
         SetTextActivation(textMusicActivation, toggleMusic?.isOn ?? AudioSettings.Instance?.isMusicEnabled ?? true);
     }
@@ -157,6 +168,12 @@ public class SettingsModal : Modal, ITranslatable
         ShowStrength();
         ShowLit(languageFaces, (int)Localize.language, wideOn, wideOff);
         ShowLit(deckFaces, (int)PlayerSettings.Current.deck, wideOn, wideOff);
+        if (nameField != null)
+        {
+            nameField.text = PlayerSettings.Current.name ?? string.Empty;
+            nameField.placeholder = Localize.Translate("LANG_HINT_NAME");
+            nameField.changed += OnNameChanged;
+        }
     }
 
     private static void ShowLit(List<Image> faces, int chosen, Sprite? on, Sprite? off)

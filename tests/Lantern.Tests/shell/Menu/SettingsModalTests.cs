@@ -187,4 +187,31 @@ public sealed class SettingsModalTests
             PlayerSettings.DeckChanged -= told.Add;
         }
     }
+
+    [Fact]
+    public void The_name_typed_in_the_settings_is_kept_while_it_is_a_name_and_shown_at_the_next_showing()
+    {
+        using var menu = new MenuHarness();
+        menu.Press(menu.Menu.gameObject, "Settings");
+        SettingsModal settings = Assert.Single(menu.Open<SettingsModal>());
+        Assert.Equal("Shown at online tables", settings.nameField!.label!.text);
+
+        menu.Press(settings.gameObject, "Name");
+        menu.Host.typing.Type("  Lan");
+        menu.Host.Step();
+        Assert.Equal("  Lan|", settings.nameField.label.text);
+        Assert.Equal("Lan", PlayerSettings.Current.name);
+
+        // Emptied, the field holds no name: the last text that was one stays.
+        for (int i = 0; i < 5; i++)
+        {
+            menu.Host.PressKey(Key.Backspace);
+        }
+
+        Assert.Equal("L", PlayerSettings.Current.name);
+        settings.OnCloseDialog();
+        menu.Press(menu.Menu.gameObject, "Settings");
+        settings = Assert.Single(menu.Open<SettingsModal>());
+        Assert.Equal("L", settings.nameField!.text);
+    }
 }
