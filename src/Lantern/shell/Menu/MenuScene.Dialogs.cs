@@ -98,9 +98,9 @@ public sealed partial class MenuScene
         (GameObject root, Transform panel) = DialogFrame(art, null, "Settings", "LANG_TITLE_SETTINGS", width, height, 312, 280);
 
         (Toggle sound, Text soundState) = SwitchRow(art, panel, "Sound", "LANG_LABEL_SOUND", 232);
-        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 180);
+        (Toggle music, Text musicState) = SwitchRow(art, panel, "Music", "LANG_LABEL_MUSIC", 184);
 
-        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(CaptionX, -164), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "ThemeLabel", "LANG_LABEL_THEME", new Vector2(CaptionX, -148), new Vector2(CaptionWidth, 40), DialogStyle.BodySize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         SettingsModal settings = root.AddComponent<SettingsModal>(s =>
         {
             s.bgs.AddRange(look.tableBackgrounds);
@@ -109,19 +109,19 @@ public sealed partial class MenuScene
             s.textSoundActivation = soundState;
             s.textMusicActivation = musicState;
         });
-        SpeedRow(art, panel, settings, 128);
-        StrengthRow(panel, settings, 78);
-        LanguageRow(panel, settings, 28);
-        DeckRow(panel, settings, -22);
-        RulesRow(art, panel, -72);
-        NameRow(art, panel, settings, -122);
+        SpeedRow(art, panel, settings, 136);
+        StrengthRow(panel, settings, 88);
+        LanguageRow(panel, settings, 40);
+        DeckRow(panel, settings, -8);
+        RulesRow(art, panel, -56);
+        NameRow(art, panel, settings, -104);
 
         var thumb = new Vector2(192, 108);
         int count = look.tableBackgrounds.Count;
         for (int i = 0; i < count; i++)
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
-            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -230), thumb + new Vector2(10, 10));
+            GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -228), thumb + new Vector2(10, 10));
             Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
