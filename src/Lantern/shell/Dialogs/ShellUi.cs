@@ -54,6 +54,21 @@ public static class ShellUi
     /// <summary>A rounded button with a translated caption; <paramref name="confirm"/> picks the strong colours.</summary>
     public static Button RoundButton(ShellArt art, Transform parent, string name, string captionKey, Vector2 position, bool confirm, int width = DialogStyle.ButtonWidth)
     {
+        Button button = PlainRoundButton(art, parent, name, position, confirm, width);
+        TranslatedLabel(button.transform, "Caption", captionKey, new Vector2(0, 2), button.transform.size, DialogStyle.ButtonTextSize, confirm ? DialogStyle.ConfirmText : DialogStyle.CancelText, bold: true);
+        return button;
+    }
+
+    /// <summary>A round button whose caption the caller writes (a name, a table), not a translated key.</summary>
+    public static (Button Button, Text Caption) WrittenRoundButton(ShellArt art, Transform parent, string name, Vector2 position, int width)
+    {
+        Button button = PlainRoundButton(art, parent, name, position, confirm: false, width);
+        Text caption = Label(button.transform, "Caption", new Vector2(0, 2), button.transform.size - new Vector2(16, 0), DialogStyle.ButtonTextSize, DialogStyle.CancelText, bold: true);
+        return (button, caption);
+    }
+
+    private static Button PlainRoundButton(ShellArt art, Transform parent, string name, Vector2 position, bool confirm, int width)
+    {
         var size = new Vector2(width, DialogStyle.ButtonHeight);
         GameObject go = Node(parent, name, position, size);
         Sprite face = confirm
@@ -66,7 +81,6 @@ public static class ShellUi
             b.highlightedColor = Palette.WarmWhite;
             b.pressedColor = new Color(215, 205, 195);
         });
-        TranslatedLabel(go.transform, "Caption", captionKey, new Vector2(0, 2), size, DialogStyle.ButtonTextSize, confirm ? DialogStyle.ConfirmText : DialogStyle.CancelText, bold: true);
         return button;
     }
 

@@ -25,6 +25,8 @@ public class MainMenuController : Modal
 
     public SettingsModal? modalSettingPrefab;
 
+    public FriendsModal? modalFriendsPrefab;
+
     public StatisticsModal? modalStatisticsPrefab;
 
     public DailyRewardModal? showingDailyRewardModal;
@@ -85,6 +87,13 @@ public class MainMenuController : Modal
     {
         PlayClick();
         ModalController.Instance?.ShowModal(modalSettingPrefab, null);
+    }
+
+    /// <summary>Opens "Play with friends" over the menu.</summary>
+    public void OnClickFriends()
+    {
+        PlayClick();
+        ModalController.Instance?.ShowModal(modalFriendsPrefab, null);
     }
 
     /// <summary>Opens the user's statistics over the menu.</summary>

@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Online;
 using Lantern.Profile;
 using Microsoft.Xna.Framework;
 
@@ -44,6 +45,9 @@ public sealed partial class MenuScene
     /// <summary>The house rules' template, also the dialog manager's for the table's chooser and badge.</summary>
     public RulesModal rules { get; private init; } = null!;
 
+    /// <summary>"Play with friends": joining and hosting online tables.</summary>
+    public FriendsModal friends { get; private init; } = null!;
+
     /// <summary>
     /// Builds the menu in the scene being built, under the shell's dialog container, so every
     /// dialog it opens draws above it. The settings template also becomes the dialog manager's,
@@ -56,6 +60,7 @@ public sealed partial class MenuScene
         SettingsModal settings = BuildSettings(art, look);
         StatisticsModal statistics = BuildStatistics(art);
         RulesModal rules = BuildRules(art);
+        FriendsModal friends = BuildFriends(art);
         shell.modals.settingModalPrefab ??= settings;
         shell.modals.rulesModalPrefab ??= rules;
 
@@ -73,6 +78,7 @@ public sealed partial class MenuScene
             m.modalRoomSelectorPrefab = roomSelector;
             m.modalSettingPrefab = settings;
             m.modalStatisticsPrefab = statistics;
+            m.modalFriendsPrefab = friends;
             m.themeBackgrounds.AddRange(look.tableBackgrounds);
             m.menuBackgrounds.AddRange(look.menuBackgrounds);
         });
@@ -90,13 +96,14 @@ public sealed partial class MenuScene
         HelpDialog help = BuildHelp(art, root.transform);
         menu.helpDialog = help;
 
+        new GameObject("OnlinePlay").AddComponent<OnlinePlay>();
         new GameObject("StoredChoices").AddComponent<StoredChoices>(c => c.themes.AddRange(look.tableBackgrounds));
         FreeVideo freeVideo = new GameObject("FreeVideo").AddComponent<FreeVideo>(f =>
         {
             f.panel = freeCoins;
             f.txtTime = time;
         });
-        return new MenuScene(menu, freeVideo, help, roomSelector, dailyReward, settings) { statistics = statistics, rules = rules };
+        return new MenuScene(menu, freeVideo, help, roomSelector, dailyReward, settings) { statistics = statistics, rules = rules, friends = friends };
     }
 
     private static void BuildTitle(Transform root)
@@ -142,6 +149,9 @@ public sealed partial class MenuScene
             .onClick.AddListener(menu.OnClickNewGamePoint);
         MenuButton(art, root, "CoinMode", "LANG_BUTTON_COIN_MODE", new Vector2(195, modeY), MenuStyle.ModeWidth, MenuStyle.ModeHeight, Look.Gold, MenuStyle.ModeCaptionSize, "LANG_LABEL_COIN_MODE")
             .onClick.AddListener(menu.OnClickNewGameMoney);
+
+        MenuButton(art, root, "Friends", "LANG_BUTTON_FRIENDS", new Vector2(0, -161), 360, 44, Look.Cream, MenuStyle.ButtonCaptionSize)
+            .onClick.AddListener(menu.OnClickFriends);
 
         const float rowY = -218;
         (string Name, string Key, Action Click, Look Look)[] row =

@@ -1,0 +1,282 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Lantern.Contracts;
+using Lantern.Engine;
+using Lantern.Profile;
+using Lantern.Shell;
+using Lantern.Table;
+
+namespace Lantern.Online;
+
+/// <summary>
+/// The user's way onto a server's table: it connects and says hello with the identity kept in the
+/// profile, lists, joins and creates tables, and starts a server to host on. Every answer comes
+/// back on the main thread (a queue drained in Update), so the dialogs that ask never see another thread.
+/// </summary>
+public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
+{
+    private readonly ConcurrentQueue<Action> mainThread = new();
+    private Process? hosted;
+
+    /// <summary>The connection to the server of the table the user is at, or last talked to.</summary>
+    public ServerLink? link { get; private set; }
+
+    /// <summary>The address the link talks to, "host:port".</summary>
+    public string? address { get; private set; }
+
+    /// <summary>The table's session once the user is seated (or watching).</summary>
+    public RemoteSession? remote { get; private set; }
+
+    /// <summary>The join code of the table the user is at.</summary>
+    public string? tableCode { get; private set; }
+
+    /// <summary>Where the game looks for a server to host with; the game's folder unless a test says otherwise.</summary>
+    public string gameFolder { get; set; } = AppContext.BaseDirectory;
+
+    /// <summary>How long a started server may take to answer (a development tree builds it first).</summary>
+    public TimeSpan hostPatience { get; set; } = TimeSpan.FromSeconds(90);
+
+    /// <summary>The display name sent at hello: the one chosen in Settings, else the word for "You".</summary>
+    public static string DisplayName => PlayerSettings.Current.name ?? PlayerNames.Clean(Localize.Translate("LANG_LABEL_YOU")) ?? "Player";
+
+    /// <summary>The open tables of the server at <paramref name="at"/>; the reply's code says when it failed.</summary>
+    public void List(string at, Action<Reply> done) => Run(async () =>
+    {
+        Reply hello = await Connect(at);
+        return hello.IsOk ? await link!.SendAsync(new ListRequest()) : hello;
+    }, done);
+
+    /// <summary>Sits at the table <paramref name="code"/> (or watches it) on the server at <paramref name="at"/>.</summary>
+    public void Join(string at, string code, string? password, bool watch, Action<Reply> done) => Run(async () =>
+    {
+        Reply hello = await Connect(at);
+        if (!hello.IsOk)
+        {
+            return hello;
+        }
+
+        // Seated before asking, so the snapshot that answers the join is not missed.
+        Seat();
+        Reply joined = await link!.SendAsync(new JoinRequest { Code = code.Trim().ToUpperInvariant(), Password = Empty(password), Watch = watch });
+        tableCode = joined.IsOk ? joined.Table ?? code : null;
+        return joined;
+    }, done);
+
+    /// <summary>Opens a new table on the server at <paramref name="at"/>, the user its host.</summary>
+    public void Create(string at, string name, string? password, int strength, Action<Reply> done) => Run(async () =>
+    {
+        Reply hello = await Connect(at);
+        if (!hello.IsOk)
+        {
+            return hello;
+        }
+
+        Seat();
+        Reply created = await link!.SendAsync(new CreateRequest
+        {
+            Name = PlayerNames.Clean(name) ?? DisplayName,
+            Password = Empty(password),
+            Strength = strength,
+            Rules = PlayerSettings.Rules.ToString(),
+        });
+        tableCode = created.IsOk ? created.Table : null;
+        return created;
+    }, done);
+
+    /// <summary>
+    /// Starts a server on this machine (127.0.0.1, <paramref name="port"/>) unless one already
+    /// answers there, then opens a table on it.
+    /// </summary>
+    public void Host(int port, string name, string? password, int strength, Action<Reply> done)
+    {
+        string at = "127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Run(async () =>
+        {
+            if (await Answers(at))
+            {
+                return new Reply();
+            }
+
+            if (ServerLauncher.StartInfo(gameFolder, port) is not { } start)
+            {
+                return Reply.Fail(ResultCodes.ServerError, "no-launcher");
+            }
+
+            hosted = Process.Start(start);
+            if (hosted != null)
+            {
+                // Its lines are read and dropped, so a full pipe never stops it.
+                hosted.OutputDataReceived += (_, _) => { };
+                hosted.ErrorDataReceived += (_, _) => { };
+                hosted.BeginOutputReadLine();
+                hosted.BeginErrorReadLine();
+            }
+
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < hostPatience)
+            {
+                if (await Answers(at))
+                {
+                    return new Reply();
+                }
+
+                await Task.Delay(250);
+            }
+
+            return Reply.Fail(ResultCodes.ServerError, "no-server");
+        }, started =>
+        {
+            if (started.IsOk)
+            {
+                Create(at, name, password, strength, done);
+            }
+            else
+            {
+                done(started);
+            }
+        });
+    }
+
+    public void Ready(bool ready) => remote?.Ready(ready);
+
+    public void Kick(int seat) => remote?.Kick(seat);
+
+    /// <summary>Leaves the table and lets the connection go; the server gives the seat to a computer.</summary>
+    public void Leave()
+    {
+        if (link is { } l)
+        {
+            _ = l.SendAsync(new LeaveRequest()).ContinueWith(_ => l.DisposeAsync().AsTask(), TaskScheduler.Default);
+        }
+
+        CardController.Instance?.LeaveRemote();
+        link = null;
+        remote = null;
+        tableCode = null;
+        address = null;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        while (mainThread.TryDequeue(out Action? next))
+        {
+            next();
+        }
+
+        // While the menu lies over the table the table's own update may not run; the seats still change.
+        remote?.Pump();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopHosted();
+    }
+
+    protected override void OnApplicationQuit() => StopHosted();
+
+    private void StopHosted()
+    {
+        try
+        {
+            if (hosted is { HasExited: false })
+            {
+                hosted.Kill(entireProcessTree: true);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        hosted?.Dispose();
+        hosted = null;
+    }
+
+    private void Seat()
+    {
+        if (remote == null && link != null)
+        {
+            // The controller lives on the main thread: seated there, before the request goes.
+            using var seated = new ManualResetEventSlim();
+            mainThread.Enqueue(() =>
+            {
+                remote = CardController.Instance?.SeatRemote(link);
+                seated.Set();
+            });
+            seated.Wait(TimeSpan.FromSeconds(10));
+        }
+    }
+
+    private static string? Empty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    private static async Task<bool> Answers(string at)
+    {
+        try
+        {
+            await using ServerLink probe = await ServerLink.ConnectAsync(ServerLink.HubUrl(at));
+            return probe.IsConnected;
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or System.Net.WebSockets.WebSocketException or TimeoutException or UriFormatException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    // One connection per server: a new address drops the old one.
+    private async Task<Reply> Connect(string at)
+    {
+        if (link is { IsConnected: true } && string.Equals(address, at, StringComparison.Ordinal))
+        {
+            return new Reply();
+        }
+
+        if (link != null)
+        {
+            await link.DisposeAsync();
+            link = null;
+        }
+
+        try
+        {
+            link = await ServerLink.ConnectAsync(ServerLink.HubUrl(at));
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or System.Net.WebSockets.WebSocketException or TimeoutException or UriFormatException or InvalidOperationException)
+        {
+            return Reply.Fail(ResultCodes.NoTable, "no-server");
+        }
+
+        address = at;
+        OnlineIdentity? me = UserProfile.Online;
+        Reply hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, PlayerId = me?.playerId, Token = me?.token, Name = DisplayName });
+        if (hello.Code == ResultCodes.NotSignedIn && me != null)
+        {
+            // Another server's identity: this one makes its own.
+            hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = DisplayName });
+        }
+
+        if (hello.IsOk && hello.PlayerId is { } id && hello.Token is { } token && (me == null || me.playerId != id || me.token != token))
+        {
+            mainThread.Enqueue(() => UserProfile.SetOnline(id, token));
+        }
+
+        return hello;
+    }
+
+    private void Run(Func<Task<Reply>> work, Action<Reply> done) =>
+        _ = Task.Run(async () =>
+        {
+            Reply reply;
+            try
+            {
+                reply = await work();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                GameLog.Warning("Online: " + e.Message);
+                reply = Reply.Fail(ResultCodes.ServerError);
+            }
+
+            mainThread.Enqueue(() => done(reply));
+        });
+}

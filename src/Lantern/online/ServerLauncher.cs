@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Lantern.Online;
+
+/// <summary>
+/// Where the table server to host with comes from: the <c>Lantern.Server</c> executable beside the
+/// game (the release archive), else, in a development tree, <c>dotnet run</c> of its project.
+/// Either way it listens on this machine only.
+/// </summary>
+public static class ServerLauncher
+{
+    public const string ExecutableName = "Lantern.Server";
+
+    /// <summary>How to start the server for <paramref name="port"/> on 127.0.0.1, or null when there is none to start.</summary>
+    public static ProcessStartInfo? StartInfo(string gameFolder, int port)
+    {
+        string listen = "127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
+        string beside = Path.Combine(gameFolder, OperatingSystem.IsWindows() ? ExecutableName + ".exe" : ExecutableName);
+        if (File.Exists(beside))
+        {
+            return Quiet(new ProcessStartInfo(beside) { ArgumentList = { "--listen", listen } });
+        }
+
+        for (DirectoryInfo? dir = new(gameFolder); dir != null; dir = dir.Parent)
+        {
+            string project = Path.Combine(dir.FullName, "src", "Lantern.Server", "Lantern.Server.csproj");
+            if (File.Exists(project))
+            {
+                return Quiet(new ProcessStartInfo("dotnet") { ArgumentList = { "run", "-c", "Release", "--project", project, "--", "--listen", listen } });
+            }
+        }
+
+        return null;
+    }
+
+    // The server's own lines stay out of the game's console.
+    private static ProcessStartInfo Quiet(ProcessStartInfo info)
+    {
+        info.UseShellExecute = false;
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        return info;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Net;
+using Lantern.Contracts;
+using Lantern.Engine;
+using Lantern.Online;
+using Lantern.Profile;
+using Lantern.Server;
+using Lantern.Server.Client;
+using Lantern.Shell;
+using Lantern.Table;
+using Lantern.Tests.Shell.Menu;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Lantern.Tests.Online;
+
+/// <summary>"Play with friends" over the menu, against a real server on 127.0.0.1 where another person hosts.</summary>
+public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
+{
+    private const int MaxSteps = 20_000;
+
+    private readonly MenuHarness menu = new();
+    private LanternServer server = null!;
+    private TableConnection host = null!;
+    private string code = "";
+
+    public async Task InitializeAsync()
+    {
+        server = await LanternServer.StartAsync(new ServerSettings
+        {
+            Listen = new IPEndPoint(IPAddress.Loopback, 0),
+            Clock = new FakeTimeProvider(),
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Error,
+            RequestsPerSecond = 200,
+            FloodPerSecond = 400,
+        });
+        host = await TableConnection.ConnectAsync(server.HubUrl);
+        Assert.True((await host.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
+        Reply created = await host.SendAsync(new CreateRequest { Name = "Mai's table", Password = "pw" });
+        code = created.Table!;
+    }
+
+    public async Task DisposeAsync()
+    {
+        OnlinePlay.Instance?.Leave();
+        await host.DisposeAsync();
+        await server.DisposeAsync();
+    }
+
+    public void Dispose() => menu.Dispose();
+
+    private string Address => server.HubUrl.Authority;
+
+    [Fact]
+    public async Task A_table_picked_from_the_open_list_seats_the_user_and_its_deal_opens_the_table()
+    {
+        PlayerSettings.SetName("Lan");
+        FriendsModal friends = Open();
+        friends.OnClickList();
+        Step(() => friends.tableRows[0].gameObject.activeSelf, "the open tables");
+        Assert.Equal("Mai's table 🔒 · 1/4 · " + code, friends.tableCaptions[0].text);
+        Assert.False(friends.tableRows[1].gameObject.activeSelf);
+
+        friends.passwordField!.text = "pw";
+        menu.Press(friends.gameObject, "Table 0");
+        Step(() => friends.seatCaptions[1].gameObject.activeSelf && friends.seatCaptions[1].text.Contains("Lan", StringComparison.Ordinal), "the seats");
+        Assert.Equal("Mai · ready", friends.seatCaptions[0].text);
+        Assert.Equal("▶ Lan", friends.seatCaptions[1].text);
+        Assert.False(friends.startButton!.gameObject.activeSelf);
+        Assert.NotNull(UserProfile.Online);
+
+        menu.Press(friends.gameObject, "Ready");
+        Step(() => friends.seatCaptions[1].text.EndsWith("ready", StringComparison.Ordinal), "the ready mark");
+        Assert.True((await host.SendAsync(new StartRequest())).IsOk);
+        Step(() => !friends.gameObject.activeSelf && !menu.Menu.gameObject.activeSelf, "the table");
+        Step(() => CardController.Instance!.game!.players[0].hand.Count == 13, "the hand");
+        Assert.DoesNotContain(RemoteSession.Unknown, CardController.Instance!.game!.players[0].hand);
+    }
+
+    [Theory]
+    [InlineData("NOPE", "pw", "No table has that join code.")]
+    [InlineData(null, "guess", "Wrong password.")]
+    [InlineData(null, null, "Wrong password.")]
+    public void A_refused_join_is_told_in_the_game_s_words(string? typedCode, string? password, string told)
+    {
+        FriendsModal friends = Open();
+        friends.codeField!.text = typedCode ?? code;
+        friends.passwordField!.text = password ?? string.Empty;
+        menu.Press(friends.gameObject, "Join");
+        Step(() => menu.BoxIsUp, "the message box");
+        Assert.Equal(told, menu.Box!.txtContent!.text);
+        Assert.False(friends.seatCaptions[0].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void No_server_at_the_address_is_told_with_the_address()
+    {
+        FriendsModal friends = Open();
+        friends.addressField!.text = "127.0.0.1:1";
+        menu.Press(friends.gameObject, "Join");
+        Step(() => menu.BoxIsUp, "the message box");
+        Assert.Equal("No server answers at 127.0.0.1:1.", menu.Box!.txtContent!.text);
+    }
+
+    private FriendsModal Open()
+    {
+        menu.Press(menu.Menu.gameObject, "Friends");
+        FriendsModal friends = Assert.Single(menu.Open<FriendsModal>());
+        Assert.Equal(FriendsModal.DefaultAddress, friends.addressField!.text);
+        friends.addressField.text = Address;
+        return friends;
+    }
+
+    // Frames go on while the answers cross real sockets; fails after a bounded wait.
+    private void Step(Func<bool> until, string what)
+    {
+        for (int i = 0; i < MaxSteps; i++)
+        {
+            menu.Host.Step();
+            if (until())
+            {
+                return;
+            }
+
+            Task.Delay(1).GetAwaiter().GetResult();
+        }
+
+        Assert.Fail("waited in vain for " + what + (menu.BoxIsUp ? ", told: " + menu.Box!.txtContent!.text : string.Empty));
+    }
+}
