@@ -157,7 +157,8 @@ public sealed partial class LocalizeTests : IDisposable
         return null;
     }
 
-    [GeneratedRegex("\"(LANG_[A-Z0-9_]+)\"")]
+    // A literal ending in "_" is the start of keys made from a code (the server's answers), not a key.
+    [GeneratedRegex("\"(LANG_[A-Z0-9_]*[A-Z0-9])\"")]
     private static partial Regex KeyLiteral();
 
     [Fact]

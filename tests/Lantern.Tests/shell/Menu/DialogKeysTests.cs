@@ -16,13 +16,13 @@ public sealed class DialogKeysTests
         DialogKeys keys = Keys(menu);
 
         var names = new List<string>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 9; i++)
         {
             menu.Host.PressKey(Key.Tab);
             names.Add(keys.focus!.gameObject.name);
         }
 
-        Assert.Equal(["Watch", "PointMode", "CoinMode", "WatchVideo", "Help", "Statistics", "Settings", "Quit"], names);
+        Assert.Equal(["Watch", "PointMode", "CoinMode", "Friends", "WatchVideo", "Help", "Statistics", "Settings", "Quit"], names);
         FocusFrame frame = menu.Shell.container.gameObject.GetComponent<DialogKeys>()!.frame!;
         Assert.Same(keys.focus!.transform, frame.target);
         Assert.True(frame.bars[0].gameObject.activeInHierarchy);
