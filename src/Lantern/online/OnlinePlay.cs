@@ -105,6 +105,9 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
             hosted = Process.Start(start);
             if (hosted != null)
             {
+                // However the game ends (a quit, a signal), the server it started goes with it.
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => StopHosted();
+
                 // Its lines are read and dropped, so a full pipe never stops it.
                 hosted.OutputDataReceived += (_, _) => { };
                 hosted.ErrorDataReceived += (_, _) => { };

@@ -63,7 +63,7 @@ public sealed partial class MenuScene
             Text caption = ShellUi.Label(panel, "Seat " + i, new Vector2(listX - 70, y), new Vector2(rowWidth - 140, rowHeight), DialogStyle.BodySize, DialogStyle.Body, alignment: TextAnchor.MiddleLeft);
             caption.gameObject.SetActive(false);
             friends.seatCaptions.Add(caption);
-            Button kick = ShellUi.RoundButton(art, panel, "Kick " + i, "LANG_BUTTON_KICK", new Vector2(listX + 150, y), confirm: false, width: 130);
+            Button kick = ShellUi.RoundButton(art, panel, "Kick " + i, "LANG_BUTTON_KICK", new Vector2(listX + 160, y), confirm: false, width: 160);
             kick.onClick.AddListener(kick.gameObject.AddComponent<FriendsRow>(r =>
             {
                 r.friends = friends;
