@@ -41,7 +41,7 @@ public sealed class ScreenFitTests
             PlayerStatistics.Current.biggestWin = 999_999_999;
             PlayerStatistics.Current.point[0] = new StatisticsModel.DealTally { played = 9_999, won = 9_999 };
             PlayerStatistics.Current.pigCutsMade = 9_999;
-            foreach (string button in (string[])["Settings", "Statistics", "Help", "CoinMode"])
+            foreach (string button in (string[])["Settings", "Statistics", "Help", "CoinMode", "Friends"])
             {
                 menu.Press(menu.Menu.gameObject, button);
                 menu.Host.Advance(1);
