@@ -76,7 +76,7 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
     }
 
     [Theory]
-    [InlineData("NOPE", "pw", "No table has that join code.")]
+    [InlineData("NOPE", "pw", "No table has that table code.")]
     [InlineData(null, "guess", "Wrong password.")]
     [InlineData(null, null, "Wrong password.")]
     public void A_refused_join_is_told_in_the_game_s_words(string? typedCode, string? password, string told)
