@@ -191,14 +191,13 @@ public sealed class TableHub(IGrainFactory grains, ServerSettings settings, ILog
         while (!await lobby.Reserve(code));
 
         TableAnswer answer = await grains.GetGrain<ITableGrain>(code).Open(caller, new TableSetup(create.Name, create.Password, create.Strength, create.Rules));
-        if (answer.Code != ResultCodes.Ok)
-        {
-            await lobby.Remove(code);
-        }
-
         if (answer.Code == ResultCodes.Ok)
         {
             Guard.Table = code;
+        }
+        else
+        {
+            await lobby.Remove(code);
         }
 
         return Answer(answer, answer.Code == ResultCodes.Ok ? code : null);

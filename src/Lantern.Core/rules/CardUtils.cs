@@ -21,6 +21,9 @@ public static partial class CardUtils
 
     private static readonly string[] Suits = ["\u2660", "\u2663", "\u2666", "\u2665"];
 
+    /// <summary>The face of a rank (0 the threes … 12 the twos), without a suit: "10", "K".</summary>
+    public static string FaceOf(int rank) => Faces[rank];
+
     // Hands are logged at every deal, so each card's text is built once.
     private static readonly string[] CardTexts = BuildCardTexts();
 

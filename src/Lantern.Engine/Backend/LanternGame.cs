@@ -128,7 +128,7 @@ public sealed class LanternGame : Game
         }
 
         mouse = new MousePointer(Window, () => windowBox);
-        scene = new Scene(new GameClock(), log) { pointer = mouse, keyboard = new KeyboardKeys(Window), textInput = new WindowText(Window), graphicsDevice = GraphicsDevice };
+        scene = new Scene(new GameClock(), log) { pointer = mouse, keyboard = new KeyboardKeys(Window), textInput = WindowTyping(Window), graphicsDevice = GraphicsDevice };
         scene.Build(buildScene);
     }
 
@@ -394,5 +394,13 @@ public sealed class LanternGame : Game
         }
 
         redraw = true;
+    }
+
+    // The window raises its text input while it pumps events, on the game's own thread: no lock.
+    private static ManualTextInput WindowTyping(GameWindow window)
+    {
+        var typing = new ManualTextInput();
+        window.TextInput += (_, e) => typing.Type(e.Character);
+        return typing;
     }
 }

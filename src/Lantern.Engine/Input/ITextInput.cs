@@ -7,10 +7,12 @@ public interface ITextInput
     bool TryTake(out char typed);
 }
 
-/// <summary>Typing from code: tests and the headless host type into the scene with it.</summary>
+/// <summary>Typed characters kept until the scene reads them: the window's text input feeds it, and so do tests and the headless host.</summary>
 public sealed class ManualTextInput : ITextInput
 {
-    private readonly Queue<char> typed = new();
+    private readonly Queue<char> typed = new(16);
+
+    public void Type(char c) => typed.Enqueue(c);
 
     public void Type(string text)
     {

@@ -112,8 +112,10 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
         {
             ApplyOrder();
         }
-
-        UpdateCardsAlignment();
+        else
+        {
+            UpdateCardsAlignment();
+        }
     }
 
     /// <summary>How the hand is laid out; the choice is kept across runs.</summary>
@@ -315,8 +317,10 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
         {
             ApplyOrder();
         }
-
-        UpdateCardsAlignment();
+        else
+        {
+            UpdateCardsAlignment();
+        }
     }
 
     /// <summary>

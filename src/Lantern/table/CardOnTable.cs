@@ -75,13 +75,7 @@ public class CardOnTable : MonoSingleton<CardOnTable>
 
             // A play still flying in lands first, so the lift starts from the middle.
             t.DOKill(complete: true);
-            foreach (Card c in currGroup.cards.Values)
-            {
-                if (c.imgCard.IsAlive())
-                {
-                    c.imgCard.color = previousCardColor;
-                }
-            }
+            SetTint(currGroup, previousCardColor);
 
             t.DOLocalMoveY(t.localPosition.Y + PreviousLift, TableTime.Scaled(MoveSeconds)).SetEase(Ease.OutSine);
         }

@@ -59,14 +59,13 @@ public sealed class HistoryDialog : Modal
                 // The top rank is the 2s, the pigs.
                 if (rank == 12)
                 {
-                    Join(pigs, CardUtils.ToString(id).Trim());
+                    Join(pigs, CardUtils.ToString(id));
                 }
             }
 
             if (anyOut)
             {
-                string card = CardUtils.ToString(rank * 4).Trim();
-                Join(ranks, card[..^1]);
+                Join(ranks, CardUtils.FaceOf(rank));
             }
         }
 

@@ -45,7 +45,6 @@ public class FriendsModal : Modal, ITranslatable
 
     private TableListing[] listed = [];
     private RemoteSession? watched;
-    private bool ready;
 
     public void OnClickJoin()
     {
@@ -88,8 +87,10 @@ public class FriendsModal : Modal, ITranslatable
 
     public void OnClickReady()
     {
-        ready = !ready;
-        OnlinePlay.Instance?.Ready(ready);
+        // The server clears the marks at every deal's end, so the seat's own mark is read, not kept here.
+        TableView? view = watched?.View;
+        bool ready = view is { YourSeat: >= 0 } && view.YourSeat < view.Seats.Length && view.Seats[view.YourSeat].Ready;
+        OnlinePlay.Instance?.Ready(!ready);
     }
 
     public void OnClickStart() => watched?.Start();
@@ -144,7 +145,6 @@ public class FriendsModal : Modal, ITranslatable
 
         OnlinePlay? online = OnlinePlay.Instance;
         Watch(online?.remote);
-        ready = false;
         SetStatus(Localize.Translate("LANG_LABEL_HOSTED").Replace("{0}", online?.address ?? Address, StringComparison.Ordinal).Replace("{1}", online?.tableCode ?? string.Empty, StringComparison.Ordinal));
         ShowSeats();
     }
