@@ -21,6 +21,10 @@ public sealed class DeckColourTests
         Assert.All(Enumerable.Range(0, CardArt.CardCount), id => Assert.NotSame(two[id], four[id]));
         Assert.Same(four, art.UseDeck(true));
         Assert.Same(four, art.CardFaces);
+
+        // Back and forth again: each deck was drawn once, and is taken again.
+        Assert.Same(two, art.UseDeck(false));
+        Assert.Same(four, art.UseDeck(true));
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class GameArt : IDisposable
     private readonly List<Texture2D> textures = [];
     private readonly GraphicsDevice? device;
     private Sprite[] faces;
+
+    // Each deck's faces once drawn, two colours first: switching back and forth draws each deck once.
+    private readonly Sprite[]?[] decks = new Sprite[2][];
     private readonly Sprite[] pieces;
     private readonly (int Left, int Top, int Right, int Bottom)[] slices;
     private bool disposed;
@@ -69,6 +72,8 @@ public sealed class GameArt : IDisposable
             faces[id] = cards(ToRect(art.CardRects[id]), cardSize, CardName(id));
         }
 
+        decks[fourColours ? 1 : 0] = faces;
+
         CardBack = cards(ToRect(art.CardRects[CardArt.CardCount]), cardSize, "card back");
 
         Func<Rectangle, Vector2, string, Sprite> pieceTexture = Upload();
@@ -99,12 +104,19 @@ public sealed class GameArt : IDisposable
     /// <summary>
     /// Draws the faces again in the other deck's colours and puts them on the graphics card; the
     /// new sprites replace <see cref="CardFaces"/>, and those handed out before stay drawable until
-    /// the art is disposed. The whole art of that deck is made and kept in the cache at the next start.
+    /// the art is disposed; a deck already drawn this run is taken again, not drawn twice. The whole art of that deck is made and kept in the cache at the next start.
     /// </summary>
     public IReadOnlyList<Sprite> UseDeck(bool four)
     {
         if (four == fourColours)
         {
+            return faces;
+        }
+
+        if (decks[four ? 1 : 0] is { } drawn)
+        {
+            faces = drawn;
+            fourColours = four;
             return faces;
         }
 
@@ -124,6 +136,7 @@ public sealed class GameArt : IDisposable
         }
 
         faces = made;
+        decks[four ? 1 : 0] = made;
         fourColours = four;
         return faces;
     }
