@@ -103,6 +103,13 @@ public sealed record SnapshotMessage : TableMessage
     /// <summary>Milliseconds left of a person's turn, 0 when a computer moves.</summary>
     public int TurnMillis { get; init; }
 
+    /// <summary>
+    /// Milliseconds left of the seat's turn on the server's clock as this was sent, whoever plays it,
+    /// for the ring; 0 between deals. A person's clock starts again when they come back, a computer's
+    /// when it takes the seat.
+    /// </summary>
+    public int TurnLeft { get; init; }
+
     public bool FirstBlood { get; init; }
 
     public int MinCard { get; init; }
@@ -125,6 +132,12 @@ public sealed record TurnMessage : TableMessage
 
     /// <summary>Milliseconds the person has, 0 when a computer plays the seat.</summary>
     public int Millis { get; init; }
+
+    /// <summary>
+    /// Milliseconds left of the turn on the server's clock as this was sent, for the ring, whoever
+    /// plays the seat: a person is played for when it runs out, a computer moves well within it.
+    /// </summary>
+    public int Left { get; init; }
 
     /// <summary>The seat leads a round and may not pass.</summary>
     public bool Lead { get; init; }

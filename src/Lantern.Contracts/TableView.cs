@@ -32,6 +32,9 @@ public sealed class TableView
     /// <summary>Milliseconds the person on turn had when it began, 0 for a computer.</summary>
     public int TurnMillis { get; private set; }
 
+    /// <summary>Milliseconds left of the turn on the server's clock when the last word of it came, whoever moves.</summary>
+    public int TurnLeft { get; private set; }
+
     public bool Lead { get; private set; }
 
     public bool FirstBlood { get; private set; }
@@ -75,6 +78,7 @@ public sealed class TableView
                 TurnSeat = s.TurnSeat;
                 Turn = s.Turn;
                 TurnMillis = s.TurnMillis;
+                TurnLeft = s.TurnLeft;
                 FirstBlood = s.FirstBlood;
                 MinCard = s.MinCard;
                 Lead = s.Pile.Length == 0;
@@ -102,6 +106,7 @@ public sealed class TableView
                 TurnSeat = t.Seat;
                 Turn = t.Turn;
                 TurnMillis = t.Millis;
+                TurnLeft = t.Left;
                 Lead = t.Lead;
                 FirstBlood = t.FirstBlood;
                 MinCard = t.MinCard;
@@ -136,6 +141,7 @@ public sealed class TableView
                 LastEnd = e;
                 Playing = false;
                 TurnSeat = -1;
+                TurnLeft = 0;
                 break;
             case KickedMessage:
                 Kicked = true;

@@ -90,6 +90,43 @@ public sealed class ClockTests(TestServer server) : IClassFixture<TestServer>
     }
 
     [Fact]
+    public async Task Whoever_joins_or_comes_back_mid_turn_is_told_what_is_left_of_it_on_the_server_clock()
+    {
+        TestPlayer[] seats = await Tables.SeatFour(server);
+        await Tables.DealToPlay(seats);
+        int mover = seats[0].Read(v => v.TurnSeat);
+        int full = (int)Turn.TotalMilliseconds;
+        foreach (TestPlayer p in seats)
+        {
+            Assert.Equal(full, p.Read(v => v.TurnLeft));
+        }
+
+        server.Advance(TimeSpan.FromSeconds(3));
+        await using TestPlayer looker = await server.Connect("Looker");
+        Assert.Equal(ResultCodes.Ok, (await looker.Join(seats[0].Table!, watch: true)).Code);
+        await looker.Until(v => v.TurnSeat == mover, "the watcher's snapshot");
+        Assert.Equal(full - 3000, looker.Read(v => v.TurnLeft));
+
+        // Someone else's line drops and comes back: the mover's clock runs on.
+        TestPlayer bystander = seats[(mover + 1) % seats.Length];
+        await bystander.Drop();
+        server.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(full - 4000, (await ComeBack(bystander)).TurnLeft);
+
+        // The mover drops: a computer has the seat, on a clock of its own; they come back to a whole turn.
+        await seats[mover].Drop();
+        await looker.Until(v => v.Seats[mover].ComputerPlays, "the computer taking the seat");
+        Assert.Equal(full, looker.Read(v => v.TurnLeft));
+        server.Advance(TimeSpan.FromSeconds(0.5));
+        SnapshotMessage back = await ComeBack(seats[mover]);
+        Assert.Equal((mover, full), (back.TurnSeat, back.TurnLeft));
+        await looker.Until(v => !v.Seats[mover].ComputerPlays, "the seat handed back");
+        Assert.Equal(full, looker.Read(v => v.TurnLeft));
+
+        await Tables.PlayOut(seats);
+    }
+
+    [Fact]
     public async Task A_table_nobody_is_at_closes_after_a_minute_unless_someone_comes_back()
     {
         TestPlayer[] seats = await Tables.SeatFour(server);
@@ -118,6 +155,16 @@ public sealed class ClockTests(TestServer server) : IClassFixture<TestServer>
         await looker.Until(v => v.Closed, "the table to close");
         Assert.DoesNotContain(await Listed(looker), t => t.Code == code);
         Assert.Equal(ResultCodes.NoTable, (await looker.Join(code)).Code);
+    }
+
+    // A new connection with the same identity; the snapshot it is sent.
+    private async Task<SnapshotMessage> ComeBack(TestPlayer p)
+    {
+        await p.Reconnect(server.Server.HubUrl);
+        int seen = p.Count;
+        Assert.Equal(ResultCodes.Ok, (await p.Hello("Back", p.PlayerId, p.Token)).Code);
+        await p.Until(_ => p.Received().Skip(seen).Any(m => m.Message is SnapshotMessage), "the snapshot of the one back");
+        return p.Received().Skip(seen).Select(m => m.Message).OfType<SnapshotMessage>().First();
     }
 
     private static async Task<TableListing[]> Listed(TestPlayer p) => (await p.Send(new ListRequest())).Tables ?? [];

@@ -10,8 +10,10 @@ public sealed partial class TableGrain
 {
     private IGrainTimer? turnTimer;
     private int turn;
+    // When the waiting seat's clock last started, and whether a person has it: a person's turn
+    // runs out on it; a computer's ring shows the same time and it moves well within.
     private long turnStarted;
-    private TimeSpan turnLength;
+    private bool personTurn;
     private bool seriesStarted;
     private ulong decisions;
     private DealSearch? search;
@@ -219,7 +221,7 @@ public sealed partial class TableGrain
         bool person = seats[mover.position].PersonMoves;
         TimeSpan due = person ? settings.Timing.Turn : ComputerPause();
         turnStarted = clock.GetTimestamp();
-        turnLength = person ? due : TimeSpan.Zero;
+        personTurn = person;
         turnTimer = this.RegisterGrainTimer(
             static (state, _) => state.Grain.OnTurnTimer(state.Turn),
             (Grain: this, Turn: turn),
@@ -233,14 +235,12 @@ public sealed partial class TableGrain
         return t.ComputerMin + TimeSpan.FromMilliseconds(extra);
     }
 
-    private int TurnMillisLeft()
-    {
-        if (turnLength <= TimeSpan.Zero)
-        {
-            return 0;
-        }
+    private int TurnMillisLeft() => personTurn ? TurnLeft() : 0;
 
-        TimeSpan left = turnLength - clock.GetElapsedTime(turnStarted);
+    // What is left of the waiting seat's turn time, person or computer.
+    private int TurnLeft()
+    {
+        TimeSpan left = settings.Timing.Turn - clock.GetElapsedTime(turnStarted);
         return Math.Max(0, (int)left.TotalMilliseconds);
     }
 
@@ -360,6 +360,9 @@ public sealed partial class TableGrain
                 Seat = p.position,
                 Turn = table.turn,
                 Millis = person ? (int)table.settings.Timing.Turn.TotalMilliseconds : 0,
+
+                // The turn's clock starts as this goes out.
+                Left = (int)table.settings.Timing.Turn.TotalMilliseconds,
                 Lead = match.forceDuel,
                 FirstBlood = match.firstBlood,
                 MinCard = match.minCard,

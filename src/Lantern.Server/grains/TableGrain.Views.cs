@@ -95,6 +95,7 @@ public sealed partial class TableGrain
             TurnSeat = match.waitingPlayer?.position ?? -1,
             Turn = turn,
             TurnMillis = playing ? TurnMillisLeft() : 0,
+            TurnLeft = playing ? TurnLeft() : 0,
             FirstBlood = match.firstBlood,
             MinCard = match.minCard,
         };
