@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Lantern.Match;
-using Lantern.Simulation;
+using Lantern.Sim;
 
 namespace Lantern.Bench;
 

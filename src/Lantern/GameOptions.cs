@@ -5,7 +5,7 @@ using Lantern.Engine.Backend;
 using Lantern.Match;
 using Lantern.Platform;
 using Lantern.Profile;
-using Lantern.Simulation;
+using Lantern.Sim;
 
 namespace Lantern;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Lantern.Ads;
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
+using Lantern.Menu;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;

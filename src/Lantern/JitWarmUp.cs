@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Lantern.Match;
-using Lantern.Simulation;
+using Lantern.Sim;
 
 namespace Lantern;
 

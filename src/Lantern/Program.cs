@@ -1,12 +1,11 @@
 using System.Runtime.InteropServices;
 using Lantern.Ads;
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
 using Lantern.Engine.Backend;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
-using Lantern.Shell.Logging;
 
 namespace Lantern;
 
@@ -29,7 +28,7 @@ internal static class Program
 
             using (simulationHold)
             {
-                return Simulation.SimulateCommand.Run(args[1..]);
+                return Sim.SimulateCommand.Run(args[1..]);
             }
         }
 

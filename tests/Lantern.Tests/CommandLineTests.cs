@@ -1,5 +1,5 @@
 using Lantern.Match;
-using Lantern.Simulation;
+using Lantern.Sim;
 
 namespace Lantern.Tests;
 

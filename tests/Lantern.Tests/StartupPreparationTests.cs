@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Shell;
 
 namespace Lantern.Tests;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
 
 namespace Lantern.Bench.Art;

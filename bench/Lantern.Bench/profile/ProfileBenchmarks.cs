@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Lantern.Profile;
 using Lantern.Shell;
-using Lantern.Shell.Logging;
 
 namespace Lantern.Bench.Profile;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.Json;
 using Lantern.Platform;
 using Lantern.Shell;
-using Lantern.Shell.Logging;
 
 namespace Lantern.Ads;
 

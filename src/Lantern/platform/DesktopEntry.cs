@@ -1,5 +1,5 @@
 using System.Text;
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
 
 namespace Lantern.Platform;

@@ -1,5 +1,4 @@
 using Lantern.Engine;
-using Lantern.Shell.Logging;
 
 namespace Lantern.Shell;
 

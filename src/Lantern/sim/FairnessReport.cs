@@ -1,7 +1,7 @@
 using System.Globalization;
 using Lantern.Match;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// Checks a run's deals against the exact odds of a fair shuffle: the card-to-seat table, the rate

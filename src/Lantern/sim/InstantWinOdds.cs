@@ -1,6 +1,6 @@
 using Lantern.Match;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// The exact chance that one 13-card hand of a fair deal is each kind of instant win, in an

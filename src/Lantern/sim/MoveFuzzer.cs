@@ -1,6 +1,6 @@
 using Lantern.Match;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// Sends the engine moves no honest table would: other seats' moves, seats that do not exist,

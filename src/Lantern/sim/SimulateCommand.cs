@@ -3,7 +3,7 @@ using System.Globalization;
 using Lantern.Bots;
 using Lantern.Match;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// <c>Lantern simulate --deals N --seed S --mode point|coin [--bet B] [--no-timing]</c>: plays N

@@ -3,7 +3,7 @@ using Lantern.Bots;
 using Lantern.Match;
 using Lantern.Platform;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// The command line of <c>Lantern simulate</c>. <see cref="Table"/> is the one list of its

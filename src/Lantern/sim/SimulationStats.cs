@@ -1,6 +1,6 @@
 using Lantern.Match;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>What a run of simulated deals adds up to; every figure here is deterministic for a seed.</summary>
 internal sealed class SimulationStats

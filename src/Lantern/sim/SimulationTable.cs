@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Lantern.Bots;
 using Lantern.Match;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// A table of four bot-played seats on the real match engine, with a throwaway in-memory balance

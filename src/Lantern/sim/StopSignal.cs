@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// Ctrl+C (SIGINT) asks a run to stop after the deal under way, so it can still say what it

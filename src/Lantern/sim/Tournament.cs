@@ -3,7 +3,7 @@ using System.Globalization;
 using Lantern.Bots;
 using Lantern.Match;
 
-namespace Lantern.Simulation;
+namespace Lantern.Sim;
 
 /// <summary>
 /// Strengths against each other: deals in groups of four on the same cards, the strengths turned

@@ -1,4 +1,4 @@
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Engine;
 using Microsoft.Xna.Framework;
 

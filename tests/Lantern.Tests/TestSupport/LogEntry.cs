@@ -1,4 +1,4 @@
-using Lantern.Shell.Logging;
+using Lantern.Shell;
 
 namespace Lantern.Tests.TestSupport;
 

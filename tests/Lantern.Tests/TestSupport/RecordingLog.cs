@@ -1,5 +1,4 @@
 using Lantern.Shell;
-using Lantern.Shell.Logging;
 
 namespace Lantern.Tests.TestSupport;
 

@@ -1,13 +1,14 @@
 using System.Net;
 using Lantern.Contracts;
 using Lantern.Engine;
+using Lantern.Menu;
 using Lantern.Online;
 using Lantern.Profile;
 using Lantern.Server;
 using Lantern.Server.Client;
 using Lantern.Shell;
 using Lantern.Table;
-using Lantern.Tests.Shell.Menu;
+using Lantern.Tests.Menu;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Lantern.Tests.Online;

@@ -1,4 +1,4 @@
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Platform;
 using Lantern.Tests.TestSupport;
 using StbImageSharp;

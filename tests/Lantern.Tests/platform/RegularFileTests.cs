@@ -1,9 +1,8 @@
 using Lantern.Ads;
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
-using Lantern.Shell.Logging;
 using Lantern.Tests.Ads;
 using Lantern.Tests.TestSupport;
 

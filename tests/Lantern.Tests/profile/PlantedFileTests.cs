@@ -2,9 +2,8 @@ using Lantern.Ads;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
-using Lantern.Shell.Logging;
 using Lantern.Tests.Ads;
-using Lantern.Tests.Shell.Menu;
+using Lantern.Tests.Menu;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;

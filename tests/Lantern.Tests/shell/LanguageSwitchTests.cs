@@ -1,10 +1,11 @@
 using System.Text.Json;
 using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
-using Lantern.Tests.Shell.Menu;
+using Lantern.Tests.Menu;
 
 namespace Lantern.Tests.Shell;
 

@@ -2,11 +2,12 @@ using Lantern.Ads;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
+using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Rules;
 using Lantern.Shell;
 using Lantern.Table;
-using Lantern.Tests.Shell.Menu;
+using Lantern.Tests.Menu;
 using Lantern.Tests.Table;
 
 namespace Lantern.Tests.Shell;

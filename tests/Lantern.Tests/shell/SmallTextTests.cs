@@ -1,6 +1,7 @@
 using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
+using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;

@@ -1,7 +1,7 @@
 using Lantern.Match;
-using Lantern.Simulation;
+using Lantern.Sim;
 
-namespace Lantern.Tests.Simulation;
+namespace Lantern.Tests.Sim;
 
 public class FairnessTests
 {

@@ -2,10 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Lantern.Match;
 using Lantern.Platform;
-using Lantern.Simulation;
+using Lantern.Sim;
 using Lantern.Tests.TestSupport;
 
-namespace Lantern.Tests.Simulation;
+namespace Lantern.Tests.Sim;
 
 public class SimulationTests
 {

@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
 using Lantern.Bots;
 using Lantern.Match;
-using Lantern.Simulation;
+using Lantern.Sim;
 
-namespace Lantern.Tests.Simulation;
+namespace Lantern.Tests.Sim;
 
 public partial class TournamentTests
 {

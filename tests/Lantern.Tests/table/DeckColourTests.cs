@@ -1,4 +1,4 @@
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;

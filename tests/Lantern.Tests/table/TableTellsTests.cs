@@ -451,5 +451,5 @@ public sealed class TableTellsTests
     }
 
     private static GameObject MenuFind(GameObject root, string name) =>
-        Lantern.Tests.Shell.Menu.MenuHarness.Find(root, name) ?? throw new InvalidOperationException("no " + name);
+        Lantern.Tests.Menu.MenuHarness.Find(root, name) ?? throw new InvalidOperationException("no " + name);
 }

@@ -4,7 +4,7 @@ using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Shell;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// The art made on an earlier run, kept in a cache folder beside the profile: one file named by

@@ -2,7 +2,7 @@ using Lantern.Art.Raster;
 using Lantern.Engine.Backend;
 using Lantern.Shell;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>The system fonts the art is lettered with, found and read once per run.</summary>
 public static class ArtFonts

@@ -1,6 +1,6 @@
 using Lantern.Art.Raster;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// The shape of the art without its pixels: every texture's size and number of levels, and every

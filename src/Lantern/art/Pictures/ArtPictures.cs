@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Lantern.Art.Raster;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// Every picture the game draws with, made on the CPU and packed, ready to upload: a card atlas

@@ -1,4 +1,4 @@
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>The UI pieces, in their order in the piece atlas.</summary>
 public enum ArtPiece

@@ -1,6 +1,6 @@
 using Lantern.Art.Raster;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// A contact sheet of the art for a developer to look at: "--art-sheet FILE" writes it as a PNG.

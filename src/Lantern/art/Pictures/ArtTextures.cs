@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Lantern.Art.Raster;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// The game's art as the graphics card takes it: each texture's straight-alpha bytes, level by

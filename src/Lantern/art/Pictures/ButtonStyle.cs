@@ -1,4 +1,4 @@
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 public enum ButtonStyle
 {

@@ -1,6 +1,6 @@
 using Lantern.Art.Raster;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 public static partial class CardArt
 {

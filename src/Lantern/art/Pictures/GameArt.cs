@@ -4,7 +4,7 @@ using Lantern.Shell;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// All of the game's own pictures as sprites, made once at start-up: the 52 card faces in id

@@ -1,7 +1,7 @@
 using Lantern.Art.Raster;
 using Lantern.Engine.Backend;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// The game's icon: the paper lantern of the card back on a navy tile with a gold rim, drawn at

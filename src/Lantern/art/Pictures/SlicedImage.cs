@@ -1,6 +1,6 @@
 using Lantern.Art.Raster;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>
 /// A picture meant for nine-slice drawing: the margins (in pixels) are the corners and edges

@@ -1,6 +1,6 @@
 using Lantern.Art.Raster;
 
-namespace Lantern.Art;
+namespace Lantern.Art.Pictures;
 
 /// <summary>Table and menu backgrounds: felt with a soft table oval, grain and a vignette.</summary>
 public static class TableArt

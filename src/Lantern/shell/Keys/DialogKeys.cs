@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Menu;
 
 namespace Lantern.Shell;
 

@@ -1,4 +1,4 @@
-namespace Lantern.Shell.Logging;
+namespace Lantern.Shell;
 
 /// <summary>Hands every line to each of its sinks; a sink that fails does not stop the others.</summary>
 public sealed class CompositeLog : ILog

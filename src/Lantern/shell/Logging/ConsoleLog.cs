@@ -1,6 +1,6 @@
 using Lantern.Engine;
 
-namespace Lantern.Shell.Logging;
+namespace Lantern.Shell;
 
 /// <summary>Information and warnings to standard output, errors to standard error, as the scene's own console log writes them.</summary>
 public sealed class ConsoleLog : ILog

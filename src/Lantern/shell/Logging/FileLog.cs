@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Lantern.Platform;
 
-namespace Lantern.Shell.Logging;
+namespace Lantern.Shell;
 
 /// <summary>
 /// Appends timestamped lines to a text file and rolls it over to "name.1" when it reaches its

@@ -1,4 +1,4 @@
-namespace Lantern.Shell.Logging;
+namespace Lantern.Shell;
 
 /// <summary>Start-up wiring of the game's log: console plus a bounded file in the data folder.</summary>
 public static class GameLogging

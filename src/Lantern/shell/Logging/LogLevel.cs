@@ -1,4 +1,4 @@
-namespace Lantern.Shell.Logging;
+namespace Lantern.Shell;
 
 /// <summary>The three levels of the game's log.</summary>
 public enum LogLevel

@@ -1,3 +1,4 @@
+using Lantern.Menu;
 using Lantern.Shell;
 
 namespace Lantern.Table;

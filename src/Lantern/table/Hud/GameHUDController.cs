@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lantern.Engine;
 using Lantern.Match;
+using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
 

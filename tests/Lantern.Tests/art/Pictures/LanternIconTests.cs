@@ -1,4 +1,4 @@
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
 
 namespace Lantern.Tests.Art;

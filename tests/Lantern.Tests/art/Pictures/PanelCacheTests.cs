@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Lantern.Art;
+using Lantern.Art.Pictures;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;

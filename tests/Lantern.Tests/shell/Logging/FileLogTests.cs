@@ -1,4 +1,4 @@
-using Lantern.Shell.Logging;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell.Logging;

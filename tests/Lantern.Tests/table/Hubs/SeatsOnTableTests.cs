@@ -70,7 +70,7 @@ public sealed class SeatsOnTableTests : IDisposable
     [InlineData(true)]
     public void The_easy_level_outlasts_going_back_to_the_menu(bool newGame)
     {
-        t.Host.Click(Shell.Menu.MenuHarness.Find(t.Controller.tlScene!.panelLevel!, "Easy")!);
+        t.Host.Click(Menu.MenuHarness.Find(t.Controller.tlScene!.panelLevel!, "Easy")!);
         t.Controller.OnStartGame();
         t.Host.Step();
 

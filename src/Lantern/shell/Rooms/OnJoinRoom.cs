@@ -1,4 +1,0 @@
-namespace Lantern.Shell;
-
-/// <summary>A room button's reply: the bet of the room that was picked.</summary>
-public delegate void OnJoinRoom(long money);
