@@ -113,6 +113,12 @@ public sealed record SnapshotMessage : TableMessage
     public bool FirstBlood { get; init; }
 
     public int MinCard { get; init; }
+
+    /// <summary>
+    /// The deal's plays, passes and new rounds so far, as everyone was told them, so a table
+    /// rebuilt mid-deal can show its rounds and what was played; empty between deals.
+    /// </summary>
+    public TableMessage[] Moves { get; init; } = [];
 }
 
 /// <summary>A deal was dealt: the receiver's own hand (empty for a watcher); every seat holds 13.</summary>

@@ -23,6 +23,9 @@ public sealed class TableView
 
     public List<int> Pile { get; } = new(13);
 
+    /// <summary>Every card played this deal, in the order played.</summary>
+    public List<int> Played { get; } = new(52);
+
     public int PileSeat { get; private set; } = -1;
 
     public int TurnSeat { get; private set; } = -1;
@@ -82,6 +85,13 @@ public sealed class TableView
                 FirstBlood = s.FirstBlood;
                 MinCard = s.MinCard;
                 Lead = s.Pile.Length == 0;
+                Deals = s.Table.Deals;
+                Played.Clear();
+                foreach (PlayedMessage p in s.Moves.OfType<PlayedMessage>())
+                {
+                    Played.AddRange(p.Cards);
+                }
+
                 for (int i = 0; i < Protocol.Seats && i < s.Seats.Length; i++)
                 {
                     Counts[i] = s.Seats[i].Cards;
@@ -97,6 +107,7 @@ public sealed class TableView
                 Reset(Hand, d.Hand);
                 Hand.Sort();
                 Pile.Clear();
+                Played.Clear();
                 PileSeat = -1;
                 Array.Fill(Counts, 13);
                 Array.Fill(Points, 0);
@@ -113,6 +124,7 @@ public sealed class TableView
                 break;
             case PlayedMessage p:
                 Reset(Pile, p.Cards);
+                Played.AddRange(p.Cards);
                 PileSeat = p.Seat;
                 Counts[p.Seat] -= p.Cards.Length;
                 if (p.Seat == YourSeat)

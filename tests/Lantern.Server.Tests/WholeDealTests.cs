@@ -89,6 +89,54 @@ public sealed class WholeDealTests(TestServer server) : IClassFixture<TestServer
         await DisposeAll(seats);
     }
 
+    [Fact]
+    public async Task A_person_back_mid_deal_on_a_new_client_is_sent_the_whole_table_as_the_server_keeps_it()
+    {
+        TestPlayer[] seats = await Tables.SeatFour(server);
+        do
+        {
+            await Tables.DealToPlay(seats);
+            await Tables.PlayOut(seats, stopAfterMoves: 6);
+        }
+        while (!seats[0].Read(v => v.Playing));
+
+        // The one on turn goes: a computer has the seat, but the tables' clock stands, so it waits.
+        int back = seats[0].Read(v => v.TurnSeat);
+        TestPlayer witness = seats[(back + 1) % seats.Length];
+        int[] hand = seats[back].Read(v => v.Hand.Order().ToArray());
+        await seats[back].Drop();
+        await witness.Until(v => v.Seats[back].ComputerPlays, "the computer taking the seat");
+
+        // Another copy of the game, knowing only the id and the token.
+        TestPlayer again = await TestPlayer.Connect(server.Server.HubUrl);
+        Assert.Equal(back, (await again.Hello("Back", seats[back].PlayerId, seats[back].Token)).Seat);
+        seats[back] = again;
+        await witness.Until(v => !v.Seats[back].ComputerPlays, "the seat handed back");
+        await again.Until(v => v.Playing && !v.Seats[back].ComputerPlays, "the snapshot");
+        Assert.Equal(hand, again.Read(v => v.Hand.Order().ToArray()));
+        Assert.Equal(witness.Read(Public), again.Read(Public));
+        Assert.NotEmpty(again.Read(v => v.Played));
+
+        await Tables.PlayOut(seats);
+        foreach (TestPlayer p in seats)
+        {
+            await p.Until(v => v.LastEnd != null, "the end");
+            Assert.Null(p.Read(v => v.EndDisagreement));
+        }
+
+        await DisposeAll(seats);
+    }
+
+    // What every seat at the table sees alike.
+    private static string Public(TableView v) => string.Join(
+        " | ",
+        $"deal {v.Deals}, turn {v.Turn} of seat {v.TurnSeat}, lead {v.Lead}, first {v.FirstBlood}, lowest {v.MinCard}",
+        "counts " + string.Join(',', v.Counts),
+        "points " + string.Join(',', v.Points),
+        "passed " + string.Join(',', v.Passed),
+        $"pile of seat {v.PileSeat}: " + string.Join(',', v.Pile),
+        "played " + string.Join(',', v.Played));
+
     // Every card a message names must be the receiver's own, or already on the table; only the
     // end of the deal shows the other hands.
     private static void AssertNoLeak(List<(TableMessage? Message, string Text)> messages, int seat)
@@ -109,7 +157,7 @@ public sealed class WholeDealTests(TestServer server) : IClassFixture<TestServer
                     break;
                 case SnapshotMessage s:
                     Assert.Equal(seat, s.YourSeat);
-                    shown = s.Hand.Concat(s.Pile);
+                    shown = s.Hand.Concat(s.Pile).Concat(s.Moves.OfType<PlayedMessage>().SelectMany(p => p.Cards));
                     foreach (int c in s.Hand)
                     {
                         mine.Add(c);

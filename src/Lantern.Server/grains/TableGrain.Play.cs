@@ -99,6 +99,7 @@ public sealed partial class TableGrain
         }
 
         relay!.Begin(false);
+        relay.NewDeal();
         if (!match.StartGame())
         {
             relay.Take();
@@ -332,6 +333,11 @@ public sealed partial class TableGrain
         private List<TableMessage> said = [];
         private bool forSeat;
 
+        /// <summary>The deal's plays, passes and new rounds so far, as everyone was told them.</summary>
+        public List<TableMessage> Deal { get; } = new(128);
+
+        public void NewDeal() => Deal.Clear();
+
         public bool Moved { get; private set; }
 
         public bool Ended { get; private set; }
@@ -374,16 +380,16 @@ public sealed partial class TableGrain
         public void OnCombatSuccess(CardPlayer p, List<int> cards)
         {
             Moved = true;
-            said.Add(new PlayedMessage { Seat = p.position, Cards = [.. cards], ForSeat = forSeat });
+            Tell(new PlayedMessage { Seat = p.position, Cards = [.. cards], ForSeat = forSeat });
         }
 
         public void OnPassTurnSuccess(CardPlayer p)
         {
             Moved = true;
-            said.Add(new PassedMessage { Seat = p.position, ForSeat = forSeat });
+            Tell(new PassedMessage { Seat = p.position, ForSeat = forSeat });
         }
 
-        public void OnNewRound() => said.Add(new NewRoundMessage());
+        public void OnNewRound() => Tell(new NewRoundMessage());
 
         public void OnKillPig(CardPlayer killer, CardPlayer victim, long point) =>
             said.Add(new KillPigMessage { Killer = killer.position, Victim = victim.position, Points = (int)point });
@@ -391,5 +397,11 @@ public sealed partial class TableGrain
         public void OnDeadSuccess(CardPlayer p) => said.Add(new DeadMessage { Seat = p.position });
 
         public void OnEndGame() => Ended = true;
+
+        private void Tell(TableMessage message)
+        {
+            said.Add(message);
+            Deal.Add(message);
+        }
     }
 }

@@ -96,6 +96,7 @@ public sealed partial class TableGrain
             Turn = turn,
             TurnMillis = playing ? TurnMillisLeft() : 0,
             TurnLeft = playing ? TurnLeft() : 0,
+            Moves = playing ? [.. relay!.Deal] : [],
             FirstBlood = match.firstBlood,
             MinCard = match.minCard,
         };
