@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lantern.Rules;
 
 namespace Lantern.Match;
@@ -150,7 +151,7 @@ public partial class CardGame
         for (int s = 0; s < players.Count && !rules.Has(HouseRule.NoInstantWins); s++)
         {
             CardPlayer seat = Seat(s);
-            if (ClassifyInstantWin(seat.hand) != InstantWinType.None)
+            if (InstantWins.Classify(CollectionsMarshal.AsSpan(seat.hand), firstBlood) != InstantWinType.None)
             {
                 instantWinners.Add(seat);
             }
@@ -175,7 +176,7 @@ public partial class CardGame
         lastRank.Clear();
         ranks.Clear();
         forceDuel = true;
-        result.instantWin = ClassifyInstantWin(instantWinners[0].hand);
+        result.instantWin = InstantWins.Classify(CollectionsMarshal.AsSpan(instantWinners[0].hand), firstBlood);
         result.Finish(DealEnd.InstantWin);
         EndGame();
 
@@ -189,7 +190,8 @@ public partial class CardGame
         TableRules rules = Rules;
         int point = 0;
         long money = 0;
-        FillInstantWinCards(winner.hand, cardWin ??= new List<int>(13));
+        InstantWinType kind = InstantWins.Classify(CollectionsMarshal.AsSpan(winner.hand), firstBlood);
+        FillWinningCards(winner.hand, kind, cardWin ??= new List<int>(13));
         for (int s = 0; s < players.Count; s++)
         {
             CardPlayer seat = Seat(s);
@@ -238,7 +240,7 @@ public partial class CardGame
             }
 
             Span<int> rest = restBuffer.AsSpan(0, a);
-            int b = CardUtils.RemoveQuadruple(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand)[..a], rest);
+            int b = CardUtils.RemoveQuadruple(CollectionsMarshal.AsSpan(hand)[..a], rest);
             if (b < a)
             {
                 // Points once, however many fours; coins per four.
@@ -281,6 +283,7 @@ public partial class CardGame
         if (result.Of(winner) is { } won)
         {
             won.winner = true;
+            won.instantWin = kind;
             won.collected += money;
             won.collectedPoints += point;
         }
@@ -291,24 +294,13 @@ public partial class CardGame
         }
     }
 
-    // The cards CheckInstantWin would give for the hand, into a list kept from deal to deal.
-    internal void FillInstantWinCards(List<int> hand, List<int> into)
+    // The cards that make the winner's win, into a list kept from deal to deal.
+    private static void FillWinningCards(List<int> hand, InstantWinType kind, List<int> into)
     {
-        into.Clear();
-        ReadOnlySpan<int> cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
+        ReadOnlySpan<int> cards = CollectionsMarshal.AsSpan(hand);
         Span<int> taken = cards.Length <= 64 ? stackalloc int[cards.Length] : new int[cards.Length];
-        int count = ClassifyInstantWin(hand) switch
-        {
-            InstantWinType.QuadrupleHeo or InstantWinType.FourTripple => CardUtils.QuadrupleCards(cards, taken),
-            InstantWinType.StraightPair5 or InstantWinType.StraightPairWith3 => CardUtils.StraightPairCards(cards, taken),
-            _ => -1,
-        };
-        if (count < 0)
-        {
-            into.AddRange(hand);
-            return;
-        }
-
+        int count = InstantWins.WinningCards(cards, kind, taken);
+        into.Clear();
         foreach (int card in taken[..count])
         {
             into.Add(card);
@@ -329,190 +321,17 @@ public partial class CardGame
     }
 
     /// <summary>
-    /// Classifies an ascending hand; <paramref name="card"/> receives the cards that make the
-    /// instant win (a copy of the hand when the whole hand makes it, or when there is none).
+    /// Classifies an ascending hand under this deal's opening rule; <paramref name="card"/>
+    /// receives the cards that make the instant win (a copy of the hand when the whole hand makes
+    /// it, or when there is none).
     /// </summary>
     public InstantWinType CheckInstantWin(List<int> tryCards, out List<int> card)
     {
-        bool oneColour = true;
-        bool rising = true;
-        for (int i = 1; i < tryCards.Count; i++)
-        {
-            if (oneColour && IsRed(tryCards[i]) != IsRed(tryCards[i - 1]))
-            {
-                oneColour = false;
-            }
-
-            if (rising && CardUtils.GetCardRank(tryCards[i]) <= CardUtils.GetCardRank(tryCards[i - 1]))
-            {
-                rising = false;
-            }
-
-            if (!oneColour && !rising)
-            {
-                break;
-            }
-        }
-
-        if (oneColour)
-        {
-            card = CopyList(tryCards);
-            return InstantWinType.Flush;
-        }
-
-        if (rising)
-        {
-            card = CopyList(tryCards);
-            return InstantWinType.DragonStraight;
-        }
-
-        // The cards taken out are worked out only when a removal took any: most hands hold
-        // neither a four of a kind nor a run of pairs, and the deal checks every hand.
-        List<int> rest = CardUtils.RemoveQuadruple(tryCards);
-        if (rest.Count < tryCards.Count)
-        {
-            List<int> quads = CardUtils.GetSubList(tryCards, rest);
-            if (quads.Contains(48))
-            {
-                card = quads;
-                return InstantWinType.QuadrupleHeo;
-            }
-
-            if (firstBlood && quads.Contains(0))
-            {
-                card = quads;
-                return InstantWinType.FourTripple;
-            }
-        }
-
-        rest = CardUtils.RemoveStraightPair(tryCards);
-        if (rest.Count < tryCards.Count)
-        {
-            List<int> runs = CardUtils.GetSubList(tryCards, rest);
-            if (runs.Count == 10)
-            {
-                card = runs;
-                return InstantWinType.StraightPair5;
-            }
-
-            if (firstBlood && runs.Contains(0))
-            {
-                card = runs;
-                return InstantWinType.StraightPairWith3;
-            }
-        }
-
-        card = CopyList(tryCards);
-        return CardUtils.RemovePair(tryCards).Count == 1 ? InstantWinType.SixPairs : InstantWinType.None;
+        InstantWinType kind = InstantWins.Classify(CollectionsMarshal.AsSpan(tryCards), firstBlood);
+        card = new List<int>(tryCards.Count);
+        FillWinningCards(tryCards, kind, card);
+        return kind;
     }
-
-    /// <summary>The same answer as <see cref="CheckInstantWin"/> without collecting the cards; allocates nothing.</summary>
-    public InstantWinType ClassifyInstantWin(List<int> tryCards)
-    {
-        ReadOnlySpan<int> hand = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tryCards);
-        bool oneColour = true;
-        bool rising = true;
-        for (int i = 1; i < hand.Length; i++)
-        {
-            if (oneColour && IsRed(hand[i]) != IsRed(hand[i - 1]))
-            {
-                oneColour = false;
-            }
-
-            if (rising && CardUtils.GetCardRank(hand[i]) <= CardUtils.GetCardRank(hand[i - 1]))
-            {
-                rising = false;
-            }
-
-            if (!oneColour && !rising)
-            {
-                break;
-            }
-        }
-
-        if (oneColour)
-        {
-            return InstantWinType.Flush;
-        }
-
-        if (rising)
-        {
-            return InstantWinType.DragonStraight;
-        }
-
-        if (CardUtils.TryReadRanks(hand, out ulong mask))
-        {
-            return ClassifyByRanks(mask);
-        }
-
-        Span<int> taken = stackalloc int[hand.Length];
-        int quads = CardUtils.QuadrupleCards(hand, taken);
-        if (quads > 0)
-        {
-            if (taken[..quads].Contains(48))
-            {
-                return InstantWinType.QuadrupleHeo;
-            }
-
-            if (firstBlood && taken[..quads].Contains(0))
-            {
-                return InstantWinType.FourTripple;
-            }
-        }
-
-        int runs = CardUtils.StraightPairCards(hand, taken);
-        if (runs > 0)
-        {
-            if (runs == 10)
-            {
-                return InstantWinType.StraightPair5;
-            }
-
-            if (firstBlood && taken[..runs].Contains(0))
-            {
-                return InstantWinType.StraightPairWith3;
-            }
-        }
-
-        return hand.Length - CardUtils.CountPairCards(hand) == 1 ? InstantWinType.SixPairs : InstantWinType.None;
-    }
-
-    // The fours, runs of pairs and pairs of an ascending hand read from its ranks: the same
-    // answers as the removal passes, for the tail of ClassifyInstantWin.
-    private InstantWinType ClassifyByRanks(ulong mask)
-    {
-        ulong quads = CardUtils.QuadRanks(mask);
-        if (quads != 0)
-        {
-            if ((quads & (1UL << 48)) != 0)
-            {
-                return InstantWinType.QuadrupleHeo;
-            }
-
-            if (firstBlood && (quads & 1) != 0)
-            {
-                return InstantWinType.FourTripple;
-            }
-        }
-
-        ulong runs = CardUtils.PairRunRanks(mask);
-        if (runs != 0)
-        {
-            if (System.Numerics.BitOperations.PopCount(runs) == 5)
-            {
-                return InstantWinType.StraightPair5;
-            }
-
-            if (firstBlood && (runs & mask & 1) != 0)
-            {
-                return InstantWinType.StraightPairWith3;
-            }
-        }
-
-        return System.Numerics.BitOperations.PopCount(mask) - CardUtils.PairedCards(mask) == 1 ? InstantWinType.SixPairs : InstantWinType.None;
-    }
-
-    private static bool IsRed(int card) => CardUtils.GetCardSuit(card) >= 2;
 
     /// <summary>
     /// The seat that leads the deal: the holder of the 3♠ in an opening deal, otherwise the winner

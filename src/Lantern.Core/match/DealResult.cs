@@ -24,6 +24,9 @@ public sealed class SeatResult
     /// <summary>Won the deal (emptied its hand, or won on the spot).</summary>
     public bool winner;
 
+    /// <summary>How the seat won on the spot; none when it did not.</summary>
+    public InstantWinType instantWin;
+
     public int cardsLeft;
 
     /// <summary>The charge for the cards left in hand; for an instant win, the flat charge of each loser.</summary>
@@ -76,6 +79,7 @@ public sealed class SeatResult
     {
         player = seat;
         winner = false;
+        instantWin = InstantWinType.None;
         cardsLeft = seat?.hand.Count ?? 0;
         cardMoney = pigMoney = bombMoney = cutMoney = collected = 0;
         cardPoints = pigPoints = bombPoints = cutPoints = collectedPoints = 0;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lantern.Match;
 
 namespace Lantern.Sim;
@@ -5,7 +6,7 @@ namespace Lantern.Sim;
 /// <summary>
 /// The exact chance that one 13-card hand of a fair deal is each kind of instant win, in an
 /// opening deal and in any other. Every hand is counted, not sampled: the hands are grouped by
-/// how many cards of each rank they hold (3,598,180 groups), the engine's own check classifies one
+/// how many cards of each rank they hold (3,598,180 groups), the deal's own check classifies one
 /// hand of each group with and without the 3♠, and the one-colour hands, the only ones whose
 /// class depends on more than the ranks and the 3♠, are counted apart.
 /// </summary>
@@ -32,7 +33,7 @@ internal static class InstantWinOdds
 
     private static Odds Compute()
     {
-        // One task per count of the 3s and the 4s; each has its own match for the check.
+        // One task per count of the 3s and the 4s.
         var partial = new long[25][][];
         Parallel.For(0, 25, task =>
         {
@@ -69,7 +70,6 @@ internal static class InstantWinOdds
     {
         public readonly int[] counts = new int[13];
         public readonly long[][] totals = [new long[8], new long[8]];
-        private readonly CardGame game = new SimulationTable(new SeededRandom(0), PlayMode.WinScore, 0).Game;
         private readonly List<int> hand = new(13);
 
         public void Walk(int rank, int left)
@@ -115,21 +115,21 @@ internal static class InstantWinOdds
             long plainWithout = all - withSpade - (flush - flushWithSpade);
             for (int fb = 0; fb < 2; fb++)
             {
-                game.firstBlood = fb == 1;
+                bool opening = fb == 1;
                 totals[fb][(int)InstantWinType.Flush] += flush;
                 if (plainWith > 0)
                 {
-                    totals[fb][(int)Check(spade: true)] += plainWith;
+                    totals[fb][(int)Check(spade: true, opening)] += plainWith;
                 }
 
                 if (plainWithout > 0)
                 {
-                    totals[fb][(int)Check(spade: false)] += plainWithout;
+                    totals[fb][(int)Check(spade: false, opening)] += plainWithout;
                 }
             }
         }
 
-        private InstantWinType Check(bool spade)
+        private InstantWinType Check(bool spade, bool opening)
         {
             hand.Clear();
             bool black = false;
@@ -153,7 +153,7 @@ internal static class InstantWinOdds
             }
 
             hand.Sort();
-            return game.CheckInstantWin(hand, out _);
+            return InstantWins.Classify(CollectionsMarshal.AsSpan(hand), opening);
         }
     }
 }

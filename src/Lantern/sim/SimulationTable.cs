@@ -182,7 +182,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
 
         if (ended)
         {
-            CountInstantWins(stats, firstBloodBefore);
+            CountInstantWins(stats);
         }
 
         while (!ended && fault == null)
@@ -367,24 +367,18 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         OnDecision?.Invoke(seat, strength, OnDecision == null ? 0 : Stopwatch.GetTimestamp() - start, strength == Strength.Easy || search == null || search.LastPlayouts > 0);
     }
 
-    private void CountInstantWins(SimulationStats stats, bool firstBloodBefore)
+    private void CountInstantWins(SimulationStats stats)
     {
         stats.InstantWinDeals++;
-
-        // The check depends on the opening flag as it was at the deal; the match sets it again afterwards.
-        bool now = Game.firstBlood;
-        Game.firstBlood = firstBloodBefore;
         for (int s = 0; s < seats.Length; s++)
         {
-            InstantWinType type = Game.ClassifyInstantWin(seats[s].hand);
+            InstantWinType type = Game.result.Of(seats[s])?.instantWin ?? InstantWinType.None;
             if (type != InstantWinType.None)
             {
                 stats.InstantWins[(int)type]++;
                 stats.InstantWinsBySeat[s]++;
             }
         }
-
-        Game.firstBlood = now;
     }
 
     private bool CardsAccountedFor()

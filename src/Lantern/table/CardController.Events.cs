@@ -123,7 +123,8 @@ public sealed partial class CardController
             return;
         }
 
-        bool won = one.rank == 1 || (one.hand.Count == 13 && game.CheckInstantWin(one.hand, out _) != InstantWinType.None);
+        // The deal's own record: a hand kept to the end wins nothing, whatever it was as dealt.
+        bool won = game.result.Of(one) is { winner: true };
         PlayMode mode = joined.mode;
         long coins = mode == PlayMode.WinCoin ? one.pxMoney - one.cacheMoney : 0;
         PlayerStatistics.RecordDeal(mode, PlayerSettings.Current.strength, won, coins);

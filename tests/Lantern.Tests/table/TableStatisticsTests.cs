@@ -1,5 +1,6 @@
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Tests.Rules;
 
 namespace Lantern.Tests.Table;
 
@@ -26,6 +27,27 @@ public sealed class TableStatisticsTests
         Assert.Equal(0, s.coin[1].played + s.point[2].played);
         Assert.Equal(coins > 0 ? (coins, 0L) : (0L, -coins), (s.coinsWon, s.coinsLost));
         Assert.Equal(won ? 1 : 0, s.longestStreak);
+    }
+
+    // Six pairs dealt with instant wins off win nothing: the user never plays, Two goes out with its one card.
+    [Fact]
+    public void A_hand_that_would_have_won_on_the_spot_counts_as_lost_when_instant_wins_are_off()
+    {
+        using var t = new TableFixture(PlayMode.WinScore);
+        PlayerSettings.SetRules(new TableRules(HouseRule.NoInstantWins));
+        t.Controller.OnNewGamePoint_new();
+        string[] hands = ["3c 3d 5c 5d 7s 7c 9d 9h Js Jc Kd Kh As", "3s", "4s 4c", "6h 8d"];
+        for (int i = 0; i < 4; i++)
+        {
+            t.Game.players[i].isCardTest = true;
+            t.Game.players[i].hand.AddRange(Cards.Parse(hands[i]));
+        }
+
+        new TableDriver(t).PressDeal();
+        Assert.True(t.Host.StepUntil(() => t.Game.result.end == DealEnd.Decided));
+
+        Assert.Equal(13, t.User.hand.Count);
+        Assert.Equal((1, 0), (PlayerStatistics.Current.point[0].played, PlayerStatistics.Current.point[0].won));
     }
 
     [Fact]
