@@ -15,7 +15,7 @@ public sealed record TableTiming
 
     public TimeSpan ComputerMax { get; init; } = TimeSpan.FromSeconds(3.25);
 
-    /// <summary>The longest a searching computer thinks.</summary>
+    /// <summary>The longest a searching computer thinks, on the tables' clock; a seeded server does not cap it.</summary>
     public TimeSpan ThinkingCap { get; init; } = TimeSpan.FromMilliseconds(250);
 
     /// <summary>A table with no person connected closes after this.</summary>
@@ -28,12 +28,12 @@ public sealed record ServerSettings
     /// <summary>Where the hub listens: this machine only unless told otherwise; port 0 takes a free one.</summary>
     public IPEndPoint Listen { get; init; } = new(IPAddress.Loopback, Contracts.Protocol.DefaultPort);
 
-    /// <summary>The tables' clock: their turn times, computers' pauses and closing.</summary>
+    /// <summary>The tables' clock: their turn times, computers' pauses and thinking, and closing.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public TableTiming Timing { get; init; } = TableTiming.Default;
 
-    /// <summary>Deals from this seed instead of the system's entropy (tests).</summary>
+    /// <summary>Deals from this seed instead of the system's entropy, and computers that think by count alone (tests).</summary>
     public ulong? Seed { get; init; }
 
     /// <summary>Also map the bare echo hub the load command measures against.</summary>

@@ -169,6 +169,9 @@ internal static class GameScene
         DealSeeds seeds = opening.seed is { } start ? DealSeeds.From(start) : DealSeeds.Unguessable();
         table.controller.random = new SeededRandom(seeds.Setup);
         table.controller.dealSeeds = seeds;
+
+        // The bots think on the machine's time only in a run that need not replay.
+        table.controller.thinkingClock = TimeProvider.System;
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
 
         // The card backs in flight while dealing, kept under the template's name as the seats ask for them.

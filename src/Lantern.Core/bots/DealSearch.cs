@@ -1,12 +1,19 @@
-using System.Diagnostics;
-
 namespace Lantern.Bots;
 
-/// <summary>How much one decision may search: a playout count, and at the table a time cap too.</summary>
-public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap, int FullBudgetCards = 0)
+/// <summary>
+/// How much one decision may search: a playout count, and where a run need not replay, a time cap
+/// kept on the clock handed in with it.
+/// </summary>
+public readonly record struct SearchBudget(int Playouts, int FullBudgetCards = 0)
 {
+    /// <summary>The longest the search runs; none when zero.</summary>
+    public TimeSpan TimeCap { get; private init; }
+
+    /// <summary>What <see cref="TimeCap"/> is measured on; the search reads no clock of its own.</summary>
+    public TimeProvider? Clock { get; private init; }
+
     /// <summary>A count alone: the same knowledge and seed give the same move on any machine.</summary>
-    public static SearchBudget Count(int playouts) => new(playouts, TimeSpan.Zero);
+    public static SearchBudget Count(int playouts) => new(playouts);
 
     public static SearchBudget For(Strength strength) => strength switch
     {
@@ -29,8 +36,12 @@ public readonly record struct SearchBudget(int Playouts, TimeSpan TimeCap, int F
     public int PlayoutsFor(int cardsLeft) =>
         FullBudgetCards <= 0 || cardsLeft <= FullBudgetCards ? Playouts : (int)((long)Playouts * FullBudgetCards / cardsLeft);
 
-    /// <summary>The same playouts, stopped early once <paramref name="cap"/> has passed.</summary>
-    public SearchBudget WithTimeCap(TimeSpan cap) => this with { TimeCap = cap };
+    /// <summary>The same playouts, stopped early once <paramref name="cap"/> has passed on <paramref name="clock"/>.</summary>
+    public SearchBudget WithTimeCap(TimeSpan cap, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        return this with { TimeCap = cap, Clock = clock };
+    }
 }
 
 /// <summary>
@@ -122,9 +133,8 @@ public sealed class DealSearch
         quickSeats = knowledge.QuickSeats & ~(1 << seat);
         sampler.Prepare(knowledge);
         var random = new FastRandom(seed);
-        long deadline = budget.TimeCap > TimeSpan.Zero
-            ? Stopwatch.GetTimestamp() + (long)(budget.TimeCap.TotalSeconds * Stopwatch.Frequency)
-            : long.MaxValue;
+        TimeProvider? clock = budget.TimeCap > TimeSpan.Zero ? budget.Clock : null;
+        long deadline = clock is null ? long.MaxValue : clock.GetTimestamp() + (long)(budget.TimeCap.TotalSeconds * clock.TimestampFrequency);
 
         int played = 0;
         double sum = 0, squares = 0;
@@ -157,7 +167,7 @@ public sealed class DealSearch
                 break;
             }
         }
-        while (played < playouts && (deadline == long.MaxValue || Stopwatch.GetTimestamp() < deadline));
+        while (played < playouts && (clock is null || clock.GetTimestamp() < deadline));
 
         LastPlayouts = played;
         return nodeMove[MostTried(out _)];

@@ -24,6 +24,9 @@ public sealed class DealSeeds
     /// <summary>The same seeds every run.</summary>
     public static DealSeeds From(RandomSeed start) => new(start, true);
 
+    /// <summary>Whether the run replays: its seeds follow from the one it was given.</summary>
+    public bool Replays => fixedSeries;
+
     /// <summary>A seed for what is drawn outside the deals (the bots' stakes when they sit down).</summary>
     public RandomSeed Setup => fixedSeries ? start.Derive(ulong.MaxValue) : RandomSeed.FromEntropy();
 

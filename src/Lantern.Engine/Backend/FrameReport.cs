@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -12,6 +13,7 @@ namespace Lantern.Engine.Backend;
 /// </summary>
 /// <param name="skip">Frames stepped before recording starts, or negative to record from the first and leave a warm-up out.</param>
 /// <param name="trace">Whether the text lists every recorded frame.</param>
+[SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The frame report measures our own CPU on the machine's ticks; nothing the game does reads it.")]
 internal sealed class FrameReport(int frames, int skip = -1, bool trace = false)
 {
     private readonly long[] updateTicks = new long[frames];

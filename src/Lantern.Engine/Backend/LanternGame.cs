@@ -149,6 +149,7 @@ public sealed class LanternGame : Game
         base.Update(gameTime);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The refresh is for the window's sake, so it goes by real time, not by the game's scaled clock.")]
     protected override bool BeginDraw()
     {
         if (scene is null)
@@ -210,7 +211,7 @@ public sealed class LanternGame : Game
         base.Draw(gameTime);
     }
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The process's start time is on the local wall clock, so the first frame is measured on it.")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The process's start time is on the local wall clock, so the first frame is measured on it; the present is measured for the frame report.")]
     protected override void EndDraw()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -90,6 +90,7 @@ public sealed partial class MonoGameRenderer
     }
 
     /// <summary>A sweep from the top around the centre, as a triangle fan clipped to the rectangle.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "Time handed to GL is measured on the machine's ticks, for the frame report only.")]
     private void DrawRadial(Image image, Texture2D texture, Rectangle src, Rect r, Color color, float f)
     {
         float sweep = MathHelper.TwoPi * f * (image.fillClockwise ? -1f : 1f);

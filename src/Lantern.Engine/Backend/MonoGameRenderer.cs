@@ -69,6 +69,7 @@ public sealed partial class MonoGameRenderer : ISceneRenderer, IDisposable
     /// <summary>Stopwatch ticks spent in batch flushes (MonoGame's batcher and the GL driver) since last reset.</summary>
     public long flushTicks { get; set; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "Time handed to GL is measured on the machine's ticks, for the frame report only.")]
     private void Flush()
     {
         long start = measureFlushes ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;

@@ -292,7 +292,13 @@ public sealed partial class TableGrain
 
         var knowledge = new BotKnowledge();
         match.FillKnowledge(mover, knowledge);
-        SearchBudget budget = SearchBudget.For(strength).WithTimeCap(settings.Timing.ThinkingCap);
+        SearchBudget budget = SearchBudget.For(strength);
+        if (settings.Seed is null)
+        {
+            // A seeded server replays its tables move for move, so its computers think by count alone.
+            budget = budget.WithTimeCap(settings.Timing.ThinkingCap, clock);
+        }
+
         ulong seed = FastRandom.Mix(0x7AB1E5EEDUL, decisions++);
         DealSearch s = search ??= new DealSearch();
         ulong move = await Task.Run(() => s.Choose(knowledge, budget, seed));

@@ -13,6 +13,7 @@ namespace Lantern.Server.Load;
 /// N headless Easy players at N/4 tables over the network on this machine, against a server this
 /// command starts; then the same clients, in the same pattern, against a bare echo hub. One line out.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The load command measures round trips on the machine's ticks.")]
 public static class LoadTest
 {
     // Connections opened at once: enough to be quick, few enough not to refuse any.

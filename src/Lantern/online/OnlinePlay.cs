@@ -87,6 +87,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     /// Starts a server on this machine (127.0.0.1, <paramref name="port"/>) unless one already
     /// answers there, then opens a table on it.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A server process starting up takes real time, whatever the game's clock does.")]
     public void Host(int port, string name, string? password, int strength, Action<Reply> done)
     {
         string at = "127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture);

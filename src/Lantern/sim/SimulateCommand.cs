@@ -15,6 +15,7 @@ public static class SimulateCommand
     // Long runs show progress even when stderr is not a terminal.
     private const long LongRun = 200_000;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The run's speed is measured on the machine's ticks; --no-timing leaves it out of the output.")]
     public static int Run(string[] args)
     {
         if (SimulateOptions.Parse(args, out string error) is not { } options)
@@ -138,6 +139,7 @@ public static class SimulateCommand
     }
 
     /// <summary>Deals per second for the shuffle, the deal and the sort alone, on the same engine code.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A measurement of speed, on the machine's ticks.")]
     private static double MeasureFloor(long deals, ulong seed)
     {
         var table = new SimulationTable(new SeededRandom(seed ^ 0x5EED), PlayMode.WinScore, 0);

@@ -342,6 +342,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         return true;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A decision's length is measured on the machine's ticks for the timing lines; the decision itself stops by count.")]
     private void Decide(CardPlayer turn)
     {
         int seat = turn.position;

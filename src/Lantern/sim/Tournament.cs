@@ -55,6 +55,7 @@ internal sealed class Tournament
     /// When <paramref name="stop"/> says so, the deals under way finish and nothing is reported
     /// (an unfinished tournament would favour whichever seats its last groups left out).
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The run's speed is measured on the machine's ticks; --no-timing leaves it out of the output.")]
     public int Run(long deals, int threads, bool timing, TextWriter o, Func<bool>? stop = null)
     {
         var results = new SeatResult[deals * 4];

@@ -16,6 +16,7 @@ public sealed partial class CardController
     /// <summary>
     /// A search stops after this long even if its playouts are not all done, so that its move is
     /// ready inside the shortest wait before a bot plays (a quarter of 1.5 s at the fastest speed).
+    /// Only in a run whose deals do not replay, and only on <see cref="thinkingClock"/>.
     /// </summary>
     public static readonly TimeSpan ThinkingCap = TimeSpan.FromMilliseconds(250);
 
@@ -28,6 +29,18 @@ public sealed partial class CardController
     /// <summary>Whether a hint is being worked out; its answer shows in the frame this turns false.</summary>
     public bool IsHinting => hinting != null;
 
+    /// <summary>
+    /// What <see cref="ThinkingCap"/> is kept on. Without it, and in a seeded run (<see cref="dealSeeds"/>
+    /// replays), a search stops by its playout count alone, so the same seed plays the same on any machine.
+    /// </summary>
+    public TimeProvider? thinkingClock { get; set; }
+
+    /// <summary>The hint being worked out, if any: done on the worker thread, shown on the next frame.</summary>
+    internal Task? hintTask => hinting;
+
+    /// <summary>The playouts of the last hint worked out; 0 while one is being worked out.</summary>
+    internal int hintPlayouts => hintThinker.LastPlayouts;
+
     // One search and one knowledge value for the bots, one of each for the hint: reused while the
     // last search that used them has finished, so a turn allocates little more than its task.
     private readonly Thinker botThinker = new();
@@ -39,7 +52,12 @@ public sealed partial class CardController
     /// <summary>The search's move for <paramref name="seat"/>, started now on a worker thread.</summary>
     private Task<ulong> StartThinking(Thinker thinker, CardGame match, CardPlayer seat, Strength strength)
     {
-        SearchBudget budget = SearchBudget.For(strength).WithTimeCap(ThinkingCap);
+        SearchBudget budget = SearchBudget.For(strength);
+        if (thinkingClock is { } clock && dealSeeds is { Replays: false })
+        {
+            budget = budget.WithTimeCap(ThinkingCap, clock);
+        }
+
         ulong seed = FastRandom.Mix(ThinkingSeed, decisions++);
 
         // Easy computer seats play the rules' quick choice, as the table shows; the hint answers for them so.
@@ -58,6 +76,9 @@ public sealed partial class CardController
         private DealSearch search = new();
         private BotKnowledge knowledge = new();
         private Task<ulong>? running;
+
+        /// <summary>The playouts of the last search once it has finished; 0 before.</summary>
+        public int LastPlayouts => running is { IsCompleted: true } ? search.LastPlayouts : 0;
 
         public Task<ulong> Start(CardGame match, CardPlayer seat, SearchBudget budget, ulong seed, int quickSeats)
         {

@@ -23,7 +23,8 @@ public class HintTests
         {
             int cards = t.User.hand.Count;
             t.Controller.OnHint();
-            Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey)));
+            FinishHint(t);
+            Assert.True(t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey));
             int raised = t.Hand.choses.Count;
             if (raised > 0)
             {
@@ -59,7 +60,8 @@ public class HintTests
             t.Tap(raised);
             Assert.True(raised.isSelect);
             t.Controller.OnHint();
-            Assert.True(StepUntil(t, () => !t.Controller.IsHinting));
+            FinishHint(t);
+            Assert.False(t.Controller.IsHinting);
             advisedPass = t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey);
             if (advisedPass)
             {
@@ -94,26 +96,17 @@ public class HintTests
         play.PressDeal();
         Assert.True(play.WaitForUsersTurn());
         t.Controller.OnHint();
-        Assert.True(StepUntil(t, () => t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey)));
+        FinishHint(t);
+        Assert.True(t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey));
     }
 
-    // The search runs on a worker thread: frames are stepped while real time passes.
-    internal static bool StepUntil(TableFixture t, Func<bool> done)
+    /// <summary>Waits for the hint's search on its worker thread, then steps the frame that shows its answer.</summary>
+    internal static void FinishHint(TableFixture t)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
+        if (t.Controller.hintTask is { } search)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(5))
-            {
-                return false;
-            }
-
-#pragma warning disable RS0030 // Real time has to pass for the worker thread; this is a test's wait, not the game's.
-            Thread.Sleep(1);
-#pragma warning restore RS0030
+            Assert.True(search.Wait(TimeSpan.FromSeconds(30)), "the hint's search did not finish");
             t.Host.Step();
         }
-
-        return true;
     }
 }

@@ -109,8 +109,8 @@ public sealed class TableKeysTests
 
         t.Host.PressKey(Key.H);
 
-        // The hint's search runs on a worker thread, so real time has to pass.
-        Assert.True(HintTests.StepUntil(t, () => t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey)));
+        HintTests.FinishHint(t);
+        Assert.True(t.Hand.choses.Count > 0 || t.Hand.txtRefusal!.text == Localize.Translate(CardController.HintPassKey));
     }
 
     [Fact]

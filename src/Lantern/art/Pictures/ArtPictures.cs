@@ -41,6 +41,7 @@ public sealed class ArtPictures
     public TimeSpan Elapsed { get; private set; }
 
     /// <summary>Draws everything, spread over the machine's cores; <paramref name="fourColours"/> gives each suit its own colour.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "How long the drawing took is measured on the machine's ticks, for the log only.")]
     public static ArtPictures Render(int backgroundWidth = TableArt.DefaultWidth, int backgroundHeight = TableArt.DefaultHeight, bool fourColours = false)
     {
         long start = Stopwatch.GetTimestamp();
