@@ -81,7 +81,7 @@ internal static class GameScene
             // The art waits for the profile, which says which deck's colours to draw.
             Task<bool> profile = Task.Run(() => ReadProfile(opening));
             return new(
-                profile.ContinueWith(_ => GameArt.Prepare(cache, FourColours()), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default),
+                profile.ContinueWith(_ => GameArt.Prepare(GameLog.Engine, cache, FourColours()), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default),
                 Task.Run(PrepareSounds),
                 Task.Run(HubArt.DrawPictures),
                 Task.Run(() => LanternIcon.ForWindow()),
@@ -154,8 +154,8 @@ internal static class GameScene
 
         var device = scene.graphicsDevice;
         GameArt art = device is null || preparation is null
-            ? GameArt.Load(device, device is null ? null : OpenArtCache(), FourColours())
-            : GameArt.FromTextures(preparation.TakeArt(), device, FourColours());
+            ? GameArt.Load(device, GameLog.Engine, device is null ? null : OpenArtCache(), FourColours())
+            : GameArt.FromTextures(preparation.TakeArt(), device, GameLog.Engine, FourColours());
         var shellArt = new ShellArt(device, device is null ? null : preparation?.TakePanels());
         ShellScene shell = ShellScene.Build(shellArt, preparation?.TakeSounds());
 
@@ -204,7 +204,7 @@ internal static class GameScene
     {
         try
         {
-            return new ArtCache(Path.Combine(AppPaths.DataFolder, "cache"));
+            return new ArtCache(Path.Combine(AppPaths.DataFolder, "cache"), SafeArtFiles.Instance, GameLog.Engine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -41,7 +41,7 @@ internal static class Program
 
         if (options.artSheetPath is { } sheet)
         {
-            return ArtSheet.Write(sheet);
+            return WriteArtSheet(sheet);
         }
 
         if (options.installDesktopEntry || options.desktopFilesFolder is not null)
@@ -175,6 +175,26 @@ internal static class Program
         }
 
         return false;
+    }
+
+    /// <summary>Writes the art's contact sheet into <paramref name="file"/>; the exit code: 0 written, 1 not.</summary>
+    private static int WriteArtSheet(string file)
+    {
+        try
+        {
+            PixelImage sheet = ArtSheet.Render();
+            ArtFonts.Tell(GameLog.Engine);
+            using FileStream stream = File.Create(file);
+            PngEncoder.Write(sheet, stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write {file}: {e.Message}");
+            return 1;
+        }
+
+        Console.WriteLine($"Art sheet written to {file}");
+        return 0;
     }
 
     private static FileLog? StartFileLog()

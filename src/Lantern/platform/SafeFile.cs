@@ -271,6 +271,63 @@ public static partial class SafeFile
         return !File.Exists(path) && !Directory.Exists(path) && !IsLink(path);
     }
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> whole: <paramref name="write"/> fills a new file beside it
+    /// (the name and <paramref name="tempSuffix"/>), which then takes its place in one rename, so a
+    /// crash leaves the old content or the new, never half of it. That file is made new, so a link
+    /// planted at its name is never written through; <paramref name="clearFirst"/> removes whatever
+    /// stands there first, else it makes the write fail. <paramref name="durable"/> flushes the
+    /// bytes and the rename to disk. A failure is thrown on, the new file removed if it was made.
+    /// </summary>
+    public static void WriteWhole(string path, Action<Stream> write, bool durable, bool clearFirst, int bufferSize = 4096, string tempSuffix = ".tmp")
+    {
+        string temp = path + tempSuffix;
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        if (clearFirst)
+        {
+            Clear(temp);
+        }
+
+        bool created = false;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize))
+            {
+                created = true;
+                write(stream);
+                if (durable)
+                {
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (created && e is IOException or UnauthorizedAccessException)
+        {
+            TryClear(temp);
+            throw;
+        }
+
+        if (durable)
+        {
+            FlushDirectory(folder);
+        }
+    }
+
+    private static void TryClear(string path)
+    {
+        try
+        {
+            Clear(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next run's start to clear.
+        }
+    }
+
     /// <summary>Flushes the folder's entries to disk, so a rename in it survives a power cut. Best effort.</summary>
     public static void FlushDirectory(string folder)
     {

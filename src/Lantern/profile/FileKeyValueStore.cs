@@ -129,24 +129,11 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
             return false;
         }
 
-        string temp = FilePath + TempSuffix;
-        string folder = Path.GetDirectoryName(FilePath)!;
-        bool created = false;
         try
         {
-            Directory.CreateDirectory(folder);
-
-            // CreateNew fails on anything already at the name, a link included, instead of
-            // writing through it; what a crash left there was cleared when the store was loaded.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                created = true;
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
-            SafeFile.FlushDirectory(folder);
+            // Anything already at the temp name, a link included, fails the write instead of being
+            // written through; what a crash left there was cleared when the store was loaded.
+            SafeFile.WriteWhole(FilePath, stream => stream.Write(content), durable: true, clearFirst: false, tempSuffix: TempSuffix);
             LastProblem = null;
             return true;
         }
@@ -154,11 +141,6 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
         {
             LastProblem = e.Message;
             GameLog.Error("Could not save data to " + FileName + ": " + e.Message);
-            if (created)
-            {
-                TryDelete(temp);
-            }
-
             return false;
         }
     }
@@ -181,15 +163,4 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
     }
 
     private string Stamp() => calendar.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 }

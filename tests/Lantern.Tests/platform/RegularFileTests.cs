@@ -20,7 +20,7 @@ public sealed class RegularFileTests
         using var scope = new AnalyticsScope();
         using var log = RecordingLog.Install();
         TempFolder folder = scope.Folder;
-        var cache = new ArtCache(folder.File("cache"));
+        var cache = new ArtCache(folder.File("cache"), SafeArtFiles.Instance, GameLog.Engine);
         Directory.CreateDirectory(cache.folder);
         string path = file switch
         {
@@ -54,7 +54,7 @@ public sealed class RegularFileTests
     {
         using var log = RecordingLog.Install();
         using var folder = new TempFolder();
-        var cache = new ArtCache(folder.Path);
+        var cache = new ArtCache(folder.Path, SafeArtFiles.Instance, GameLog.Engine);
         string path = cache.FileFor("panels-");
         Fifo.Make(path);
         Task writer = Task.Run(() =>

@@ -2,6 +2,7 @@ using Lantern.Art.Pictures;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Shell;
 using Lantern.Table;
 
 namespace Lantern.Tests.Table;
@@ -11,7 +12,7 @@ public sealed class DeckColourTests
     [Fact]
     public void The_art_draws_the_other_deck_s_faces_once_and_keeps_them()
     {
-        using GameArt art = GameArt.Load(null);
+        using GameArt art = GameArt.Load(null, GameLog.Engine);
         IReadOnlyList<Sprite> two = art.CardFaces;
 
         IReadOnlyList<Sprite> four = art.UseDeck(true);

@@ -1,5 +1,7 @@
 using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
+using Lantern.Platform;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
@@ -22,7 +24,7 @@ public sealed class ArtCacheTests : IDisposable
         Directory.CreateDirectory(folder);
         string stale = Path.Combine(folder, "art-0.9.0-0123456789abcdef.bin");
         File.WriteAllBytes(stale, [1, 2, 3]);
-        var cache = new ArtCache(folder, shape: SampleLayout);
+        var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine, shape: SampleLayout);
         ArtTextures art = Sample();
 
         cache.TrySave(art);
@@ -47,7 +49,7 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void Each_deck_s_art_is_kept_under_its_own_key_beside_the_other()
     {
-        var two = new ArtCache(folder, shape: SampleLayout);
+        var two = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine, shape: SampleLayout);
         ArtCache four = two.ForDeck(true);
         Assert.True(two.TrySave(Sample()));
         Assert.Null(four.TryLoad());
@@ -90,7 +92,7 @@ public sealed class ArtCacheTests : IDisposable
     public void A_cache_of_exactly_the_art_s_shape_loads_by_default_and_one_rectangle_less_is_dropped()
     {
         using var log = RecordingLog.Install();
-        var cache = new ArtCache(folder);
+        var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine);
         ArtTextures blank = Blank(ArtLayout.Expected);
 
         cache.TrySave(blank);
@@ -114,7 +116,7 @@ public sealed class ArtCacheTests : IDisposable
     public void A_cache_that_lies_about_its_shape_is_dropped_with_a_warning_and_made_again(string lie)
     {
         using var log = RecordingLog.Install();
-        var cache = new ArtCache(folder, shape: SampleLayout);
+        var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine, shape: SampleLayout);
         ArtTextures art = Sample();
 
         // Written by the cache's own writer, so every checksum is right: only the shape lies.
@@ -131,7 +133,7 @@ public sealed class ArtCacheTests : IDisposable
     public void A_texture_larger_than_the_art_s_is_refused_from_its_size_before_its_pixels_are_read()
     {
         using var log = RecordingLog.Install();
-        var cache = new ArtCache(folder, shape: SampleLayout);
+        var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine, shape: SampleLayout);
         ArtTextures art = Sample();
         cache.TrySave(With(art, textures: [new ArtTextures.Texture(16384, 16384, false, []), .. art.Textures.Skip(1)]));
 
@@ -146,7 +148,7 @@ public sealed class ArtCacheTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_cache_is_never_fatal_it_is_dropped_and_made_again(string damage)
     {
-        var cache = new ArtCache(folder, shape: SampleLayout);
+        var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine, shape: SampleLayout);
         cache.TrySave(Sample());
         byte[] bytes = File.ReadAllBytes(cache.file);
         File.WriteAllBytes(cache.file, Damage(bytes, damage));
@@ -161,7 +163,7 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void Pictures_left_in_a_cache_that_is_damaged_later_are_refused_when_read()
     {
-        var cache = new ArtCache(folder, shape: SampleLayout);
+        var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine, shape: SampleLayout);
         cache.TrySave(Sample());
         ArtTextures art = cache.TryLoad()!;
         byte[] bytes = File.ReadAllBytes(cache.file);
@@ -183,7 +185,7 @@ public sealed class ArtCacheTests : IDisposable
         File.WriteAllText(folder, "a file where the folder should be");
         try
         {
-            var cache = new ArtCache(folder, shape: SampleLayout);
+            var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine, shape: SampleLayout);
             cache.TrySave(Sample());
             Assert.Null(cache.TryLoad());
         }

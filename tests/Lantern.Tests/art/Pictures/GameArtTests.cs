@@ -1,6 +1,7 @@
 using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
 using Lantern.Engine.Backend;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -17,7 +18,7 @@ public class GameArtTests
     [Fact]
     public void Headless_art_has_every_sprite_at_its_design_size_and_no_texture()
     {
-        using GameArt art = GameArt.FromPictures(Pictures.Value, device: null);
+        using GameArt art = GameArt.FromPictures(Pictures.Value, device: null, GameLog.Engine);
 
         Assert.Equal(52, art.CardFaces.Count);
         Assert.All(art.CardFaces.Append(art.CardBack), s =>
@@ -104,7 +105,7 @@ public class GameArtTests
             Assert.Equal(new Color(0x20, 0xC0, 0x40, 255), level1[0]);
             Assert.Equal(0, level1[3].A);
 
-            using GameArt art = GameArt.FromPictures(Pictures.Value, device);
+            using GameArt art = GameArt.FromPictures(Pictures.Value, device, GameLog.Engine);
             Assert.NotNull(art.CardFaces[0].texture);
             Assert.Same(art.CardFaces[0].texture, art.CardBack.texture);
             Assert.Equal(Pictures.Value.Cards.Image.Width, art.CardFaces[0].texture!.Width);

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using Lantern.Art.Pictures;
+using Lantern.Platform;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
@@ -19,7 +21,7 @@ public sealed class PanelCacheTests : IDisposable
     [Fact]
     public void Pictures_are_written_once_none_is_left_waiting_and_read_back_by_the_next_run()
     {
-        PanelCache panels = PanelCache.Open(new ArtCache(folder));
+        PanelCache panels = PanelCache.Open(new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine));
         Action<byte[]?> first = panels.Expect("panel 4x1", 4);
         Action<byte[]?> failed = panels.Expect("shadow 9x9", 81);
         Action<byte[]?> second = panels.Expect("panel 2x1", 2);
@@ -30,7 +32,7 @@ public sealed class PanelCacheTests : IDisposable
         second([4, 5]);
         Assert.True(File.Exists(panels.file));
 
-        PanelCache next = PanelCache.Open(new ArtCache(folder));
+        PanelCache next = PanelCache.Open(new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine));
         Assert.Equal(2, next.count);
         Assert.True(next.TryGet("panel 4x1", 4, out byte[]? packed));
         Assert.Equal([1, 2, 3], packed);
@@ -39,7 +41,7 @@ public sealed class PanelCacheTests : IDisposable
 
         // A picture the file lacks is added to it.
         next.Expect("panel 1x1", 1)([6]);
-        Assert.Equal(3, PanelCache.Open(new ArtCache(folder)).count);
+        Assert.Equal(3, PanelCache.Open(new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine)).count);
     }
 
     [Fact]
@@ -49,7 +51,7 @@ public sealed class PanelCacheTests : IDisposable
         File.WriteAllText(folder, "a file where the folder should be");
         try
         {
-            PanelCache panels = PanelCache.Open(new ArtCache(folder));
+            PanelCache panels = PanelCache.Open(new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine));
             panels.Expect("panel 4x1", 4)([1, 2, 3]);
             panels.Expect("panel 2x1", 2)([4, 5]);
 
@@ -68,7 +70,7 @@ public sealed class PanelCacheTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_file_is_dropped_and_the_pictures_drawn_again(string damage)
     {
-        PanelCache panels = PanelCache.Open(new ArtCache(folder));
+        PanelCache panels = PanelCache.Open(new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine));
         panels.Expect("panel 4x1", 4)([1, 2, 3, 4, 5, 6, 7, 8]);
         byte[] bytes = File.ReadAllBytes(panels.file);
         File.WriteAllBytes(panels.file, damage switch
@@ -79,7 +81,7 @@ public sealed class PanelCacheTests : IDisposable
             _ => [.. Enumerable.Range(0, bytes.Length).Select(i => (byte)(i * 37))],
         });
 
-        PanelCache next = PanelCache.Open(new ArtCache(folder));
+        PanelCache next = PanelCache.Open(new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine));
 
         Assert.Equal(0, next.count);
         Assert.False(File.Exists(next.file));
@@ -92,7 +94,7 @@ public sealed class PanelCacheTests : IDisposable
     public void A_file_whose_counts_lie_is_dropped_with_a_warning_though_its_checksum_is_right(string lie)
     {
         using var log = RecordingLog.Install();
-        var cache = new ArtCache(folder);
+        var cache = new ArtCache(folder, SafeArtFiles.Instance, GameLog.Engine);
         Directory.CreateDirectory(folder);
         byte[] packed = [1, 2, 3];
         File.WriteAllBytes(cache.FileFor("panels-"), lie switch

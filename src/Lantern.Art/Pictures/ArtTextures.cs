@@ -112,11 +112,11 @@ public sealed class ArtTextures
     /// count, size and rectangle against <paramref name="layout"/> (sizes before the pixels they
     /// promise are read); InvalidDataException when it is another key's, cut short, damaged or
     /// of another shape. With
-    /// <paramref name="file"/> (the stream's file) the pixels stay there until
+    /// <paramref name="reopen"/> (opening the stream's file again) the pixels stay there until
     /// <see cref="Texture.TakeLevels"/> reads them again (all but the atlases): a texture nobody
     /// draws then costs no memory, and checking it allocates nothing.
     /// </summary>
-    public static ArtTextures Read(Stream input, string key, ArtLayout layout, string? file = null)
+    public static ArtTextures Read(Stream input, string key, ArtLayout layout, Func<Stream>? reopen = null)
     {
         try
         {
@@ -145,14 +145,14 @@ public sealed class ArtTextures
                 bool opaque = r.ReadBoolean();
                 layout.CheckTexture(i, width, height);
                 int levels = layout.Textures[i].Levels;
-                if (file is null)
+                if (reopen is null)
                 {
                     textures[i] = new Texture(width, height, opaque, ReadLevels(r, width, height, levels));
                     continue;
                 }
 
                 long start = input.Position;
-                Func<byte[][]> again = () => ReadLevelsAt(file, start, width, height, levels);
+                Func<byte[][]> again = () => ReadLevelsAt(reopen, start, width, height, levels);
                 if (i < AtlasCount)
                 {
                     // Held until taken, then only in the file again: the upload frees them.
@@ -185,9 +185,9 @@ public sealed class ArtTextures
         public byte[][] Take() => Interlocked.Exchange(ref held, null) ?? again();
     }
 
-    private static byte[][] ReadLevelsAt(string file, long start, int width, int height, int levels)
+    private static byte[][] ReadLevelsAt(Func<Stream> reopen, long start, int width, int height, int levels)
     {
-        using FileStream stream = Lantern.Platform.SafeFile.OpenRead(file, 1 << 16);
+        using Stream stream = reopen();
         stream.Position = start;
         using var r = new BinaryReader(stream);
         try

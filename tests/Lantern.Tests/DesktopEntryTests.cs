@@ -3,7 +3,7 @@ using Lantern.Platform;
 using Lantern.Tests.TestSupport;
 using StbImageSharp;
 
-namespace Lantern.Tests.Platform;
+namespace Lantern.Tests;
 
 public class DesktopEntryTests
 {

@@ -1,8 +1,9 @@
 using System.Text;
 using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
+using Lantern.Platform;
 
-namespace Lantern.Platform;
+namespace Lantern;
 
 /// <summary>
 /// The game in a Linux desktop's menu: its icon at the icon theme's sizes
@@ -68,7 +69,11 @@ public static class DesktopEntry
             string dir = Path.Combine(folder, "icons", "hicolor", $"{size}x{size}", "apps");
             Directory.CreateDirectory(dir);
             string file = Path.Combine(dir, IconName + ".png");
-            PngEncoder.Write(LanternIcon.Render(size), file);
+            using (FileStream stream = File.Create(file))
+            {
+                PngEncoder.Write(LanternIcon.Render(size), stream);
+            }
+
             files.Add(file);
         }
 
@@ -122,7 +127,11 @@ public static class DesktopEntry
 
             WriteIcons(folder);
             File.WriteAllText(Path.Combine(folder, FileName), Text("Lantern"));
-            IcoEncoder.Write(LanternIcon.ThemeSizes.Where(s => s <= IcoEncoder.MaxSize).Select(LanternIcon.Render).ToList(), Path.Combine(folder, WindowsIconFile));
+            using (FileStream ico = File.Create(Path.Combine(folder, WindowsIconFile)))
+            {
+                IcoEncoder.Write(LanternIcon.ThemeSizes.Where(s => s <= IcoEncoder.MaxSize).Select(LanternIcon.Render).ToList(), ico);
+            }
+
             Console.WriteLine($"Wrote {FileName}, the icons and {WindowsIconFile} to {folder}");
             return 0;
         }

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
-using Lantern.Shell;
 
 namespace Lantern.Art.Pictures;
 
@@ -166,7 +165,7 @@ public sealed class PanelCache
     private void Load()
     {
         string path = file;
-        if (!ArtCache.Exists(path))
+        if (!cache.Exists(path))
         {
             return;
         }
@@ -215,17 +214,17 @@ public sealed class PanelCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
         {
-            GameLog.Warning($"The dialogs' picture cache could not be read ({e.Message}); they are drawn again");
+            cache.log.Warning($"The dialogs' picture cache could not be read ({e.Message}); they are drawn again");
             pictures.Clear();
-            ArtCache.TryDelete(path);
+            cache.TryDelete(path);
         }
     }
 
     private static long Remaining(BinaryReader r) => r.BaseStream.Length - r.BaseStream.Position;
 
-    private static byte[] ReadLimited(string path)
+    private byte[] ReadLimited(string path)
     {
-        using FileStream stream = Lantern.Platform.SafeFile.OpenRead(path);
+        using Stream stream = cache.files.OpenRead(path, 4096);
         if (stream.Length > MaxFileBytes)
         {
             throw new InvalidDataException("The dialogs' picture cache is too large.");

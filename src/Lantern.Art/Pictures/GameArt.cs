@@ -1,6 +1,5 @@
 using Lantern.Art.Raster;
 using Lantern.Engine;
-using Lantern.Shell;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -16,6 +15,7 @@ public sealed class GameArt : IDisposable
 {
     private readonly List<Texture2D> textures = [];
     private readonly GraphicsDevice? device;
+    private readonly IEngineLog log;
     private Sprite[] faces;
 
     // Each deck's faces once drawn, two colours first: switching back and forth draws each deck once.
@@ -24,9 +24,10 @@ public sealed class GameArt : IDisposable
     private readonly (int Left, int Top, int Right, int Bottom)[] slices;
     private bool disposed;
 
-    private GameArt(ArtTextures art, GraphicsDevice? device, bool fourColours)
+    private GameArt(ArtTextures art, GraphicsDevice? device, bool fourColours, IEngineLog log)
     {
         this.device = device;
+        this.log = log;
         this.fourColours = fourColours;
         int next = 0;
         Func<Rectangle, Vector2, string, Sprite> Upload()
@@ -153,24 +154,27 @@ public sealed class GameArt : IDisposable
     /// sizes. With a <paramref name="cache"/> the art of an earlier run is read back instead of
     /// made, and art made here is kept there for the next run.
     /// </summary>
-    public static GameArt Load(GraphicsDevice? device, ArtCache? cache = null, bool fourColours = false)
+    public static GameArt Load(GraphicsDevice? device, IEngineLog log, ArtCache? cache = null, bool fourColours = false)
     {
         if (device == null)
         {
-            return new(ArtTextures.From(ArtPictures.Render(fourColours: fourColours), withPixels: false), null, fourColours);
+            ArtPictures drawn = ArtPictures.Render(fourColours: fourColours);
+            ArtFonts.Tell(log);
+            return new(ArtTextures.From(drawn, withPixels: false), null, fourColours, log);
         }
 
-        return new(Prepare(cache?.ForDeck(fourColours), fourColours), device, fourColours);
+        return new(Prepare(log, cache?.ForDeck(fourColours), fourColours), device, fourColours, log);
     }
 
     /// <summary>The texture bytes, read from <paramref name="cache"/> or made (and then kept there); needs no device, so it runs on any thread.</summary>
-    public static ArtTextures Prepare(ArtCache? cache, bool fourColours = false)
+    public static ArtTextures Prepare(IEngineLog log, ArtCache? cache, bool fourColours = false)
     {
         cache = cache?.ForDeck(fourColours);
         ArtTextures? art = cache?.TryLoad();
         if (art == null)
         {
             art = ArtTextures.From(ArtPictures.Render(fourColours: fourColours), withPixels: true);
+            ArtFonts.Tell(log);
 
             // Read back, the pictures wait in the file until drawn instead of in memory.
             if (cache != null && cache.TrySave(art))
@@ -182,10 +186,10 @@ public sealed class GameArt : IDisposable
         return art;
     }
 
-    public static GameArt FromPictures(ArtPictures pictures, GraphicsDevice? device) => new(ArtTextures.From(pictures, withPixels: device != null), device, false);
+    public static GameArt FromPictures(ArtPictures pictures, GraphicsDevice? device, IEngineLog log) => new(ArtTextures.From(pictures, withPixels: device != null), device, false, log);
 
     /// <summary>Puts prepared textures on the graphics card (or, without a device, only gives the sprites their sizes).</summary>
-    public static GameArt FromTextures(ArtTextures art, GraphicsDevice? device, bool fourColours = false) => new(art, device, fourColours);
+    public static GameArt FromTextures(ArtTextures art, GraphicsDevice? device, IEngineLog log, bool fourColours = false) => new(art, device, fourColours, log);
 
     public Sprite Piece(ArtPiece piece) => pieces[(int)piece];
 
@@ -224,7 +228,7 @@ public sealed class GameArt : IDisposable
     }
 
     /// <summary>The levels kept in the cache; when they went missing or bad since start-up, the art is drawn again for them.</summary>
-    private static byte[][] LevelsOf(ArtTextures.Texture texture, int index, bool fourColoursDrawn)
+    private byte[][] LevelsOf(ArtTextures.Texture texture, int index, bool fourColoursDrawn)
     {
         try
         {
@@ -232,7 +236,7 @@ public sealed class GameArt : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            GameLog.Warning($"The art cache could not be read again ({e.Message}); the art is made again");
+            log.Warning($"The art cache could not be read again ({e.Message}); the art is made again");
             return ArtTextures.From(ArtPictures.Render(fourColours: fourColoursDrawn), withPixels: true).Textures[index].Levels;
         }
     }

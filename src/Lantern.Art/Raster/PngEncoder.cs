@@ -43,12 +43,6 @@ public static class PngEncoder
         Chunk(output, "IEND", []);
     }
 
-    public static void Write(PixelImage image, string file)
-    {
-        using FileStream stream = File.Create(file);
-        Write(image, stream);
-    }
-
     private static void Chunk(Stream output, string type, byte[] data)
     {
         Span<byte> word = stackalloc byte[4];

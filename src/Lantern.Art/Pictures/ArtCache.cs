@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
-using Lantern.Shell;
 
 namespace Lantern.Art.Pictures;
 
@@ -13,13 +12,21 @@ namespace Lantern.Art.Pictures;
 /// whose textures and rectangles are not exactly those this build makes; the cache never stops
 /// the game.
 /// </summary>
+/// <param name="files">How the game reads, replaces and removes the cache's files.</param>
+/// <param name="log">Where trouble with the files is told.</param>
 /// <param name="shape">The shape the art must have; by default what this build's art code makes.</param>
-public sealed class ArtCache(string folder, bool fourColours = false, ArtLayout? shape = null)
+public sealed class ArtCache(string folder, IArtFiles files, IEngineLog log, bool fourColours = false, ArtLayout? shape = null)
 {
     /// <summary>Each deck's art has a file of its own, so a change of deck finds the other one still there.</summary>
     private string Prefix => fourColours ? "art4-" : "art-";
 
     public string folder { get; } = folder;
+
+    /// <summary>The game's access to the files.</summary>
+    public IArtFiles files { get; } = files;
+
+    /// <summary>Where the art tells of trouble.</summary>
+    public IEngineLog log { get; } = log;
 
     /// <summary>Whether the art kept here gives each suit its own colour.</summary>
     public bool fourColours { get; } = fourColours;
@@ -34,7 +41,7 @@ public sealed class ArtCache(string folder, bool fourColours = false, ArtLayout?
     private string ArtKey => fourColours ? Key + "-4" : Key;
 
     /// <summary>The same folder for the other deck's art.</summary>
-    public ArtCache ForDeck(bool four) => four == fourColours ? this : new ArtCache(folder, four, shape);
+    public ArtCache ForDeck(bool four) => four == fourColours ? this : new ArtCache(folder, files, log, four, shape);
 
     /// <summary>The hash of the art's inputs; another build, other sizes or other fonts give another key.</summary>
     public static string Key => KeyValue.Value;
@@ -52,12 +59,12 @@ public sealed class ArtCache(string folder, bool fourColours = false, ArtLayout?
 
         try
         {
-            using FileStream stream = Lantern.Platform.SafeFile.OpenRead(path, 1 << 16);
-            return ArtTextures.Read(stream, ArtKey, layout, path);
+            using Stream stream = files.OpenRead(path, 1 << 16);
+            return ArtTextures.Read(stream, ArtKey, layout, () => files.OpenRead(path, 1 << 16));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            GameLog.Warning($"The art cache could not be read ({e.Message}); the art is made again");
+            log.Warning($"The art cache could not be read ({e.Message}); the art is made again");
             TryDelete(path);
             return null;
         }
@@ -76,20 +83,10 @@ public sealed class ArtCache(string folder, bool fourColours = false, ArtLayout?
     internal bool TryWrite(string prefix, Action<Stream> write, string what)
     {
         string path = FileFor(prefix);
-        string temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-
-            // Made new, as the profile's temp file is: a link planted at its name is never written through.
-            Lantern.Platform.SafeFile.Clear(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
-            {
-                write(stream);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            foreach (string old in Directory.EnumerateFiles(folder, prefix + "*.bin"))
+            files.WriteWhole(path, write);
+            foreach (string old in files.Find(folder, prefix + "*.bin"))
             {
                 if (!string.Equals(old, path, StringComparison.Ordinal))
                 {
@@ -101,21 +98,20 @@ public sealed class ArtCache(string folder, bool fourColours = false, ArtLayout?
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            GameLog.Warning($"{what} could not be written ({e.Message})");
-            TryDelete(temp);
+            log.Warning($"{what} could not be written ({e.Message})");
             return false;
         }
     }
 
     /// <summary>Whether anything at all stands at <paramref name="path"/>: a file, a folder, a link or a pipe.</summary>
-    internal static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || Lantern.Platform.SafeFile.IsLink(path);
+    internal bool Exists(string path) => files.Exists(path);
 
     /// <summary>Removes what stands at <paramref name="path"/>, whatever it is (a link alone, never what it points to).</summary>
-    internal static void TryDelete(string path)
+    internal void TryDelete(string path)
     {
         try
         {
-            Lantern.Platform.SafeFile.Clear(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,23 +7,6 @@ namespace Lantern.Art.Pictures;
 /// </summary>
 public static class ArtSheet
 {
-    /// <summary>Writes the sheet into <paramref name="file"/>; the exit code: 0 written, 1 not.</summary>
-    public static int Write(string file)
-    {
-        try
-        {
-            PngEncoder.Write(Render(), file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Could not write {file}: {e.Message}");
-            return 1;
-        }
-
-        Console.WriteLine($"Art sheet written to {file}");
-        return 0;
-    }
-
     /// <summary>Every face in id order (a row per two ranks), the back, backgrounds and the UI pieces.</summary>
     public static PixelImage Render(float cardScale = 1f)
     {

@@ -53,10 +53,4 @@ public static class IcoEncoder
             output.Write(png);
         }
     }
-
-    public static void Write(IReadOnlyList<PixelImage> images, string file)
-    {
-        using FileStream stream = File.Create(file);
-        Write(images, stream);
-    }
 }
