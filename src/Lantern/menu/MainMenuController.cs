@@ -13,7 +13,7 @@ namespace Lantern.Menu;
 /// seats the user in point or coin mode, pays coins for a video, opens the settings and the help,
 /// quits, and offers the daily reward while it is first on screen.
 /// </summary>
-public class MainMenuController : Modal
+public class MainMenuController : Modal, IKeyedScreen
 {
     public Image? imgBG;
 
@@ -45,6 +45,21 @@ public class MainMenuController : Modal
     // The offer runs while the menu is on screen; a game opened at a table makes it wait for the menu.
     private bool offering;
     private bool offeredOnScreen;
+
+    GameObject? IKeyedScreen.InnerDialog => helpDialog.IsAlive() ? helpDialog.gameObject : null;
+
+    /// <summary>Esc goes back to the table when there is one to resume, else it asks to quit.</summary>
+    void IKeyedScreen.Cancel()
+    {
+        if (buttonResume.IsAlive() && buttonResume.activeSelf)
+        {
+            OnClickResume();
+        }
+        else
+        {
+            OnClickQuitGame();
+        }
+    }
 
     public void OnClickResume()
     {

@@ -1,5 +1,4 @@
 using Lantern.Engine;
-using Lantern.Menu;
 
 namespace Lantern.Shell;
 
@@ -97,10 +96,10 @@ public sealed class DialogKeys : MonoBehaviour, IKeyDownHandler
                 continue;
             }
 
-            // The help panel opens inside the menu, over it.
-            if (child.GetComponent<MainMenuController>() is { helpDialog: { } help } && help.IsAlive() && help.gameObject.activeSelf)
+            // A panel opened inside a screen (the menu's help) is over it.
+            if (child.GetComponent<IKeyedScreen>() is { InnerDialog: { } inner } && inner.IsAlive() && inner.activeSelf)
             {
-                return help.gameObject;
+                return inner;
             }
 
             return child;
@@ -173,16 +172,9 @@ public sealed class DialogKeys : MonoBehaviour, IKeyDownHandler
         {
             Press(cancel);
         }
-        else if (top.GetComponent<MainMenuController>() is { } menu)
+        else if (top.GetComponent<IKeyedScreen>() is { } screen)
         {
-            if (menu.buttonResume.IsAlive() && menu.buttonResume.activeSelf)
-            {
-                menu.OnClickResume();
-            }
-            else
-            {
-                menu.OnClickQuitGame();
-            }
+            screen.Cancel();
         }
         else if (top.GetComponent<Modal>() is { } modal)
         {
