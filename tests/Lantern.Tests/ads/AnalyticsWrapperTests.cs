@@ -33,13 +33,15 @@ public class AnalyticsWrapperTests
     }
 
     [Fact]
-    public void Creating_the_analytics_wrapper_registers_the_remote_defaults()
+    public async Task Creating_the_analytics_wrapper_registers_the_remote_defaults()
     {
         using var scope = new AnalyticsScope();
+        FirebaseManager? wrapper = null;
 
-        using var host = new HeadlessHost(_ => new GameObject("Analytics").AddComponent<FirebaseManager>());
+        using var host = new HeadlessHost(_ => wrapper = new GameObject("Analytics").AddComponent<FirebaseManager>());
 
-        Assert.True(SpinWait.SpinUntil(() => Has(FirebaseManager.REMOTE_AD_SELECT), TimeSpan.FromSeconds(5)));
+        await wrapper!.started.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(Has(FirebaseManager.REMOTE_AD_SELECT));
         Assert.Equal("chartboost", FirebaseManager.RemoteConfig.GetString(FirebaseManager.REMOTE_AD_SELECT));
     }
 

@@ -12,9 +12,11 @@ public sealed class HeldPixelsTests
     public void A_packed_picture_is_given_back_exactly_as_drawn(string picture)
     {
         Color[] drawn = Draw(picture, 97, 61);
-        var held = new HeldPixels(drawn.Length, () => (Color[])drawn.Clone());
+        using var handed = new ManualResetEventSlim();
+        var held = new HeldPixels(drawn.Length, () => (Color[])drawn.Clone(), _ => handed.Set());
 
-        Assert.True(SpinWait.SpinUntil(() => held.isPacked, TimeSpan.FromSeconds(30)));
+        Assert.True(handed.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(held.isPacked);
         Assert.Equal(drawn, held.Take());
         Assert.Throws<InvalidOperationException>(() => held.Take());
     }
