@@ -1,3 +1,3 @@
-// The scene layer keeps process-wide slots (the active scene, the quit request), so test
-// classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs beside the others, except those that make scenes: they share the
+// active scene and the quit request, and run one after another in ActiveScene's collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

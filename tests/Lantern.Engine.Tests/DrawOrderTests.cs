@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 
 namespace Lantern.Engine.Tests;
 
+[Collection(ActiveScene.Name)]
 public class DrawOrderTests
 {
     private sealed class RecordingRenderer : ISceneRenderer

@@ -1,5 +1,6 @@
 namespace Lantern.Engine.Tests;
 
+[Collection(ActiveScene.Name)]
 public sealed class KeyRoutingTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 
 namespace Lantern.Engine.Tests;
 
+[Collection(ActiveScene.Name)]
 public class LayoutTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Lantern.Engine.Tests;
 
+[Collection(ActiveScene.Name)]
 public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameTime: 0.25f);

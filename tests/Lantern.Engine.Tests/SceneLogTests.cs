@@ -1,5 +1,6 @@
 namespace Lantern.Engine.Tests;
 
+[Collection(ActiveScene.Name)]
 public class SceneLogTests
 {
     private sealed class Lines : IEngineLog

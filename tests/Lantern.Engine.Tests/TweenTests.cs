@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 
 namespace Lantern.Engine.Tests;
 
+[Collection(ActiveScene.Name)]
 public sealed class TweenTests : IDisposable
 {
     private readonly HeadlessHost host = new(frameTime: 0.25f);

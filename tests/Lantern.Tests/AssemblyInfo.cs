@@ -1,3 +1,4 @@
-// The game keeps a few process-wide slots (singletons, the profile, the log sink), so test
-// classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs beside the others, except those that use what the process holds once
+// (the active scene, the managers, the profile, the translation, the log's sink...): they run
+// one after another in ProcessState's collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

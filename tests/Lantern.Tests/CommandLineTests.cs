@@ -1,8 +1,10 @@
 using Lantern.Match;
 using Lantern.Sim;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests;
 
+[Collection(ProcessState.Name)]
 public class CommandLineTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests;
 
+[Collection(ProcessState.Name)]
 public class DataFolderLockTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using StbImageSharp;
 
 namespace Lantern.Tests;
 
+[Collection(ProcessState.Name)]
 public class DesktopEntryTests
 {
     [Theory]

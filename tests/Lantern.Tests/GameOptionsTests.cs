@@ -3,6 +3,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests;
 
+[Collection(ProcessState.Name)]
 public class GameOptionsTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Runtime.CompilerServices;
 using Lantern.Art.Pictures;
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests;
 
+[Collection(ProcessState.Name)]
 public class StartupPreparationTests
 {
     [Fact]

@@ -1,5 +1,8 @@
+using Lantern.Tests.TestSupport;
+
 namespace Lantern.Tests;
 
+[Collection(ProcessState.Name)]
 public class TableOptionsTests
 {
     [Theory]

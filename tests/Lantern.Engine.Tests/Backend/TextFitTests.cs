@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 
 namespace Lantern.Engine.Tests.Backend;
 
+[Collection(ActiveScene.Name)]
 public sealed class TextFitTests
 {
     private static readonly Lazy<FontLibrary> Fonts = new(() => FontLibrary.TryLoad(out string problem) ?? throw new InvalidOperationException(problem));

@@ -3,6 +3,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;
 
+[Collection(ProcessState.Name)]
 public class AdManagerInterstitialTests
 {
     [Theory]

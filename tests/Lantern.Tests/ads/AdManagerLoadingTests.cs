@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;
 
+[Collection(ProcessState.Name)]
 public class AdManagerLoadingTests
 {
     [Fact]

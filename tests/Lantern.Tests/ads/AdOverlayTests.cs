@@ -1,9 +1,11 @@
 using Lantern.Ads;
 using Lantern.Engine;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Ads;
 
+[Collection(ProcessState.Name)]
 public class AdOverlayTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;
 
+[Collection(ProcessState.Name)]
 public class AnalyzerTests
 {
     private const string At = "{\"time\":\"2025-03-04T05:06:07.089Z\",";

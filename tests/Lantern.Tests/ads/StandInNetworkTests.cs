@@ -1,7 +1,9 @@
 using Lantern.Ads;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;
 
+[Collection(ProcessState.Name)]
 public class StandInNetworkTests
 {
     private readonly FakeAdScreen screen = new();

@@ -2,10 +2,12 @@ using Lantern.Engine;
 using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Menu;
 
 /// <summary>The dialogs answered by keys, pressed through the headless host's key routing.</summary>
+[Collection(ProcessState.Name)]
 public sealed class DialogKeysTests
 {
     private static DialogKeys Keys(MenuHarness menu) => menu.Shell.container.gameObject.GetComponent<DialogKeys>()!;

@@ -7,6 +7,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Menu;
 
+[Collection(ProcessState.Name)]
 public sealed class MainMenuTests
 {
     [Fact]

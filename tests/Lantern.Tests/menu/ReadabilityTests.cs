@@ -2,9 +2,11 @@ using Lantern.Engine;
 using Lantern.Menu;
 using Lantern.Shell;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Menu;
 
+[Collection(ProcessState.Name)]
 public sealed class ReadabilityTests
 {
     [Fact]

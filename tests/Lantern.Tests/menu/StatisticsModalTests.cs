@@ -3,9 +3,11 @@ using Lantern.Match;
 using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Menu;
 
+[Collection(ProcessState.Name)]
 public sealed class StatisticsModalTests
 {
     [Fact]

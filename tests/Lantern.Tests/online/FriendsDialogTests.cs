@@ -9,11 +9,13 @@ using Lantern.Server.Client;
 using Lantern.Shell;
 using Lantern.Table;
 using Lantern.Tests.Menu;
+using Lantern.Tests.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Lantern.Tests.Online;
 
 /// <summary>"Play with friends" over the menu, against a real server on 127.0.0.1 where another person hosts.</summary>
+[Collection(ProcessState.Name)]
 public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
 {
     private const int MaxSteps = 20_000;

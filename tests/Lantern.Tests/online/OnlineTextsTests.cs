@@ -2,9 +2,11 @@ using Lantern.Contracts;
 using Lantern.Online;
 using Lantern.Profile;
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Online;
 
+[Collection(ProcessState.Name)]
 public sealed class OnlineTextsTests : IDisposable
 {
     public OnlineTextsTests() => Localize.Reset();

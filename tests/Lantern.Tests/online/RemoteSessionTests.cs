@@ -8,11 +8,13 @@ using Lantern.Server.Client;
 using Lantern.Server.Load;
 using Lantern.Table;
 using Lantern.Tests.Table;
+using Lantern.Tests.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Lantern.Tests.Online;
 
 /// <summary>The game's table seated at a real server on 127.0.0.1, beside a second person and two computers.</summary>
+[Collection(ProcessState.Name)]
 public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
 {
     // Real messages cross real sockets: each step of the loop waits this long for them, a bounded number of times.

@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Platform;
 
+[Collection(ProcessState.Name)]
 public sealed class AppPathsTests
 {
     [Fact]

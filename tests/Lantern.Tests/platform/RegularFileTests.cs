@@ -9,6 +9,7 @@ using Lantern.Tests.TestSupport;
 namespace Lantern.Tests.Platform;
 
 /// <summary>Pipes and folders planted at the names of the data folder's files neither block nor crash the game.</summary>
+[Collection(ProcessState.Name)]
 public sealed class RegularFileTests
 {
     public static TheoryData<string> Files => ["the art cache", "the dialogs' cache", "the profile", "settings.json", "the log", "an analytics file"];

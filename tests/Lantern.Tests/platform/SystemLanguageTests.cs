@@ -1,8 +1,10 @@
 using Lantern.Platform;
 using Lantern.Profile;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Platform;
 
+[Collection(ProcessState.Name)]
 public sealed class SystemLanguageTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
 
+[Collection(ProcessState.Name)]
 public class FileKeyValueStoreTests
 {
     private static readonly DateTime Moment = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);

@@ -1,7 +1,9 @@
 using Lantern.Profile;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
 
+[Collection(ProcessState.Name)]
 public class GameUtilsTests
 {
     [Theory]

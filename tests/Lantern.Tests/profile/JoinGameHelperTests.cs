@@ -1,9 +1,11 @@
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
 
+[Collection(ProcessState.Name)]
 public class JoinGameHelperTests
 {
     [Fact]

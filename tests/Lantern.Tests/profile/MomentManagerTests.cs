@@ -3,6 +3,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
 
+[Collection(ProcessState.Name)]
 public class MomentManagerTests
 {
     public static TheoryData<string, string, double, int> Days => new()

@@ -9,6 +9,7 @@ using Lantern.Tests.TestSupport;
 namespace Lantern.Tests.Profile;
 
 /// <summary>Links, folders and stale files planted in the data folder never redirect or block what the game writes.</summary>
+[Collection(ProcessState.Name)]
 public class PlantedFileTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
 
+[Collection(ProcessState.Name)]
 public class PlayerSettingsTests
 {
     [Fact]

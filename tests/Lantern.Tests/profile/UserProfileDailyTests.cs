@@ -3,6 +3,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
 
+[Collection(ProcessState.Name)]
 public class UserProfileDailyTests
 {
     public static TheoryData<string, string, double, int, bool, bool> Restarts => new()

@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
 
+[Collection(ProcessState.Name)]
 public class UserProfileRecoveryTests
 {
     private static readonly DateTime Start = new(2025, 1, 10, 12, 0, 0, DateTimeKind.Utc);

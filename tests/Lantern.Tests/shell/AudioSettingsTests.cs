@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public sealed class AudioSettingsTests : IDisposable
 {
     private static readonly SoundClip Click = Clip("click");

@@ -1,8 +1,10 @@
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public sealed class HeldPixelsTests
 {
     public static TheoryData<string> Pictures => ["clear", "gradient", "noise"];

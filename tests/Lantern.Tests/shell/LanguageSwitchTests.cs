@@ -6,6 +6,7 @@ using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
 using Lantern.Tests.Menu;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
@@ -13,6 +14,7 @@ namespace Lantern.Tests.Shell;
 /// Switching the language while a screen is up: every text on show that is an English text with a
 /// different Vietnamese one, or that is made from such texts, reads Vietnamese in the same frame.
 /// </summary>
+[Collection(ProcessState.Name)]
 public sealed class LanguageSwitchTests
 {
     [Fact]

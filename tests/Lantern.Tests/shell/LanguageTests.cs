@@ -6,6 +6,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public sealed partial class LanguageTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lantern-language-" + Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public sealed partial class LocalizeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lantern-localize-" + Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public sealed class ModalControllerTests : IDisposable
 {
     private readonly RecordingLog log = RecordingLog.Install();

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public class MonoGameAudioDeviceTests
 {
     [Fact]

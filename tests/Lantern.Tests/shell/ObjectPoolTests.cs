@@ -1,8 +1,10 @@
 using Lantern.Engine;
 using Lantern.Shell;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public sealed class ObjectPoolTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -9,6 +9,7 @@ using Lantern.Shell;
 using Lantern.Table;
 using Lantern.Tests.Menu;
 using Lantern.Tests.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
@@ -17,6 +18,7 @@ namespace Lantern.Tests.Shell;
 /// the system's fonts as the renderer lays it out, and must keep its letters inside its box, its
 /// lines clear of each other and its em at least 12 pixels.
 /// </summary>
+[Collection(ProcessState.Name)]
 public sealed class ScreenFitTests
 {
     public static TheoryData<GameLanguage> Languages => new() { GameLanguage.English, GameLanguage.Vietnamese };

@@ -5,6 +5,7 @@ using Lantern.Tests.TestSupport;
 namespace Lantern.Tests.Shell;
 
 /// <summary>The shell built with the game's own clips, as the game builds it.</summary>
+[Collection(ProcessState.Name)]
 public sealed class ShellSceneTests : IDisposable
 {
     private readonly RecordingAudioDevice device = new();

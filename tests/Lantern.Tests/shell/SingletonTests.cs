@@ -4,6 +4,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public sealed class SingletonTests : IDisposable
 {
     private readonly RecordingLog log = RecordingLog.Install();

@@ -3,6 +3,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
+[Collection(ProcessState.Name)]
 public class SoundSynthTests
 {
     [Fact]

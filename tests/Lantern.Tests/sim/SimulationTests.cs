@@ -7,6 +7,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Sim;
 
+[Collection(ProcessState.Name)]
 public class SimulationTests
 {
     [Theory]

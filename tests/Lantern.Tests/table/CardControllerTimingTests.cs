@@ -2,10 +2,12 @@ using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
 /// <summary>The controller's timed steps, seen from seat panels that only record what they are asked.</summary>
+[Collection(ProcessState.Name)]
 public sealed class CardControllerTimingTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;

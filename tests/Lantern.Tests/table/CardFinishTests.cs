@@ -1,8 +1,10 @@
 using Lantern.Engine;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public sealed class CardFinishTests : IDisposable
 {
     private readonly TableFixture t = new();

@@ -1,9 +1,11 @@
 using Lantern.Engine;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public sealed class CardInHandTests : IDisposable
 {
     private readonly TableFixture t = new();

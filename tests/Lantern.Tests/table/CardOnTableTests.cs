@@ -1,9 +1,11 @@
 using Lantern.Engine;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public sealed class CardOnTableTests : IDisposable
 {
     private static readonly Vector2 From = new(-300, -250);

@@ -1,7 +1,9 @@
 using Lantern.Match;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public class DealSeedTests
 {
     [Fact]

@@ -2,10 +2,12 @@ using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public sealed class HandOrderTests
 {
     // The user's hand: four 7s, the pairs of 3 4 5, the straight 9 10 J; then three hands with no instant win.

@@ -2,9 +2,11 @@ using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public class HintTests
 {
     // Over whole deals: on every turn of the user the hint either raises a play that the match

@@ -1,10 +1,12 @@
 using Lantern.Match;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 using MatchTable = Lantern.Tests.Match.Table;
 
 namespace Lantern.Tests.Table;
 
 /// <summary>How the table tells what the house rules charged: the results panel's line and the call-out at the end.</summary>
+[Collection(ProcessState.Name)]
 public sealed class HouseRuleTextsTests
 {
     public static TheoryData<HouseRule, string[], string[], string, string> Deals => new()

@@ -1,8 +1,10 @@
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public sealed class JoinParametersTests
 {
     [Fact]

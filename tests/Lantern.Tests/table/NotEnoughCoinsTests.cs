@@ -3,10 +3,12 @@ using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
 /// <summary>A coin table whose room the user cannot cover: 50,000 coins against a bet of 5,000 × 20.</summary>
+[Collection(ProcessState.Name)]
 public sealed class NotEnoughCoinsTests : IDisposable
 {
     private readonly TableFixture t = new(PlayMode.WinCoin, bet: 5000);

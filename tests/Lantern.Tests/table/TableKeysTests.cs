@@ -3,10 +3,12 @@ using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
 /// <summary>The table played by keys, pressed through the headless host's key routing.</summary>
+[Collection(ProcessState.Name)]
 public sealed class TableKeysTests
 {
     // Mixed colours, no instant win; the user holds the 3♠ and leads.

@@ -2,9 +2,11 @@ using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public sealed class TableLanguageTests
 {
     [Theory]

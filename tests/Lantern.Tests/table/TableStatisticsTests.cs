@@ -1,10 +1,12 @@
 using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Tests.Rules;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
 
 /// <summary>The user's statistics as the table keeps them: deals played out count, abandoned ones do not.</summary>
+[Collection(ProcessState.Name)]
 public sealed class TableStatisticsTests
 {
     [Fact]

@@ -3,11 +3,13 @@ using Lantern.Match;
 using Lantern.Rules;
 using Lantern.Table;
 using Lantern.Tests.Rules;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table;
 
 /// <summary>What the table tells the player: whose turn, why a play is refused, what happened, how the deal ended.</summary>
+[Collection(ProcessState.Name)]
 public sealed class TableTellsTests
 {
     // No hand wins on the spot; the user holds the 3♠ (and leads), 4♦ and the 2♥.

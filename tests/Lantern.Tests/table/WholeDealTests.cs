@@ -2,11 +2,13 @@ using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table;
 
 /// <summary>Whole deals on the real table, the user's moves made through its cards and controls.</summary>
+[Collection(ProcessState.Name)]
 public sealed class WholeDealTests
 {
     // Hands fixed before the deal (the rest of the deck is dealt as usual to nobody).

@@ -6,6 +6,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
 
+[Collection(ProcessState.Name)]
 public sealed class ArtCacheTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"lantern-art-cache-{Guid.NewGuid():N}");

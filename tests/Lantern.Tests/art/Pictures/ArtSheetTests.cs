@@ -1,5 +1,8 @@
+using Lantern.Tests.TestSupport;
+
 namespace Lantern.Tests.Art;
 
+[Collection(ProcessState.Name)]
 public class ArtSheetTests
 {
     [Theory]

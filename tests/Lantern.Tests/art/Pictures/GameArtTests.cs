@@ -8,6 +8,7 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Lantern.Tests.Art;
 
+[Collection(ProcessState.Name)]
 public class GameArtTests
 {
     // Drawn once for the headless checks below.

@@ -6,6 +6,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
 
+[Collection(ProcessState.Name)]
 public sealed class PanelCacheTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"lantern-panels-{Guid.NewGuid():N}");

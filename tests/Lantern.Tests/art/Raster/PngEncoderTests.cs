@@ -1,8 +1,10 @@
 using Lantern.Art.Raster;
+using Lantern.Tests.TestSupport;
 using StbImageSharp;
 
 namespace Lantern.Tests.Art.Raster;
 
+[Collection(ProcessState.Name)]
 public class PngEncoderTests
 {
     [Fact]

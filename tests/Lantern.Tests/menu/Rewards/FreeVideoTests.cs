@@ -2,9 +2,11 @@ using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Tests.Menu;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Menu.Rewards;
 
+[Collection(ProcessState.Name)]
 public sealed class FreeVideoTests
 {
     [Theory]

@@ -5,9 +5,11 @@ using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Tests.Menu;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Menu.Rooms;
 
+[Collection(ProcessState.Name)]
 public sealed class RoomSelectorTests
 {
     [Theory]

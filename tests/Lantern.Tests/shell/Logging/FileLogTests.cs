@@ -3,6 +3,7 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell.Logging;
 
+[Collection(ProcessState.Name)]
 public class FileLogTests
 {
     private static readonly DateTime Moment = new(2025, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc);

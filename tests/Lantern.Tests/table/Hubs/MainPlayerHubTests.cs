@@ -1,7 +1,9 @@
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table.Hubs;
 
+[Collection(ProcessState.Name)]
 public sealed class MainPlayerHubTests
 {
     // Card ids: rank × 4 + suit, rank 0 the 3 and rank 12 the 2; hands are sorted, as the match keeps them.

@@ -8,6 +8,7 @@ using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table.Hubs;
 
+[Collection(ProcessState.Name)]
 public sealed class PlayerHubTests
 {
     private static readonly Color Red = new(255, 0, 0, 255);

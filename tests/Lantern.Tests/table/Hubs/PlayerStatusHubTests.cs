@@ -1,9 +1,11 @@
 using Lantern.Engine;
 using Lantern.Table;
+using Lantern.Tests.TestSupport;
 using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table.Hubs;
 
+[Collection(ProcessState.Name)]
 public sealed class PlayerStatusHubTests : IDisposable
 {
     private readonly SeatFixture table = new();

@@ -3,10 +3,12 @@ using Lantern.Match;
 using Lantern.Shell;
 using Lantern.Table;
 using Lantern.Tests.Table;
+using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table.Hubs;
 
 /// <summary>The seat panels on the real table, driven by the table controller.</summary>
+[Collection(ProcessState.Name)]
 public sealed class SeatsOnTableTests : IDisposable
 {
     private readonly TableFixture t = new(PlayMode.WinScore, seed: 4);

@@ -8,6 +8,7 @@ using Microsoft.Xna.Framework;
 
 namespace Lantern.Tests.Table.Hud;
 
+[Collection(ProcessState.Name)]
 public sealed class GameHUDControllerTests : IDisposable
 {
     private readonly RecordingLog log = RecordingLog.Install();
