@@ -18,7 +18,7 @@ public class DrawOrderTests
 
     private sealed class Overlay : MonoBehaviour
     {
-        protected override void OnGUI() => GUI.Label(new Rect(0, 0, 100, 20), "fps");
+        protected override void OnGUI() => gui.Label(new Rect(0, 0, 100, 20), "fps");
     }
 
     [Fact]

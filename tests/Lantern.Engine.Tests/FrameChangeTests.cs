@@ -172,7 +172,7 @@ public sealed class FrameChangeTests : IDisposable
     {
         public string text = "fps";
 
-        protected override void OnGUI() => GUI.Label(new Rect(0, 0, 100, 20), text);
+        protected override void OnGUI() => gui.Label(new Rect(0, 0, 100, 20), text);
     }
 
     private sealed class Counter : ISceneRenderer

@@ -40,8 +40,8 @@ public sealed class LanternGame : Game
     /// <param name="buildScene">Builds the first screen in the new scene.</param>
     /// <param name="fonts">The fonts for labels, null for none; the game owns them from here, since their glyph atlases live on its device.</param>
     /// <param name="renderToTarget">Draw into an offscreen image (screenshots, no display) instead of the window.</param>
-    /// <param name="log">The scene's log; <see cref="Scene.defaultLog"/> when null.</param>
-    public LanternGame(WindowOptions options, Action<Scene> buildScene, FontLibrary? fonts, bool renderToTarget, IEngineLog? log = null)
+    /// <param name="log">The scene's log, which the window's own lines go to as well.</param>
+    public LanternGame(WindowOptions options, Action<Scene> buildScene, FontLibrary? fonts, bool renderToTarget, IEngineLog log)
     {
         using (var self = System.Diagnostics.Process.GetCurrentProcess())
         {
@@ -49,7 +49,7 @@ public sealed class LanternGame : Game
         }
 
         this.options = options;
-        this.log = log ?? Scene.defaultLog;
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.buildScene = buildScene;
         this.fonts = fonts;
         this.renderToTarget = renderToTarget;
@@ -128,7 +128,7 @@ public sealed class LanternGame : Game
         }
 
         mouse = new MousePointer(Window, () => windowBox);
-        scene = new Scene(new GameClock(), log) { pointer = mouse, keyboard = new KeyboardKeys(Window), textInput = WindowTyping(Window), graphicsDevice = GraphicsDevice };
+        scene = new Scene(log, new GameClock()) { pointer = mouse, keyboard = new KeyboardKeys(Window), textInput = WindowTyping(Window), graphicsDevice = GraphicsDevice };
         scene.Build(buildScene);
     }
 

@@ -15,7 +15,7 @@ public abstract partial class Component
         GameObject go = gameObject;
         if (go.scene is not { } scene || !go.activeInHierarchy || destroyed)
         {
-            (go.scene?.log ?? Scene.Active?.log ?? Scene.defaultLog).Warning($"Coroutine couldn't be started because the game object '{go.name}' is inactive.");
+            (go.scene ?? Scene.Active)?.log.Warning($"Coroutine couldn't be started because the game object '{go.name}' is inactive.");
             var dead = new Coroutine(this, routine);
             dead.Stop();
             return dead;

@@ -19,6 +19,9 @@ public abstract partial class Component
 
     public Transform transform => gameObject.transform;
 
+    /// <summary>The debug labels of this object's scene, for OnGUI.</summary>
+    public GUI gui => gameObject.scene?.gui ?? GUI.Detached;
+
     public string name
     {
         get => gameObject.name;
@@ -106,7 +109,7 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Immediate-mode drawing for debugging: call <see cref="GUI.Label(Rect, string)"/> here; runs every drawn frame.</summary>
+    /// <summary>Immediate-mode drawing for debugging: call <see cref="GUI.Label(Rect, string)"/> on <see cref="gui"/> here; runs every drawn frame.</summary>
     protected virtual void OnGUI()
     {
     }

@@ -1,6 +1,6 @@
 namespace Lantern.Engine;
 
-/// <summary>The log of a scene made without one: information and warnings to standard output, errors to standard error.</summary>
+/// <summary>The console as a log (a headless host's when given none): information and warnings to standard output, errors to standard error.</summary>
 public sealed class ConsoleEngineLog : IEngineLog
 {
     public static readonly ConsoleEngineLog Instance = new();

@@ -5,6 +5,7 @@ namespace Lantern.Engine;
 public sealed partial class Scene
 {
     private readonly DebugLabels debugLabels = new();
+    private GUI? labels;
     private DrawEntry[] drawList = new DrawEntry[128];
     private int drawCount;
 
@@ -15,6 +16,9 @@ public sealed partial class Scene
 
         readonly long ISurfaceEntry.surface => key;
     }
+
+    /// <summary>The debug labels the components' OnGUI writes this frame.</summary>
+    public GUI gui => labels ??= new GUI(debugLabels);
 
     /// <summary>Number of elements the last draw (or hit test) found to draw.</summary>
     public int drawnCount => drawCount;
@@ -34,8 +38,7 @@ public sealed partial class Scene
 
     private void RunOnGui()
     {
-        debugLabels.Clear();
-        GUI.Begin(debugLabels);
+        gui.Begin();
         try
         {
             int n = TakeSnapshot();
@@ -52,7 +55,7 @@ public sealed partial class Scene
         }
         finally
         {
-            GUI.End();
+            gui.End();
         }
     }
 

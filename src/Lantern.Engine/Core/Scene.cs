@@ -16,12 +16,13 @@ public sealed partial class Scene : IDisposable
     private Component[] snapshot = new Component[64];
     private int loadingDepth;
 
+    /// <param name="log">Where problems in hooks and routines are reported: the scene logs nowhere else.</param>
     /// <param name="clock">The scene's time; a new clock when null.</param>
-    /// <param name="log">Where problems in hooks and routines are reported; <see cref="defaultLog"/> when null.</param>
-    public Scene(GameClock? clock = null, IEngineLog? log = null)
+    public Scene(IEngineLog log, GameClock? clock = null)
     {
+        ArgumentNullException.ThrowIfNull(log);
         this.clock = clock ?? new GameClock();
-        this.log = log ?? defaultLog;
+        this.log = log;
         routines = new CoroutineRunner(this);
         tweens = new TweenRunner(this);
         active = this;
@@ -29,9 +30,6 @@ public sealed partial class Scene : IDisposable
 
     /// <summary>The scene that new objects and the Find/Instance lookups use: the newest one not disposed.</summary>
     public static Scene? Active => active;
-
-    /// <summary>The log of scenes made without one; the game points it at its own log.</summary>
-    public static IEngineLog defaultLog { get; set; } = ConsoleEngineLog.Instance;
 
     public GameClock clock { get; }
 

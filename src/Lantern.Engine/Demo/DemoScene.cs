@@ -88,8 +88,8 @@ public static class DemoScene
     {
         protected override void OnGUI()
         {
-            GUI.color = new Color(255, 255, 160);
-            GUI.Label(new Rect(1000, 690, 270, 24), "debug label (OnGUI)");
+            gui.color = new Color(255, 255, 160);
+            gui.Label(new Rect(1000, 690, 270, 24), "debug label (OnGUI)");
         }
     }
 

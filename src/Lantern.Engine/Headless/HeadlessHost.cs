@@ -19,12 +19,12 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<Exception> errors = [];
 
     /// <summary>Makes a new scene (the active one) and runs <paramref name="build"/> in it, holding hooks back until it returns.</summary>
-    /// <param name="log">The scene's log; <see cref="Scene.defaultLog"/> when null.</param>
+    /// <param name="log">The scene's log; the console when null.</param>
     public HeadlessHost(Action<Scene>? build = null, float frameTime = 1f / 60f, IEngineLog? log = null)
     {
         Application.ResetQuit();
         this.frameTime = frameTime;
-        scene = new Scene(clock, log) { pointer = pointer, keyboard = keyboard, textInput = typing };
+        scene = new Scene(log ?? ConsoleEngineLog.Instance, clock) { pointer = pointer, keyboard = keyboard, textInput = typing };
         scene.HookFailed += errors.Add;
         if (build is not null)
         {

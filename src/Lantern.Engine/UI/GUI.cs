@@ -3,27 +3,41 @@ using Microsoft.Xna.Framework;
 namespace Lantern.Engine;
 
 /// <summary>
-/// Immediate-mode debug labels: call <see cref="Label(Rect, string)"/> from a component's
-/// OnGUI; the labels are drawn above everything for that frame only. Rectangles are in design
-/// pixels from the top left of the screen.
+/// Immediate-mode debug labels, one per scene (<see cref="Component.gui"/>): call
+/// <see cref="Label(Rect, string)"/> from a component's OnGUI; the labels are drawn above
+/// everything for that frame only. Rectangles are in design pixels from the top left of the screen.
 /// </summary>
-public static class GUI
+public sealed class GUI
 {
-    private static DebugLabels? current;
+    /// <summary>The labels of an object in no scene: never drawn, so nothing is kept.</summary>
+    internal static readonly GUI Detached = new(new DebugLabels());
+
+    private readonly DebugLabels target;
+    private bool collecting;
+
+    internal GUI(DebugLabels target) => this.target = target;
 
     /// <summary>Colour of the labels that follow.</summary>
-    public static Color color { get; set; } = Color.White;
+    public Color color { get; set; } = Color.White;
 
-    public static float fontSize { get; set; } = 16f;
+    public float fontSize { get; set; } = 16f;
 
-    public static void Label(Rect position, string text) => current?.Add(position, text, color, fontSize);
-
-    internal static void Begin(DebugLabels target)
+    /// <summary>Adds a label to this frame; outside OnGUI it does nothing.</summary>
+    public void Label(Rect position, string text)
     {
-        current = target;
+        if (collecting)
+        {
+            target.Add(position, text, color, fontSize);
+        }
+    }
+
+    internal void Begin()
+    {
+        target.Clear();
+        collecting = true;
         color = Color.White;
         fontSize = 16f;
     }
 
-    internal static void End() => current = null;
+    internal void End() => collecting = false;
 }

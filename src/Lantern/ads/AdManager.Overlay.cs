@@ -28,12 +28,12 @@ public sealed partial class AdManager
         }
 
         const int w = DesignSize.Width, h = DesignSize.Height;
-        GUI.color = Color.White;
-        GUI.fontSize = OverlayFontSize(h);
-        GUI.Label(OverlayRow(w, h, 0), rv);
-        GUI.Label(OverlayRow(w, h, 1), vi);
-        GUI.Label(OverlayRow(w, h, 2), bn);
-        GUI.Label(OverlayRow(w, h, 3), viFB);
-        GUI.Label(OverlayRow(w, h, 4), bnFB);
+        gui.color = Color.White;
+        gui.fontSize = OverlayFontSize(h);
+        gui.Label(OverlayRow(w, h, 0), rv);
+        gui.Label(OverlayRow(w, h, 1), vi);
+        gui.Label(OverlayRow(w, h, 2), bn);
+        gui.Label(OverlayRow(w, h, 3), viFB);
+        gui.Label(OverlayRow(w, h, 4), bnFB);
     }
 }

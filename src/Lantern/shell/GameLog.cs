@@ -10,9 +10,6 @@ public static class GameLog
 {
     private static ILog sink = new ConsoleLog();
 
-    // Scenes made without a log (the test hosts) report here too.
-    static GameLog() => Scene.defaultLog = Engine;
-
     /// <summary>The scene layer's view of this log.</summary>
     public static IEngineLog Engine { get; } = new EngineLog();
 

@@ -51,7 +51,7 @@ internal sealed class AdHarness : IDisposable
         }
 
         AdManager? manager = null;
-        Host = new HeadlessHost(_ => manager = new GameObject("Ads").AddComponent<AdManager>());
+        Host = new HeadlessHost(_ => manager = new GameObject("Ads").AddComponent<AdManager>(), log: GameLog.Engine);
         Manager = manager!;
         Host.Step();
     }

@@ -1,5 +1,6 @@
 using Lantern.Ads;
 using Lantern.Engine;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;
@@ -26,7 +27,7 @@ public class AdManagerLoadingTests
     {
         using var scope = new AnalyticsScope();
         using var log = RecordingLog.Install();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(log: GameLog.Engine);
 
         AdManager manager = AdManager.Instance!;
         host.Advance(1);

@@ -1,5 +1,6 @@
 using Lantern.Ads;
 using Lantern.Engine;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Ads;
@@ -14,7 +15,7 @@ public class AnalyticsWrapperTests
         using var log = RecordingLog.Install();
         Application.targetFrameRate = 30;
 
-        using var host = new HeadlessHost(_ => new GameObject("Analytics").AddComponent<FBManager>());
+        using var host = new HeadlessHost(_ => new GameObject("Analytics").AddComponent<FBManager>(), log: GameLog.Engine);
 
         Assert.Contains("Application.version: 1.2.0", log.Infos);
         Assert.True(FBManager.Service.IsInitialized);
@@ -39,7 +40,7 @@ public class AnalyticsWrapperTests
         using var scope = new AnalyticsScope();
         FirebaseManager? wrapper = null;
 
-        using var host = new HeadlessHost(_ => wrapper = new GameObject("Analytics").AddComponent<FirebaseManager>());
+        using var host = new HeadlessHost(_ => wrapper = new GameObject("Analytics").AddComponent<FirebaseManager>(), log: GameLog.Engine);
 
         await wrapper!.started.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.True(Has(FirebaseManager.REMOTE_AD_SELECT));

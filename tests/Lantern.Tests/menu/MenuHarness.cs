@@ -51,7 +51,7 @@ internal sealed class MenuHarness : IDisposable
             Scene = MenuScene.Build(Shell, art, Look);
             Hud.mainMenu = Scene.menu.gameObject;
             built?.Invoke(Scene);
-        });
+        }, log: GameLog.Engine);
         Host.Step();
 
         // Lets the first adverts load.

@@ -1,6 +1,7 @@
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Profile;
@@ -19,7 +20,7 @@ public class JoinGameHelperTests
     [Fact]
     public void The_scene_object_registers_itself_when_created()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(log: GameLog.Engine);
         JoinGameHelper join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
 
         Assert.Same(join, JoinGameHelper.Instance);
@@ -41,7 +42,7 @@ public class JoinGameHelperTests
         var store = new MemoryKeyValueStore();
         store.SetString(PlayerSettings.SettingsKey, "{\"rules\":\"cold-loser\"}");
         using var scope = new Lantern.Tests.TestSupport.ProfileScope(store: store);
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(log: GameLog.Engine);
         new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>().mode = PlayMode.WinCoin;
 
         Assert.Equal(HouseRule.ColdLoser, JoinParameters.FromMenus().rules.On);

@@ -16,7 +16,7 @@ public sealed class MessageBoxTests : IDisposable
     public MessageBoxTests()
     {
         Localize.Reset();
-        host = new HeadlessHost(_ => shell = ShellScene.Build(art, clips: []));
+        host = new HeadlessHost(_ => shell = ShellScene.Build(art, clips: []), log: GameLog.Engine);
         host.Step();
     }
 

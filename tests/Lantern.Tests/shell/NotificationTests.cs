@@ -13,7 +13,7 @@ public sealed class NotificationTests : IDisposable
 
     public NotificationTests()
     {
-        host = new HeadlessHost(_ => toast = NotificationView.Build(art, null), frameTime: 0.05f);
+        host = new HeadlessHost(_ => toast = NotificationView.Build(art, null), frameTime: 0.05f, log: GameLog.Engine);
         host.Step();
     }
 

@@ -18,7 +18,7 @@ public sealed class ShellSceneTests : IDisposable
     {
         Localize.Reset();
         ShellScene? built = null;
-        host = new HeadlessHost(_ => built = ShellScene.Build(art));
+        host = new HeadlessHost(_ => built = ShellScene.Build(art), log: GameLog.Engine);
         host.Step();
         shell = built!;
     }

@@ -114,7 +114,7 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(old, AudioSettings.Instance);
         host.Dispose();
 
-        using var next = new HeadlessHost();
+        using var next = new HeadlessHost(log: GameLog.Engine);
         AudioSettings? fresh = AudioSettings.Instance;
 
         Assert.NotNull(fresh);

@@ -39,7 +39,7 @@ public sealed class SmallTextTests
         LanternGame game;
         try
         {
-            game = new LanternGame(new WindowOptions { width = Width, height = Height }, GameScene.Builder(new GameScene.Opening(PlayMode.None, 0, RandomSeed.FromNumber(7))), fonts, renderToTarget: true);
+            game = new LanternGame(new WindowOptions { width = Width, height = Height }, GameScene.Builder(new GameScene.Opening(PlayMode.None, 0, RandomSeed.FromNumber(7))), fonts, renderToTarget: true, ConsoleEngineLog.Instance);
             game.RunOneFrame();
         }
         catch (Exception e) when (!Required)

@@ -47,7 +47,7 @@ internal sealed class TableFixture : IDisposable
             });
             Table = TableScene.Build(TableLook.Blank(), hubArt);
             Sounds = shell.sound.gameObject.AddComponent<SoundRecorder>();
-        });
+        }, log: GameLog.Engine);
         shell.audio.sound = Sounds;
         Controller.random = new SeededRandom(seed);
         Host.Step();

@@ -33,7 +33,7 @@ internal sealed class SeatFixture : IDisposable
             top = SeatPanels.BuildBot(tableRoot, SeatPanels.TopSeat, SeatSide.Top, 2, art);
             right = SeatPanels.BuildBot(tableRoot, SeatPanels.RightSeat, SeatSide.Right, 3, art);
             deck = UIFactory.Panel(tableRoot, "Deck", new(109, 148), new(0, 60)).transform;
-        });
+        }, log: GameLog.Engine);
         host.Step();
     }
 

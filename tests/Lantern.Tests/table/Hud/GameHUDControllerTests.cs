@@ -32,7 +32,7 @@ public sealed class GameHUDControllerTests : IDisposable
             GameObject table = UIFactory.Panel(null, "Table", new(DesignSize.Width, DesignSize.Height));
             UIFactory.Panel(table.transform, "Seats", Vector2.Zero);
             hud = HudBuilder.Build(table.transform, art, menu);
-        });
+        }, log: GameLog.Engine);
         host.Step();
     }
 
