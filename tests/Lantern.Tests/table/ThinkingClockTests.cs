@@ -1,8 +1,10 @@
 using Lantern.Match;
+using Lantern.Tests.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Lantern.Tests.Table;
 
+[Collection(ProcessState.Name)]
 public class ThinkingClockTests
 {
     // A seeded run searches its whole count even on a clock that leaps an hour at every reading,
