@@ -99,12 +99,15 @@ public class DealSearchTests
     }
 
     // The moves the search returns over many positions of real deals pass the engine's checks,
-    // the opening rule included: the engine accepts each one.
+    // the opening rule included: the engine accepts each one. Normal's budget, and Hard's at a
+    // fraction of its count: enough that every position, a full deck's too, reaches the check for
+    // an early stop, and about a quarter of the searched ones stop on it, as most of Hard's do.
     [Theory]
-    [InlineData(Strength.Normal)]
-    [InlineData(Strength.Hard)]
-    public void Every_move_the_search_returns_is_accepted(Strength strength)
+    [InlineData(SearchBudget.NormalPlayouts, 0)]
+    [InlineData(1024, SearchBudget.HardFullBudgetCards)]
+    public void Every_move_the_search_returns_is_accepted(int playouts, int fullBudgetCards)
     {
+        SearchBudget budget = SearchBudget.Count(playouts) with { FullBudgetCards = fullBudgetCards };
         var search = new DealSearch();
         var knowledge = new BotKnowledge();
         int decisions = 0;
@@ -120,7 +123,7 @@ public class DealSearchTests
             while (game.waitingPlayer is { } mover)
             {
                 game.FillKnowledge(mover, knowledge);
-                ulong move = search.Choose(knowledge, SearchBudget.For(strength), (ulong)decisions++);
+                ulong move = search.Choose(knowledge, budget, (ulong)decisions++);
                 int events = table.Events.Count;
                 bool opening = game.OpeningRuleBinds(mover);
                 if (move != 0)

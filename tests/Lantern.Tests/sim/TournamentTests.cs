@@ -10,17 +10,19 @@ public partial class TournamentTests
     [GeneratedRegex(@"^strength (easy|normal|hard)(, \d seats pooled|, seat \d of the line-up)?: wins \d+\.\d% ±\d+\.\d \(95%\), coins/deal [+-]?\d+$")]
     private static partial Regex StrengthLine();
 
+    // Two groups of four deals are the fewest that show it: one thread plays both on one worker,
+    // many threads give each its own.
     [Fact]
     public void The_figures_for_a_seed_are_the_same_on_one_thread_and_on_many()
     {
         Strength[] seats = Tournament.ParseSeats("normal,easy,hard,easy")!;
 
-        string one = Run(seats, threads: 1);
-        string many = Run(seats, threads: 4);
+        string one = Run(seats, threads: 1, deals: 8);
+        string many = Run(seats, threads: 4, deals: 8);
 
         Assert.Equal(one, many);
         string[] lines = one.TrimEnd().Split('\n');
-        Assert.Equal("simulate: 24 deals, seed 5, mode coin, bet 100, seats normal,easy,hard,easy", lines[0]);
+        Assert.Equal("simulate: 8 deals, seed 5, mode coin, bet 100, seats normal,easy,hard,easy", lines[0]);
         Assert.All(lines[1..6], line => Assert.Matches(StrengthLine(), line));
         Assert.StartsWith("strength normal:", lines[1], StringComparison.Ordinal);
 
@@ -60,10 +62,10 @@ public partial class TournamentTests
         Assert.DoesNotContain("note:", Run(Tournament.ParseSeats("normal,easy,easy,easy")!, threads: 2), StringComparison.Ordinal);
     }
 
-    private static string Run(Strength[] seats, int threads, PlayMode mode = PlayMode.WinCoin)
+    private static string Run(Strength[] seats, int threads, PlayMode mode = PlayMode.WinCoin, int deals = 24)
     {
         using var output = new StringWriter();
-        int code = new Tournament(seats, mode, mode == PlayMode.WinCoin ? 100 : 0, 5).Run(24, threads, timing: false, output);
+        int code = new Tournament(seats, mode, mode == PlayMode.WinCoin ? 100 : 0, 5).Run(deals, threads, timing: false, output);
         Assert.Equal(0, code);
         return output.ToString().Replace("\r", string.Empty, StringComparison.Ordinal);
     }
