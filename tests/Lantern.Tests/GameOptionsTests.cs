@@ -1,3 +1,4 @@
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Tests.TestSupport;
 

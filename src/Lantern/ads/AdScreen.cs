@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lantern.Engine;
+using Lantern.Platform;
 using Lantern.Shell;
 using Microsoft.Xna.Framework;
 
@@ -34,7 +35,7 @@ public sealed class AdScreen : MonoBehaviour, IAdScreen, IKeyDownHandler
     private int shownSeconds = -1;
 
     // The language the countdown's texts were made in; another one makes them again.
-    private Profile.GameLanguage cachedIn;
+    private GameLanguage cachedIn;
 
     public bool IsShowing => finished is not null;
 

@@ -201,7 +201,7 @@ public sealed partial class MenuScene
         for (int i = 0; i < TableRules.Each.Length; i++)
         {
             float y = top - (i * step);
-            (string nameKey, string aboutKey) = RulesModal.KeysOf(TableRules.Each[i]);
+            (string nameKey, string aboutKey) = RuleWords.KeysOf(TableRules.Each[i]);
             (Toggle toggle, Text state) = Switch(art, panel, "Rule " + i, new Vector2(-430, y), new Vector2(-348, y), 64);
             ShellUi.TranslatedLabel(panel, nameKey, nameKey, new Vector2(115, y + 15), new Vector2(740, 30), 24f, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
             ShellUi.TranslatedLabel(panel, aboutKey, aboutKey, new Vector2(115, y - 15), new Vector2(740, 30), 23f, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;

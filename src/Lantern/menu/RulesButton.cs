@@ -31,7 +31,7 @@ public class RulesButton : MonoBehaviour, ITranslatable
     {
         if (caption.IsAlive())
         {
-            caption.text = RulesModal.Summary(rules) + " ▸";
+            caption.text = RuleWords.Summary(rules) + " ▸";
         }
     }
 }

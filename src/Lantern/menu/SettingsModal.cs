@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Lantern.Profile;
 
 namespace Lantern.Platform;
 

@@ -1,5 +1,6 @@
 using Lantern.Contracts;
 using Lantern.Match;
+using Lantern.Platform;
 
 namespace Lantern.Profile;
 

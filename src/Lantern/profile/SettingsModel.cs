@@ -1,3 +1,4 @@
+using Lantern.Platform;
 namespace Lantern.Profile;
 
 /// <summary>The user's choices kept across runs. Field names are the stored JSON's; a missing member keeps its default.</summary>

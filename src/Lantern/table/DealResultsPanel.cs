@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lantern.Engine;
 using Lantern.Match;
-using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
 using Microsoft.Xna.Framework;
@@ -157,7 +156,7 @@ public sealed class DealResultsPanel : Modal, ITranslatable
     // One item per seat that paid the rule's extra charge.
     private static void Charges(List<string> items, DealResult result, HouseRule rule, bool coins, Func<SeatResult, bool, long> charged)
     {
-        string name = Localize.Translate(RulesModal.KeysOf(rule).Name);
+        string name = Localize.Translate(RuleWords.KeysOf(rule).Name);
         for (int i = 0; i < result.Count; i++)
         {
             long amount = charged(result[i], coins);

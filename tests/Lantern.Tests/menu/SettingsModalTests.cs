@@ -1,6 +1,7 @@
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Menu;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Tests.TestSupport;

@@ -1,5 +1,6 @@
 using Lantern.Contracts;
 using Lantern.Online;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Tests.TestSupport;

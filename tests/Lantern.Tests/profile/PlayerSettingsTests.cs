@@ -1,4 +1,5 @@
 using Lantern.Match;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Tests.TestSupport;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Menu;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Table;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
 using Lantern.Tests.TestSupport;

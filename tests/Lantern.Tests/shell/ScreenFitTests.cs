@@ -3,6 +3,7 @@ using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
 using Lantern.Menu;
+using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Rules;
 using Lantern.Shell;

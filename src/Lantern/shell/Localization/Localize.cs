@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Lantern.Profile;
+using Lantern.Platform;
 
 namespace Lantern.Shell;
 

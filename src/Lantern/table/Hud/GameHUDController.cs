@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lantern.Engine;
 using Lantern.Match;
-using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
 
@@ -163,7 +162,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
         rulesShown = (inDeal, chosen);
         if (rulesBadge.IsAlive())
         {
-            rulesBadge.text = RulesModal.Summary(inDeal);
+            rulesBadge.text = RuleWords.Summary(inDeal);
         }
 
         if (pointsRule.IsAlive())
@@ -173,7 +172,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
 
         if (rulesChoice.IsAlive())
         {
-            rulesChoice.text = RulesModal.Summary(chosen) + " ▸";
+            rulesChoice.text = RuleWords.Summary(chosen) + " ▸";
         }
     }
 

@@ -1,6 +1,5 @@
 using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
-using Lantern.Platform;
 using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 

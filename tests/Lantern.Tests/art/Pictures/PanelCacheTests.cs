@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Lantern.Art.Pictures;
-using Lantern.Platform;
 using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 

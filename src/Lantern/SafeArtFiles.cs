@@ -1,6 +1,7 @@
 using Lantern.Art.Pictures;
+using Lantern.Platform;
 
-namespace Lantern.Platform;
+namespace Lantern;
 
 /// <summary>The art's cache files, read and written as the profile's are: regular files only, never through a link, replaced whole.</summary>
 public sealed class SafeArtFiles : IArtFiles

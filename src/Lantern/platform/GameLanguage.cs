@@ -1,4 +1,4 @@
-namespace Lantern.Profile;
+namespace Lantern.Platform;
 
 /// <summary>The languages the game speaks; each has its translation file under "Languages/".</summary>
 public enum GameLanguage
