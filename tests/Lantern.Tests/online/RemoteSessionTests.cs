@@ -34,6 +34,10 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
             Listen = new IPEndPoint(IPAddress.Loopback, 0),
             Clock = clock,
             Seed = 7,
+
+            // The computers' pauses are only waited through here, a dozen steps each instead of a
+            // hundred; their length is the server's own business, tested with its clock.
+            Timing = new TableTiming { ComputerMin = TimeSpan.FromSeconds(0.2), ComputerMax = TimeSpan.FromSeconds(0.3) },
             LogLevel = Microsoft.Extensions.Logging.LogLevel.Error,
             RequestsPerSecond = 200,
             FloodPerSecond = 400,
