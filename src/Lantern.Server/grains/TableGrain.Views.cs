@@ -6,25 +6,22 @@ namespace Lantern.Server.Grains;
 // What each connection is sent: the public messages to everyone, a hand only to its owner.
 public sealed partial class TableGrain
 {
-    private List<string> Everyone()
+    // Connection by connection: the hub's send to a list of connections walks every connection
+    // the server has to find them, on every move of every table.
+    private async Task SendAll(string text)
     {
-        var all = new List<string>(seats.Length + watchers.Count);
         foreach (SeatState s in seats)
         {
             if (s.Connection != null)
             {
-                all.Add(s.Connection);
+                await hub.Clients.Client(s.Connection).Receive(text);
             }
         }
 
-        all.AddRange(watchers.Values);
-        return all;
-    }
-
-    private Task SendAll(string text)
-    {
-        List<string> all = Everyone();
-        return all.Count == 0 ? Task.CompletedTask : hub.Clients.Clients(all).Receive(text);
+        foreach (string watching in watchers.Values)
+        {
+            await hub.Clients.Client(watching).Receive(text);
+        }
     }
 
     private Task Send(string connection, TableMessage message) => hub.Clients.Client(connection).Receive(ContractJson.Write(message));
@@ -42,7 +39,10 @@ public sealed partial class TableGrain
         if (watchers.Count > 0)
         {
             string watching = ContractJson.Write(Snapshot(-1));
-            await hub.Clients.Clients([.. watchers.Values]).Receive(watching);
+            foreach (string connection in watchers.Values)
+            {
+                await hub.Clients.Client(connection).Receive(watching);
+            }
         }
     }
 
