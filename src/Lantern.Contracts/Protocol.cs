@@ -14,6 +14,9 @@ public static class Protocol
 
     public const int DefaultPort = 7777;
 
+    /// <summary>What a server prints, with its hub's address, once it takes connections.</summary>
+    public const string ListeningLine = "Lantern tables on";
+
     /// <summary>The longest request text the server reads; a longer one is answered with an error.</summary>
     public const int MaxRequestChars = 1024;
 

@@ -1,79 +1,51 @@
-using System.Globalization;
-using System.Net;
 using Lantern.Contracts;
 using Lantern.Server;
 using Lantern.Server.Load;
 
-return await ServerProgram.Run(args);
+return await ServerProgram.Run(args, Console.Out, Console.Error);
 
 namespace Lantern.Server
 {
     /// <summary>The command line: the server itself, or the load command.</summary>
     public static class ServerProgram
     {
-        public const string Usage =
-            "Usage: Lantern.Server [--listen HOST:PORT]\n" +
-            "       Lantern.Server loadtest --clients N [--deals D] [--memory]\n" +
-            "  --listen HOST:PORT  where the tables' hub listens (default 127.0.0.1:7777; 0.0.0.0:7777 opens it to the network)\n" +
-            "  loadtest            N headless players on this machine against a server it starts, then against a bare echo hub;\n" +
-            "                      prints one line of figures (--memory: and the heap each table holds, on the error stream)\n";
-
-        public static async Task<int> Run(string[] args)
+        public static async Task<int> Run(string[] args, TextWriter output, TextWriter errors)
         {
-            if (args.Length > 0 && args[0] == "loadtest")
+            if (args.Length > 0 && args[0] == ServerOptions.LoadCommand)
             {
-                if (!LoadOptions.TryParse(args.AsSpan(1), out LoadOptions? load, out string? problem))
+                if (LoadOptions.Table.Parse(args[1..], new LoadOptions(), out string problem) is not { } load)
                 {
-                    await Console.Error.WriteLineAsync(problem + "\n" + Usage);
+                    await errors.WriteLineAsync(problem + "\nusage: Lantern.Server " + ServerOptions.LoadCommand + " " + LoadOptions.Table.Synopsis());
                     return 2;
                 }
 
-                return await LoadTest.Run(load!, Console.Out);
-            }
-
-            IPEndPoint listen = new(IPAddress.Loopback, Protocol.DefaultPort);
-            for (int i = 0; i < args.Length; i++)
-            {
-                switch (args[i])
+                if (load.Help)
                 {
-                    case "--help" or "-h":
-                        Console.Write(Usage);
-                        return 0;
-                    case "--listen" when i + 1 < args.Length && TryEndPoint(args[i + 1], out IPEndPoint? at):
-                        listen = at!;
-                        i++;
-                        break;
-                    default:
-                        await Console.Error.WriteLineAsync("Unknown or incomplete option: " + args[i] + "\n" + Usage);
-                        return 2;
+                    await output.WriteAsync(ServerOptions.Usage);
+                    return 0;
                 }
+
+                return await LoadTest.Run(load, output, errors);
             }
 
-            await using LanternServer server = await LanternServer.StartAsync(new ServerSettings { Listen = listen, LogLevel = LogLevel.Information });
-            Console.WriteLine("Lantern tables on " + server.HubUrl + " (Ctrl+C stops)");
+            if (ServerOptions.Table.Parse(args, new ServerOptions(), out string error) is not { } options)
+            {
+                await errors.WriteLineAsync(error + "\n\n" + ServerOptions.Usage);
+                return 2;
+            }
+
+            if (options.Help)
+            {
+                await output.WriteAsync(ServerOptions.Usage);
+                return 0;
+            }
+
+            await using LanternServer server = await LanternServer.StartAsync(new ServerSettings { Listen = options.Listen, LogLevel = LogLevel.Information });
+
+            // The game that started this server waits for this line before it connects.
+            await output.WriteLineAsync(Protocol.ListeningLine + " " + server.HubUrl + " (Ctrl+C stops)");
             await server.WaitForShutdownAsync();
             return 0;
-        }
-
-        /// <summary>HOST:PORT with an IP address for the host; "localhost" is 127.0.0.1.</summary>
-        public static bool TryEndPoint(string text, out IPEndPoint? endPoint)
-        {
-            endPoint = null;
-            int colon = text.LastIndexOf(':');
-            if (colon <= 0 || !int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port > 65535)
-            {
-                return false;
-            }
-
-            string host = text[..colon].Trim('[', ']');
-            IPAddress? address = host == "localhost" ? IPAddress.Loopback : IPAddress.TryParse(host, out IPAddress? parsed) ? parsed : null;
-            if (address == null)
-            {
-                return false;
-            }
-
-            endPoint = new IPEndPoint(address, port);
-            return true;
         }
     }
 }

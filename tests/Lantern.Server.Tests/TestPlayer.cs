@@ -1,5 +1,5 @@
+using Lantern.Client;
 using Lantern.Contracts;
-using Lantern.Server.Client;
 
 namespace Lantern.Server.Tests;
 
@@ -12,9 +12,9 @@ public sealed class TestPlayer : IAsyncDisposable
     private readonly List<(TableMessage? Message, string Text)> received = [];
     private readonly TableView view = new();
     private readonly SemaphoreSlim arrived = new(0);
-    private TableConnection connection;
+    private ServerLink connection;
 
-    private TestPlayer(TableConnection connection) => this.connection = connection;
+    private TestPlayer(ServerLink connection) => this.connection = connection;
 
     public string? PlayerId { get; private set; }
 
@@ -37,7 +37,7 @@ public sealed class TestPlayer : IAsyncDisposable
 
     public static async Task<TestPlayer> Connect(Uri hubUrl)
     {
-        var player = new TestPlayer(await TableConnection.ConnectAsync(hubUrl));
+        var player = new TestPlayer(await ServerLink.ConnectAsync(hubUrl));
         player.Listen();
         return player;
     }
@@ -93,7 +93,7 @@ public sealed class TestPlayer : IAsyncDisposable
     public async Task Reconnect(Uri hubUrl)
     {
         await connection.DisposeAsync();
-        connection = await TableConnection.ConnectAsync(hubUrl);
+        connection = await ServerLink.ConnectAsync(hubUrl);
         Closed = false;
         Listen();
     }
@@ -146,7 +146,7 @@ public sealed class TestPlayer : IAsyncDisposable
 
     private void Listen()
     {
-        connection.Received += (message, text) =>
+        connection.ReceivedText += (message, text) =>
         {
             lock (gate)
             {

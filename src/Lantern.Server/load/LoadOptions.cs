@@ -2,9 +2,40 @@ using System.Globalization;
 
 namespace Lantern.Server.Load;
 
-/// <summary>The load command's options.</summary>
+/// <summary>
+/// The load command's options. <see cref="Table"/> is their one list: it parses them and prints
+/// the command's part of --help.
+/// </summary>
 public sealed record LoadOptions
 {
+    /// <summary>Players one run may start: each is two sockets on this machine, and the echo as many again.</summary>
+    public const int MaxClients = 10_000;
+
+    public const int MaxDeals = 1_000;
+
+    public static readonly CommandTable<LoadOptions> Table = new(
+    [
+        Value("--clients", "N", "headless players, four to a table (default 1000)",
+            "--clients needs a multiple of 4 from 4 to 10000 (four people sit at each table), e.g. --clients 1000",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= MaxClients && n % Contracts.Protocol.Seats == 0 ? o with { Clients = n } : null),
+        Value("--deals", "D", "deals every table plays (default 3)",
+            "--deals needs a whole number from 1 to 1000, e.g. --deals 3",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= MaxDeals ? o with { Deals = n } : null,
+            optional: true),
+        new()
+        {
+            name = "--memory",
+            help = "also say on the error stream how much managed heap each table holds",
+            optional = true,
+            apply = (o, _) => o with { Memory = true },
+        },
+        new() { name = "--help", alias = "-h", help = "show this help", optional = true, apply = (o, _) => o with { Help = true } },
+    ])
+    {
+        unknown = (arg, _) => $"Unknown option '{arg}'. Try loadtest --help.",
+        badValue = (arg, _) => $"{arg} needs a value. Try loadtest --help.",
+    };
+
     public int Clients { get; init; } = 1000;
 
     /// <summary>Deals every table plays.</summary>
@@ -16,46 +47,8 @@ public sealed record LoadOptions
     /// <summary>Also say, on the error stream, how much heap each table holds.</summary>
     public bool Memory { get; init; }
 
-    public static bool TryParse(ReadOnlySpan<string> args, out LoadOptions? options, out string? problem)
-    {
-        options = new LoadOptions();
-        problem = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string name = args[i];
-            if (name == "--memory")
-            {
-                options = options with { Memory = true };
-                continue;
-            }
+    public bool Help { get; init; }
 
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value <= 0)
-            {
-                problem = name + " needs a positive whole number";
-                options = null;
-                return false;
-            }
-
-            i++;
-            switch (name)
-            {
-                case "--clients" when value % Contracts.Protocol.Seats == 0:
-                    options = options with { Clients = value };
-                    break;
-                case "--clients":
-                    problem = "--clients must be a multiple of 4: four people sit at each table";
-                    options = null;
-                    return false;
-                case "--deals":
-                    options = options with { Deals = value };
-                    break;
-                default:
-                    problem = "Unknown option: " + name;
-                    options = null;
-                    return false;
-            }
-        }
-
-        return true;
-    }
+    private static CommandOption<LoadOptions> Value(string name, string value, string help, string error, Func<LoadOptions, string, LoadOptions?> set, bool optional = false) =>
+        new() { name = name, value = value, help = help, error = error, optional = optional, apply = set };
 }

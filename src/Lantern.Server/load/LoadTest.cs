@@ -2,9 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Threading.Channels;
+using Lantern.Client;
 using Lantern.Contracts;
-using Lantern.Server.Client;
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Lantern.Server.Load;
@@ -19,13 +18,13 @@ public static class LoadTest
     // Connections opened at once: enough to be quick, few enough not to refuse any.
     private const int ConnectBatch = 50;
 
-    public static async Task<int> Run(LoadOptions options, TextWriter output)
+    public static async Task<int> Run(LoadOptions options, TextWriter output, TextWriter errors)
     {
         LoadFigures figures = await Measure(options);
         await output.WriteLineAsync(figures.Line());
         if (options.Memory)
         {
-            await Console.Error.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"memory: {figures.BytesPerTable / 1024.0:0.0} KiB of managed heap per table, its four players included"));
+            await errors.WriteLineAsync(string.Create(CultureInfo.InvariantCulture, $"memory: {figures.BytesPerTable / 1024.0:0.0} KiB of managed heap per table, its four players included"));
         }
 
         return figures.Errors == 0 && figures.Desyncs == 0 ? 0 : 1;
@@ -185,11 +184,7 @@ public static class LoadTest
         {
             await Task.WhenAll(Enumerable.Range(i, Math.Min(ConnectBatch, clients.Length - i)).Select(async k =>
             {
-                hubs[k] = new HubConnectionBuilder().WithUrl(echoUrl, o =>
-                {
-                    o.Transports = HttpTransportType.WebSockets;
-                    o.SkipNegotiation = true;
-                }).Build();
+                hubs[k] = ServerLink.NewHubConnection(echoUrl);
                 await hubs[k].StartAsync(cancel);
             }));
         }
@@ -239,7 +234,7 @@ public static class LoadTest
         private readonly TableView view = new();
         private readonly EasyChoice easy = new();
         private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private TableConnection? connection;
+        private ServerLink? connection;
         private CancellationToken cancel;
         private int actedTurn = -1;
         private int readyFor = -1;
@@ -264,14 +259,8 @@ public static class LoadTest
         public async Task Connect(Uri hubUrl, CancellationToken cancel)
         {
             this.cancel = cancel;
-            connection = await TableConnection.ConnectAsync(hubUrl, cancel);
-            connection.Received += (message, _) =>
-            {
-                if (message != null)
-                {
-                    inbox.Writer.TryWrite(message);
-                }
-            };
+            connection = await ServerLink.ConnectAsync(hubUrl, cancel);
+            connection.Received += message => inbox.Writer.TryWrite(message);
             Reply hello = await connection.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Load " + index.ToString(CultureInfo.InvariantCulture) }, cancel);
             if (!hello.IsOk)
             {

@@ -87,7 +87,6 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     /// Starts a server on this machine (127.0.0.1, <paramref name="port"/>) unless one already
     /// answers there, then opens a table on it.
     /// </summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A server process starting up takes real time, whatever the game's clock does.")]
     public void Host(int port, string name, string? password, int strength, Action<Reply> done)
     {
         string at = "127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -104,30 +103,16 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
             }
 
             hosted = Process.Start(start);
-            if (hosted != null)
+            if (hosted == null)
             {
-                // However the game ends (a quit, a signal), the server it started goes with it.
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => StopHosted();
-
-                // Its lines are read and dropped, so a full pipe never stops it.
-                hosted.OutputDataReceived += (_, _) => { };
-                hosted.ErrorDataReceived += (_, _) => { };
-                hosted.BeginOutputReadLine();
-                hosted.BeginErrorReadLine();
+                return Reply.Fail(ResultCodes.ServerError, "no-server");
             }
 
-            var waited = Stopwatch.StartNew();
-            while (waited.Elapsed < hostPatience)
-            {
-                if (await Answers(at))
-                {
-                    return new Reply();
-                }
+            // However the game ends (a quit, a signal), the server it started goes with it.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => StopHosted();
 
-                await Task.Delay(250);
-            }
-
-            return Reply.Fail(ResultCodes.ServerError, "no-server");
+            // The server says when it takes connections: no probing meanwhile.
+            return await ServerLauncher.Listening(hosted, hostPatience) ? new Reply() : Reply.Fail(ResultCodes.ServerError, "no-server");
         }, started =>
         {
             if (started.IsOk)

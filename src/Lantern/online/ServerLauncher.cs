@@ -34,6 +34,38 @@ public static class ServerLauncher
         return null;
     }
 
+    /// <summary>
+    /// Reads the started server's lines (dropping them, so a full pipe never stops it) until it says
+    /// it takes connections: true then; false when it ends first or says nothing in <paramref name="patience"/>.
+    /// </summary>
+    public static async Task<bool> Listening(Process server, TimeSpan patience)
+    {
+        var said = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                // The output closed: the server is gone.
+                said.TrySetResult(false);
+            }
+            else if (e.Data.StartsWith(Contracts.Protocol.ListeningLine, StringComparison.Ordinal))
+            {
+                said.TrySetResult(true);
+            }
+        };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        try
+        {
+            return await said.Task.WaitAsync(patience);
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
     // The server's own lines stay out of the game's console.
     private static ProcessStartInfo Quiet(ProcessStartInfo info)
     {

@@ -1,11 +1,11 @@
 using System.Net;
+using Lantern.Client;
 using Lantern.Contracts;
 using Lantern.Engine;
 using Lantern.Menu;
 using Lantern.Online;
 using Lantern.Profile;
 using Lantern.Server;
-using Lantern.Server.Client;
 using Lantern.Shell;
 using Lantern.Table;
 using Lantern.Tests.Menu;
@@ -22,7 +22,7 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
 
     private readonly MenuHarness menu = new();
     private LanternServer server = null!;
-    private TableConnection host = null!;
+    private ServerLink host = null!;
     private string code = "";
 
     public async Task InitializeAsync()
@@ -35,7 +35,7 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
             RequestsPerSecond = 200,
             FloodPerSecond = 400,
         });
-        host = await TableConnection.ConnectAsync(server.HubUrl);
+        host = await ServerLink.ConnectAsync(server.HubUrl);
         Assert.True((await host.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
         Reply created = await host.SendAsync(new CreateRequest { Name = "Mai's table", Password = "pw" });
         code = created.Table!;

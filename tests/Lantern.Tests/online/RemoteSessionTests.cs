@@ -1,10 +1,10 @@
 using System.Net;
+using Lantern.Client;
 using Lantern.Contracts;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Online;
 using Lantern.Server;
-using Lantern.Server.Client;
 using Lantern.Server.Load;
 using Lantern.Table;
 using Lantern.Tests.Table;
@@ -25,7 +25,7 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
     private readonly TableView guestView = new();
     private LanternServer server = null!;
     private ServerLink link = null!;
-    private TableConnection guest = null!;
+    private ServerLink guest = null!;
 
     public async Task InitializeAsync()
     {
@@ -43,15 +43,12 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
             FloodPerSecond = 400,
         });
         link = await ServerLink.ConnectAsync(server.HubUrl);
-        guest = await TableConnection.ConnectAsync(server.HubUrl);
-        guest.Received += (m, _) =>
+        guest = await ServerLink.ConnectAsync(server.HubUrl);
+        guest.Received += m =>
         {
             lock (guestView)
             {
-                if (m != null)
-                {
-                    guestView.Apply(m);
-                }
+                guestView.Apply(m);
             }
         };
     }

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Lantern.Platform;
+namespace Lantern;
 
 /// <summary>
 /// One option of a command line: its name, the value it takes (null for a switch), its help and
