@@ -99,10 +99,7 @@ public sealed partial class CardController
         }
 
         PlaySound("CLICK");
-        if (session != null)
-        {
-            CardInHand.Instance?.Combat(session);
-        }
+        CardInHand.Instance?.Combat(this);
     }
 
     /// <summary>The pass control.</summary>

@@ -128,7 +128,7 @@ public sealed partial class CardController
 
         if (game.result.end != DealEnd.None)
         {
-            ModalController.Instance?.ShowKeptBeneath(ref resultsPanel, resultsPrefab, game);
+            ModalController.Instance?.ShowKeptBeneath(ref resultsPanel, resultsPrefab, lastDeal);
         }
 
         if (game.GetPlayer(CardGame.UserName) is CardPlayer one)

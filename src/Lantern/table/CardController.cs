@@ -14,7 +14,10 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     public const string EventNoSeatPanel = "Eo co tren UI";
     public const string EventNoUser = "Eo tim thay thang main";
 
-    /// <summary>The match's record, which the views read; the session's <see cref="ITableSession.Match"/>.</summary>
+    /// <summary>
+    /// The match, the session's <see cref="ITableSession.Match"/>. The views never hold it: they
+    /// read it and ask of it through the controller (<see cref="Lights"/>, <see cref="Play"/>, <see cref="lastDeal"/>…).
+    /// </summary>
     public CardGame? game;
 
     /// <summary>How the match is played: every deal, move and computer move goes through it.</summary>
@@ -82,8 +85,6 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     }
 
     protected override void OnDestroy() => PlayerSettings.RulesChanged -= OnRulesChanged;
-
-    public CardGame? GetGame() => game;
 
     /// <summary>The face of card <paramref name="id"/>, or null when there is none for it.</summary>
     public Sprite? GetSpriteById(int id) => id < 0 || id >= cardSprites.Count ? null : cardSprites[id];
@@ -210,8 +211,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
 
         OnClear();
         UpdatePoints();
-        game.firstBlood = true;
-        game.isLastFirstBlood = true;
+        MarkOpeningDeal();
     }
 
     /// <summary>Clears every view and cancels every pending routine of the controller.</summary>

@@ -1,8 +1,6 @@
 using System.Collections;
 using Lantern.Engine;
-using Lantern.Match;
 using Lantern.Profile;
-using Lantern.Rules;
 using Lantern.Shell;
 using Microsoft.Xna.Framework;
 
@@ -280,7 +278,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
     }
 
     /// <summary>Submits the chosen cards as the user's play; a refused play leaves the choice as it is.</summary>
-    public void Combat(ITableSession session)
+    public void Combat(CardController table)
     {
         var ids = new List<int>(choses.Count);
         foreach (int id in choses.Keys)
@@ -288,13 +286,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             ids.Add(id);
         }
 
-        byte[] move = new byte[ids.Count];
-        for (int i = 0; i < ids.Count; i++)
-        {
-            move[i] = (byte)ids[i];
-        }
-
-        session.Move(move, false);
+        table.Play(ids);
     }
 
     /// <summary>The match accepted the user's play: it flies to the table and leaves the hand.</summary>
@@ -392,11 +384,8 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             tryCard.Add(id);
         }
 
-        CardGame? game = CardController.Instance?.GetGame();
-        // The match's own judgement, so the control lights exactly when a press would be accepted.
-        bool valid = game?.GetPlayer(CardGame.UserName) is CardPlayer one
-            ? game.JudgeRules(one, tryCard) == PlayVerdict.Accepted
-            : game != null && CardUtils.CheckCardValid(game.currentCard, tryCard);
+        CardController? table = CardController.Instance;
+        bool valid = table?.Lights(tryCard) == true;
         if (btPlay.IsAlive())
         {
             btPlay.interactable = valid;
@@ -407,7 +396,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
             playText.color = valid ? validPlayTextColor : invalidPlayTextColor;
         }
 
-        ShowRefusal(valid ? null : game);
+        ShowRefusal(valid ? null : table);
     }
 
     /// <summary>A reason on show is said again in the new language.</summary>
@@ -415,25 +404,19 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
     {
         if (txtRefusal.IsAlive() && txtRefusal.text.Length > 0)
         {
-            ShowRefusal(CardController.Instance?.GetGame());
+            ShowRefusal(CardController.Instance);
         }
     }
 
     /// <summary>Says why the chosen cards cannot be played, during the user's turn; hides the line otherwise.</summary>
-    private void ShowRefusal(CardGame? game)
+    private void ShowRefusal(CardController? table)
     {
         if (!txtRefusal.IsAlive())
         {
             return;
         }
 
-        string message = string.Empty;
-        if (game?.GetPlayer(CardGame.UserName) is CardPlayer one && tryCard.Count > 0)
-        {
-            PlayRefusal why = game.RefusalOf(one.name, tryCard);
-            message = TableTexts.Refusal(why, game.currentCard, tryCard, one.hand.Count > 0 ? one.hand.Min() : 0, game.Rules.Has(HouseRule.ThreeSpadeOpensEvery));
-        }
-
+        string message = table?.RefusalLine(tryCard) ?? string.Empty;
         if (message.Length == 0 && advice != null)
         {
             message = advice;
@@ -444,8 +427,7 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
         pill.SetActive(message.Length > 0);
     }
 
-    private static int DealtCount() =>
-        CardController.Instance?.GetGame()?.GetPlayer(CardGame.UserName)?.hand.Count ?? -1;
+    private static int DealtCount() => CardController.Instance is { seated: true } table ? table.userHand.Count : -1;
 
     private static void PlaySound(string key) => AudioSettings.Instance?.OnPlaySound(key);
 }

@@ -50,17 +50,17 @@ public sealed class DealResultsPanel : Modal, ITranslatable
     // Where each cell sits with every column shown, taken at the first showing.
     private float[]? columnX;
 
-    // The match shown, so a change of language can write the panel again.
-    private CardGame? shown;
+    // The deal shown, so a change of language can write the panel again.
+    private DealRecord? shown;
 
-    /// <summary>Shows the result of the match given as <paramref name="data"/> (a <see cref="CardGame"/>).</summary>
+    /// <summary>Shows the deal's end given as <paramref name="data"/> (a <see cref="DealRecord"/>).</summary>
     public override void OnShow(object? data)
     {
         base.OnShow(data);
-        if (data is CardGame game)
+        if (data is DealRecord deal)
         {
-            shown = game;
-            Show(game);
+            shown = deal;
+            Show(deal);
         }
     }
 
@@ -72,12 +72,12 @@ public sealed class DealResultsPanel : Modal, ITranslatable
         }
     }
 
-    private void Show(CardGame game)
+    private void Show(DealRecord deal)
     {
         bool coins = JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
-        DealResult result = game.result;
+        DealResult result = deal.Result;
         SetText(txtWinner, Headline(result));
-        SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(game.betMoney, Localize.groupSeparator)) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));
+        SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(deal.Bet, Localize.groupSeparator)) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));
         SetText(txtRules, RulesLine(result, coins));
         if (seriesHeading.IsAlive())
         {
@@ -119,7 +119,7 @@ public sealed class DealResultsPanel : Modal, ITranslatable
             winner = result[i].winner ? result[i] : null;
         }
 
-        bool you = winner?.player?.name == CardGame.UserName;
+        bool you = winner?.player?.name == CardController.UserName;
         string who = TableTexts.SeatName(winner?.player);
         if (result.end == DealEnd.InstantWin)
         {

@@ -3,13 +3,13 @@ using Lantern.Match;
 namespace Lantern.Table;
 
 /// <summary>
-/// The match a table plays, as the controller drives it. The views read its record
-/// (<see cref="Match"/>) and hear its events; every change to it goes through here, so a table
-/// judged on this machine and one judged elsewhere look the same to them.
+/// The match a table plays, as the controller drives it. The controller reads its record
+/// (<see cref="Match"/>) for the views, which hear its events; every change to it goes through
+/// here, so a table judged on this machine and one judged elsewhere look the same to them.
 /// </summary>
 public interface ITableSession
 {
-    /// <summary>The record the views read: the seats, their hands as far as this side knows them, the pile, the turn.</summary>
+    /// <summary>The record the controller reads for the views: the seats, their hands as far as this side knows them, the pile, the turn.</summary>
     CardGame Match { get; }
 
     /// <summary>Deals the next deal; false when it cannot be dealt (the user cannot cover the room).</summary>

@@ -77,12 +77,12 @@ public static class TableTexts
     public static string Pays(PlayerBase payer, PlayerBase payee, long amount, bool coins)
     {
         string sum = Amount(amount, coins);
-        if (payer.name == CardGame.UserName)
+        if (payer.name == CardController.UserName)
         {
             return Format("LANG_CALLOUT_YOU_PAY", SeatName(payee), sum);
         }
 
-        return payee.name == CardGame.UserName
+        return payee.name == CardController.UserName
             ? Format("LANG_CALLOUT_PAYS_YOU", SeatName(payer), sum)
             : Format("LANG_CALLOUT_PAYS", SeatName(payer), SeatName(payee), sum);
     }
@@ -104,7 +104,7 @@ public static class TableTexts
             SeatResult row = result[i];
             if (row.cold && (coins ? row.coldMoney : row.coldPoints) != 0)
             {
-                return row.player?.name == CardGame.UserName ? Localize.Translate("LANG_CALLOUT_YOU_COLD") : Format("LANG_CALLOUT_COLD", SeatName(row.player));
+                return row.player?.name == CardController.UserName ? Localize.Translate("LANG_CALLOUT_YOU_COLD") : Format("LANG_CALLOUT_COLD", SeatName(row.player));
             }
         }
 

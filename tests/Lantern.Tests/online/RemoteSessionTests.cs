@@ -4,6 +4,7 @@ using Lantern.Contracts;
 using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Online;
+using Lantern.Rules;
 using Lantern.Server;
 using Lantern.Server.Load;
 using Lantern.Table;
@@ -39,8 +40,10 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
             // hundred; their length is the server's own business, tested with its clock.
             Timing = new TableTiming { ComputerMin = TimeSpan.FromSeconds(0.2), ComputerMax = TimeSpan.FromSeconds(0.3) },
             LogLevel = Microsoft.Extensions.Logging.LogLevel.Error,
-            RequestsPerSecond = 200,
-            FloodPerSecond = 400,
+
+            // The judging test sends every choice the table refuses, to hear the server's reason.
+            RequestsPerSecond = 1000,
+            FloodPerSecond = 2000,
         });
         link = await ServerLink.ConnectAsync(server.HubUrl);
         guest = await ServerLink.ConnectAsync(server.HubUrl);
@@ -129,6 +132,91 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         t.Host.Advance(CardController.EndDisplaySeconds + 0.5f);
         Assert.True(t.Controller.resultsPanel.IsAlive() && t.Controller.resultsPanel.gameObject.activeSelf);
         Assert.Empty(t.Host.exceptions);
+    }
+
+    [Fact]
+    public async Task The_table_judges_the_user_s_choices_as_the_server_does()
+    {
+        Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);
+
+        // Seated before the table is made, so the answering snapshot is not missed. Every deal
+        // opens on the 3♠, so the opening rule is judged too once the user holds it.
+        RemoteSession remote = t.Controller.SeatRemote(link);
+        var rules = new TableRules(HouseRule.ThreeSpadeOpensEvery | HouseRule.NoInstantWins);
+        Assert.True((await link.SendAsync(new CreateRequest { Name = "Friends", Rules = rules.ToString() })).IsOk);
+        var refused = new List<Reply>();
+        remote.Refused += refused.Add;
+        Step(() => remote.View.Seats.Length == Protocol.Seats, "the seats");
+
+        var heard = new HashSet<PlayRefusal>();
+        int answered = -1;
+        for (int deal = 0; deal < 8 && !heard.Contains(PlayRefusal.OpeningCard); deal++)
+        {
+            int dealt = remote.View.Deals;
+            t.Controller.OnStartGame();
+            Step(
+                () =>
+                {
+                    if (remote.View.Deals > dealt && remote.View.LastEnd != null)
+                    {
+                        return true;
+                    }
+
+                    if (!remote.View.MyTurn || remote.View.Turn == answered || !ReferenceEquals(t.Game.waitingPlayer, t.User))
+                    {
+                        return false;
+                    }
+
+                    answered = remote.View.Turn;
+                    List<int>? taken = null;
+                    foreach (List<int> choice in ChoicesFrom(t.User.hand))
+                    {
+                        PlayRefusal ours = t.Controller.Judge([.. choice]);
+                        heard.Add(ours);
+                        taken = ours == PlayRefusal.None ? choice : taken;
+                        Assert.Equal(ours == PlayRefusal.None, t.Controller.Lights([.. choice]));
+                        if (ours != PlayRefusal.None)
+                        {
+                            // A refused play changes nothing at the server, so each one can be asked.
+                            Reply server = link.SendAsync(new PlayRequest { Turn = answered, Cards = [.. choice] }).GetAwaiter().GetResult();
+                            Assert.Equal(ours.ToString(), server.Detail);
+                        }
+                    }
+
+                    // The last play the table would take goes the hand's way, and the server takes it too.
+                    if (taken != null)
+                    {
+                        t.Controller.Play(taken);
+                    }
+                    else
+                    {
+                        t.Controller.OnPass();
+                    }
+
+                    return false;
+                },
+                "the deal's end");
+        }
+
+        Assert.Empty(refused);
+        Assert.Superset(new HashSet<PlayRefusal> { PlayRefusal.None, PlayRefusal.OpeningCard, PlayRefusal.NotHigher }, heard);
+    }
+
+    // Every single of the hand and every two neighbours in its order: pairs, non-combinations, and singles and pairs too low.
+    private static List<List<int>> ChoicesFrom(List<int> hand)
+    {
+        List<int> held = [.. hand.Order()];
+        var choices = new List<List<int>>();
+        for (int i = 0; i < held.Count; i++)
+        {
+            choices.Add([held[i]]);
+            if (i + 1 < held.Count)
+            {
+                choices.Add([held[i], held[i + 1]]);
+            }
+        }
+
+        return choices;
     }
 
     // Until the end, the user's hand is the server's, every other hand is only a count, and the pile is the last play.

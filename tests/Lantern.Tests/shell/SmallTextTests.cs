@@ -136,14 +136,14 @@ public sealed class SmallTextTests
             Look(where + ", history", TopDialog());
             ModalController.Instance!.OnHideAllDialog();
 
-            for (int moves = 0; table.GetGame()!.waitingPlayer != null && moves < 200; moves++)
+            for (int moves = 0; table.game!.waitingPlayer != null && moves < 200; moves++)
             {
-                if (!StepUntil(() => user.panelControl!.activeInHierarchy || table.GetGame()!.waitingPlayer == null, 60 * 60))
+                if (!StepUntil(() => user.panelControl!.activeInHierarchy || table.game!.waitingPlayer == null, 60 * 60))
                 {
                     break;
                 }
 
-                if (table.GetGame()!.waitingPlayer == null)
+                if (table.game!.waitingPlayer == null)
                 {
                     break;
                 }
@@ -161,7 +161,7 @@ public sealed class SmallTextTests
                 Advance(1.0 / 60);
             }
 
-            Assert.Null(table.GetGame()!.waitingPlayer);
+            Assert.Null(table.game!.waitingPlayer);
             Advance(CardController.EndDisplaySeconds + 1);
             Look(where + ", results", TopDialog());
             Look(where + ", hands shown", TableRoot());

@@ -375,10 +375,10 @@ public sealed class TableTellsTests
         // Leaving for the menu closes it; Esc closes it; shown again, Enter deals the next deal.
         t.Controller.tlScene!.OnBackSuccess();
         Assert.False(panel.gameObject.activeSelf);
-        t.Modals.ShowKept(ref t.Controller.resultsPanel, t.Controller.resultsPrefab, t.Game);
+        t.Modals.ShowKept(ref t.Controller.resultsPanel, t.Controller.resultsPrefab, t.Controller.lastDeal);
         t.Host.PressKey(Key.Escape);
         Assert.False(panel.gameObject.activeSelf);
-        t.Modals.ShowKept(ref t.Controller.resultsPanel, t.Controller.resultsPrefab, t.Game);
+        t.Modals.ShowKept(ref t.Controller.resultsPanel, t.Controller.resultsPrefab, t.Controller.lastDeal);
         t.Host.PressKey(Key.Enter);
         Assert.False(panel.gameObject.activeSelf);
         Assert.True(t.Host.StepUntil(() => t.Hand.cards.Count == 13, 60));

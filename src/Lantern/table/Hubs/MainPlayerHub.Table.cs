@@ -1,5 +1,4 @@
 using Lantern.Engine;
-using Lantern.Match;
 using Lantern.Shell;
 
 namespace Lantern.Table;
@@ -13,7 +12,7 @@ public partial class MainPlayerHub
     /// </summary>
     public void OnClickRePlay()
     {
-        if (CardController.Instance?.GetGame() == null)
+        if (CardController.Instance is not { seated: true })
         {
             return;
         }
@@ -35,22 +34,17 @@ public partial class MainPlayerHub
     /// </summary>
     public void OnConfirmRePlay()
     {
-        CardController? controller = CardController.Instance;
-        if (controller?.GetGame() is not { } game || !btRePlay.IsAlive() || !btRePlay.interactable)
+        if (CardController.Instance is not { seated: true } table || !btRePlay.IsAlive() || !btRePlay.interactable)
         {
             return;
         }
 
-        // The opening rule alone would make last deal's winner lead with a card it may not hold,
-        // and the deal could not go on; an opening deal gives the lead to whoever holds the 3♠.
-        game.firstBlood = true;
-        game.isLastFirstBlood = true;
-        controller.OnStartGame();
+        table.ReplayAsOpeningDeal();
     }
 
     private CallbackOk? confirmRePlay;
 
-    private static CardPlayer? User() => CardController.Instance?.GetGame()?.GetPlayer(CardGame.UserName) as CardPlayer;
+    private static IReadOnlyList<int> UserHand() => CardController.Instance?.userHand ?? Array.Empty<int>();
 
     private static void AddToHand(int id) => CardInHand.Instance?.OnAddCard(id);
 

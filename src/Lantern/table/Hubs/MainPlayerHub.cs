@@ -29,9 +29,10 @@ public partial class MainPlayerHub : PlayerHub
 
     public override void OnCompleteDealtCard(GameObject obj)
     {
-        if (User() is { } one && indexCard < one.hand.Count)
+        IReadOnlyList<int> hand = UserHand();
+        if (indexCard < hand.Count)
         {
-            AddToHand(one.hand[indexCard]);
+            AddToHand(hand[indexCard]);
             indexCard++;
             PlaySound("DEAL");
         }

@@ -49,7 +49,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     public Sprite? strengthOff;
 
     // The seats the points panel shows, so a change of language can name them again.
-    private List<PlayerBase>? pointPlayers;
+    private IReadOnlyList<PlayerBase>? pointPlayers;
 
     // The rules the badge and the chooser name, for the same reason.
     private (TableRules InDeal, TableRules Chosen)? rulesShown;
@@ -116,7 +116,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
         }
     }
 
-    public void OnUpdatePoint(List<PlayerBase> players)
+    public void OnUpdatePoint(IReadOnlyList<PlayerBase> players)
     {
         if (!IsPointMode)
         {
