@@ -30,8 +30,7 @@ public partial class CardGame
                 if (seat.isBots)
                 {
                     // Bots never run dry; the user is topped up only by the rewards.
-                    int k = context.Random.Range(multiple, 2 * multiple);
-                    AddMoney(seat, betMoney * k);
+                    AddMoney(seat, Economy.BotStake(betMoney, multiple, context.Random));
                 }
                 else
                 {

@@ -7,7 +7,7 @@ internal sealed class ServerMatchContext(IRandomSource random, ILogger log, Func
 {
     public TableRules Rules => rules();
 
-    public int MinMoneyJoinGame => 20;
+    public int MinMoneyJoinGame => Economy.MIN_MONEY_JOIN_GAME;
 
     public PlayMode Mode => PlayMode.WinScore;
 

@@ -35,7 +35,7 @@ public sealed partial class MenuScene
 
         RoomSelector selector = root.AddComponent<RoomSelector>(s =>
         {
-            s.moneyRooms.AddRange(RoomBets);
+            s.moneyRooms.AddRange(Economy.RoomBets);
             s.roomPrefab = BuildRoom(art, look);
             s.panelRoom = rooms.transform;
         });

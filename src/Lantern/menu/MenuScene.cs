@@ -14,9 +14,6 @@ namespace Lantern.Menu;
 /// </summary>
 public sealed partial class MenuScene
 {
-    /// <summary>The room bets, in display order: a new player's 50,000 coins opens the first two.</summary>
-    public static readonly IReadOnlyList<long> RoomBets = [100, 250, 500, 1000, 5000, 10000];
-
     private MenuScene(MainMenuController menu, FreeVideo freeVideo, HelpDialog help, RoomSelector roomSelector, DailyRewardModal dailyReward, SettingsModal settings)
     {
         this.menu = menu;

@@ -11,7 +11,7 @@ namespace Lantern.Profile;
 public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
 {
     /// <summary>A seat needs at least bet × this many coins to join or start a coin deal.</summary>
-    public int MIN_MONEY_JOIN_GAME = 20;
+    public int MIN_MONEY_JOIN_GAME = Economy.MIN_MONEY_JOIN_GAME;
 
     public PlayMode mode = PlayMode.None;
 

@@ -9,11 +9,8 @@ namespace Lantern.Profile;
 /// </summary>
 public sealed record JoinParameters(PlayMode mode, Level level, long bet, int minMultiple)
 {
-    /// <summary>The multiple of the bet a seat needs, when no menu has chosen one.</summary>
-    public const int DefaultMinMultiple = 20;
-
     /// <summary>No table: the defaults of the menus' choices.</summary>
-    public static readonly JoinParameters None = new(PlayMode.None, Level.EASY, 0, DefaultMinMultiple);
+    public static readonly JoinParameters None = new(PlayMode.None, Level.EASY, 0, Economy.MIN_MONEY_JOIN_GAME);
 
     /// <summary>The house rules of the table.</summary>
     public TableRules rules { get; init; }

@@ -1,12 +1,11 @@
 using System.Text.Json.Serialization;
+using Lantern.Match;
 
 namespace Lantern.Profile;
 
 /// <summary>The stored user record. Field names and order are the stored JSON's.</summary>
 public sealed class UserModel
 {
-    public const long NEW_USER_MONEY = 50000;
-
     [JsonRequired]
     public UserDailyRewardData userDaily = new();
 
@@ -22,7 +21,7 @@ public sealed class UserModel
     public void CreateUser(long nowFileTime)
     {
         userDaily = new UserDailyRewardData(nowFileTime);
-        money = NEW_USER_MONEY;
+        money = Economy.NEW_USER_MONEY;
     }
 }
 

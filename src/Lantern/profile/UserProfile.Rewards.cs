@@ -1,20 +1,15 @@
+using Lantern.Match;
 using Lantern.Shell;
 
 namespace Lantern.Profile;
 
 public static partial class UserProfile
 {
-    public const long REWARD_VALUE_LOW_BALANCE = 25000;
-    public const long REWARD_VALUE = 15000;
-
-    /// <summary>Below this balance a reward pays <see cref="REWARD_VALUE_LOW_BALANCE"/>.</summary>
-    public const long REWARD_BALANCE_THRESHOLD = 100000;
-
     /// <summary>What the next daily or video reward pays.</summary>
     public static long GetComingRewardValue()
     {
         Prepare();
-        return user.money < REWARD_BALANCE_THRESHOLD ? REWARD_VALUE_LOW_BALANCE : REWARD_VALUE;
+        return Economy.RewardFor(user.money);
     }
 
     /// <summary>Pays the coming reward value into the balance (notifies and saves) and returns it.</summary>

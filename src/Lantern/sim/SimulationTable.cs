@@ -48,7 +48,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     private ulong dealSeed;
     private int decisions;
 
-    public SimulationTable(IRandomSource random, PlayMode mode, long betMoney, int minMoneyJoinGame = 20)
+    public SimulationTable(IRandomSource random, PlayMode mode, long betMoney, int minMoneyJoinGame = Economy.MIN_MONEY_JOIN_GAME)
     {
         this.random = random;
         Mode = mode;
@@ -57,7 +57,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         for (int i = 0; i < seats.Length; i++)
         {
             bool bot = i != 0;
-            long money = bot ? betMoney * random.Range(minMoneyJoinGame, 2 * minMoneyJoinGame) : UserBalance;
+            long money = bot ? Economy.BotStake(betMoney, minMoneyJoinGame, random) : UserBalance;
             seats[i] = new CardPlayer(Names[i], Names[i], i + 1, money, i, bot);
             Game.AddPlayer(seats[i]);
         }
@@ -66,7 +66,7 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
     public CardGame Game { get; }
 
     /// <summary>The user's stored balance, kept here instead of the profile.</summary>
-    public long UserBalance { get; private set; } = 50000;
+    public long UserBalance { get; private set; } = Economy.NEW_USER_MONEY;
 
     public int MinMoneyJoinGame { get; }
 
@@ -422,24 +422,27 @@ internal sealed class SimulationTable : IMatchEvents, IMatchContext, ILog
         return sum;
     }
 
-    // What reward videos pay until the user's seat holds minimum: 25,000 each below a balance of
-    // 100,000, then 15,000 each, as many as it takes.
+    // What reward videos pay until the user's seat holds minimum, each paying what the profile's
+    // reward pays at the balance of the moment, as many as it takes.
     private long RewardsToCover(long minimum)
     {
         long money = seats[0].pxMoney;
         long balance = UserBalance;
         long paid = 0;
-        while (money < minimum && balance < 100000)
+        while (money < minimum && balance < Economy.REWARD_BALANCE_THRESHOLD)
         {
-            money = checked(money + 25000);
-            balance = checked(balance + 25000);
-            paid += 25000;
+            long reward = Economy.RewardFor(balance);
+            money = checked(money + reward);
+            balance = checked(balance + reward);
+            paid += reward;
         }
 
         if (money < minimum)
         {
-            long videos = ((minimum - money) + 14999) / 15000;
-            paid = checked(paid + checked(videos * 15000));
+            // From the threshold up every video pays the same, so the rest is counted at once.
+            long reward = Economy.RewardFor(balance);
+            long videos = ((minimum - money) + reward - 1) / reward;
+            paid = checked(paid + checked(videos * reward));
         }
 
         return paid;

@@ -134,9 +134,9 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         long betMoney = join.bet;
         int min = join.minMultiple;
         var one = new CardPlayer(CardGame.UserName, "You", 1, UserProfile.GetMoney(), 0, false);
-        var two = new CardPlayer("Two", "Player 1", 2, betMoney * random.Range(min, 2 * min), 1, true);
-        var three = new CardPlayer("Three", "Player 2", 3, betMoney * random.Range(min, 2 * min), 2, true);
-        var four = new CardPlayer("Four", "Player 3", 4, betMoney * random.Range(min, 2 * min), 3, true);
+        var two = new CardPlayer("Two", "Player 1", 2, Economy.BotStake(betMoney, min, random), 1, true);
+        var three = new CardPlayer("Three", "Player 2", 3, Economy.BotStake(betMoney, min, random), 2, true);
+        var four = new CardPlayer("Four", "Player 3", 4, Economy.BotStake(betMoney, min, random), 3, true);
 
         LeaveRemote();
         game = new CardGame(betMoney, 10, this, context);

@@ -17,7 +17,7 @@ internal sealed class MatchRecorder : IMatchEvents, IMatchContext, ILog
     /// <summary>The user's stored balance as the match keeps it in step.</summary>
     public long UserBalance { get; set; }
 
-    public int MinMoneyJoinGame { get; set; } = 20;
+    public int MinMoneyJoinGame { get; set; } = Economy.MIN_MONEY_JOIN_GAME;
 
     public PlayMode Mode { get; set; } = PlayMode.WinCoin;
 

@@ -1,4 +1,5 @@
 using Lantern.Engine;
+using Lantern.Match;
 using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
@@ -91,7 +92,7 @@ public sealed class DialogKeysTests
         long before = UserProfile.GetMoney();
 
         menu.Host.PressKey(Key.Enter);
-        Assert.Equal(before + 25000, UserProfile.GetMoney());
+        Assert.Equal(before + Economy.REWARD_VALUE_LOW_BALANCE, UserProfile.GetMoney());
 
         menu.Menu.OnClickHelp();
         Assert.True(menu.Menu.helpDialog!.gameObject.activeSelf);

@@ -156,7 +156,7 @@ public sealed class MainMenuTests
         menu.Screen.Finish(watched: false);
         menu.Host.Advance(1);
 
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
         Assert.Null(menu.Box);
     }
 

@@ -1,4 +1,5 @@
 using Lantern.Ads;
+using Lantern.Match;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
@@ -62,7 +63,7 @@ public class PlantedFileTests
         string path = folder.File(FileKeyValueStore.FileName);
         var store = new FileKeyValueStore(path);
         using var menu = new MenuHarness(profile: new ProfileScope(store: store));
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
         Directory.CreateDirectory(path + ".tmp");
 
         UserProfile.AddMoney(-100);

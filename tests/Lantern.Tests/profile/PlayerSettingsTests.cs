@@ -102,7 +102,7 @@ public class PlayerSettingsTests
 
         Assert.Equal([new KeyValuePair<string, string>(PlayerSettings.SettingsKey, stored)], store.KeptAside);
         Assert.StartsWith("The stored settings could not be read (", Assert.Single(scope.Log.Warnings), StringComparison.Ordinal);
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
     }
 
     [Theory]

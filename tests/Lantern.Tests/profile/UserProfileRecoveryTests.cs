@@ -1,3 +1,4 @@
+using Lantern.Match;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Tests.TestSupport;
@@ -31,7 +32,7 @@ public class UserProfileRecoveryTests
         store.SetString(UserProfile.UserKey, stored);
         using var scope = new ProfileScope(Start, store: store);
 
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
 
         Assert.Equal([new KeyValuePair<string, string>("KEY_USER", stored)], store.KeptAside);
         string warning = Assert.Single(scope.Log.Warnings);
@@ -79,7 +80,7 @@ public class UserProfileRecoveryTests
         var calendar = new ManualCalendar(Start);
         using var scope = new ProfileScope(Start, store: new FileKeyValueStore(path, calendar));
 
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
 
         Assert.Equal(corrupted, File.ReadAllBytes(folder.File("lantern.store.unreadable-20250110T120000Z.json")));
         Assert.Contains("\"money\":50000", new FileKeyValueStore(path).GetString(UserProfile.UserKey), StringComparison.Ordinal);

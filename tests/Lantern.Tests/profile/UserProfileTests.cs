@@ -1,3 +1,4 @@
+using Lantern.Match;
 using Lantern.Profile;
 using Lantern.Tests.TestSupport;
 
@@ -34,7 +35,7 @@ public class UserProfileTests
         scope.Calendar.UtcNow = Start.AddHours(1);
         scope.Restart();
 
-        Assert.Equal(50000 - 123456 + 25000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY - 123456 + Economy.REWARD_VALUE_LOW_BALANCE, UserProfile.GetMoney());
         Assert.Equal(Start.ToFileTimeUtc(), UserProfile.RewardData.DateLastRewardAds);
         Assert.Equal(saved, scope.StoredText);
     }
@@ -168,12 +169,12 @@ public class UserProfileTests
         Assert.StartsWith(before[..^1], after, StringComparison.Ordinal);
         scope.Restart();
         Assert.Equal(("p-1", "secret"), (UserProfile.Online!.playerId, UserProfile.Online.token));
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
 
         // The record as a build before online play wrote it reads with no identity.
         scope.Store.SetString(UserProfile.UserKey, before);
         scope.Restart();
         Assert.Null(UserProfile.Online);
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
     }
 }

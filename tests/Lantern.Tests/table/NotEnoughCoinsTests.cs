@@ -47,7 +47,7 @@ public sealed class NotEnoughCoinsTests : IDisposable
         t.Host.Advance(0.1);
         Assert.True(box.gameObject.activeSelf);
         Assert.Equal("You received 25,000 coins. Good luck!", box.txtContent.text);
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
 
         t.Host.Advance(0.4);
         t.Host.Click(box.btnOk!);
@@ -67,7 +67,7 @@ public sealed class NotEnoughCoinsTests : IDisposable
         t.Host.Advance(2);
 
         Assert.False(box.gameObject.activeSelf);
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
     }
 
     [Fact]

@@ -15,9 +15,6 @@ namespace Lantern.Menu;
 /// </summary>
 public class RoomSelector : Modal
 {
-    /// <summary>A room is offered to a user holding this many bets.</summary>
-    public const long ROOM_ENABLE_MULTIPLE = 200;
-
     public List<long> moneyRooms = [];
 
     public List<RoomSelectorItem> rooms = [];
@@ -39,7 +36,7 @@ public class RoomSelector : Modal
             }
 
             item.ParseData(bet, OnJoinRoom);
-            item.SetEnable(balance >= bet * ROOM_ENABLE_MULTIPLE);
+            item.SetEnable(balance >= bet * Economy.ROOM_ENABLE_MULTIPLE);
             rooms.Add(item);
         }
 

@@ -1,3 +1,4 @@
+using Lantern.Match;
 using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
@@ -19,7 +20,7 @@ public sealed class DailyRewardModalTests
         Assert.Equal(shown, daily.txtTotalMoney!.text);
 
         // The balance moves across the threshold before the press.
-        UserProfile.AddMoney(money < 100000 ? 20000 : -20000);
+        UserProfile.AddMoney(money < Economy.REWARD_BALANCE_THRESHOLD ? 20000 : -20000);
         long before = UserProfile.GetMoney();
         daily.OnClickReward();
 

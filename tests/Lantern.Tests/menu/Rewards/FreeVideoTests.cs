@@ -1,3 +1,4 @@
+using Lantern.Match;
 using Lantern.Menu;
 using Lantern.Profile;
 using Lantern.Shell;
@@ -98,7 +99,7 @@ public sealed class FreeVideoTests
         menu.Host.Advance(1);
 
         Assert.Null(menu.Box);
-        Assert.Equal(50000, UserProfile.GetMoney());
+        Assert.Equal(Economy.NEW_USER_MONEY, UserProfile.GetMoney());
         Assert.True(free.isReward);
         Assert.True(free.panel!.activeSelf);
     }

@@ -24,7 +24,7 @@ public sealed class RoomSelectorTests
         menu.Press(menu.Menu.gameObject, "CoinMode");
 
         RoomSelector selector = Assert.Single(menu.Open<RoomSelector>());
-        Assert.Equal(MenuScene.RoomBets, selector.rooms.Select(r => r.money));
+        Assert.Equal(Economy.RoomBets, selector.rooms.Select(r => r.money));
         Assert.Equal(enabled, selector.rooms.Select(r => r.button!.interactable));
         Assert.Equal(["100", "250", "500", "1,000", "5,000", "10,000"], selector.rooms.Select(r => r.textMoney!.text));
         Assert.All(selector.rooms, r => Assert.Equal(r.button!.interactable ? r.button.normalColor : r.button.disabledColor, r.textMoney!.color));
