@@ -3,7 +3,6 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests;
 
-[Collection(ProcessState.Name)]
 public class ProgramTests
 {
     private static string Game => Path.Combine(AppContext.BaseDirectory, "Lantern.dll");

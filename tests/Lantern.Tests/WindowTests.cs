@@ -4,7 +4,6 @@ using StbImageSharp;
 
 namespace Lantern.Tests;
 
-[Collection(ProcessState.Name)]
 public class WindowTests
 {
     // CI sets this under xvfb-run: there a missing display or GL is a failure, not a skip.

@@ -4,7 +4,6 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Platform;
 
-[Collection(ProcessState.Name)]
 public sealed class AppPathsTests
 {
     [Fact]

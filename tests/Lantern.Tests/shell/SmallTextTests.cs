@@ -14,7 +14,6 @@ namespace Lantern.Tests.Shell;
 /// The game drawn at the smallest window, 960 × 540, screen by screen: on the pictures it draws,
 /// every text on show has capital letters at least 10 pixels high.
 /// </summary>
-[Collection(ProcessState.Name)]
 public sealed class SmallTextTests
 {
     private const int Width = 960, Height = 540;

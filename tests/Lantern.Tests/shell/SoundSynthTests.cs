@@ -1,9 +1,7 @@
 using Lantern.Shell;
-using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Shell;
 
-[Collection(ProcessState.Name)]
 public class SoundSynthTests
 {
     [Fact]

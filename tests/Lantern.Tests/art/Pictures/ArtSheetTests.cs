@@ -1,8 +1,5 @@
-using Lantern.Tests.TestSupport;
-
 namespace Lantern.Tests.Art;
 
-[Collection(ProcessState.Name)]
 public class ArtSheetTests
 {
     [Theory]

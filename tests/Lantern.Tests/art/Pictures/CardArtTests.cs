@@ -1,11 +1,9 @@
 using System.Security.Cryptography;
 using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
-using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
 
-[Collection(ProcessState.Name)]
 public class CardArtTests
 {
     // Rendered once: the assertions below look at the same 52 faces.

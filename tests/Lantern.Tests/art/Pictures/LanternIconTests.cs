@@ -1,10 +1,8 @@
 using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
-using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
 
-[Collection(ProcessState.Name)]
 public class LanternIconTests
 {
     [Theory]

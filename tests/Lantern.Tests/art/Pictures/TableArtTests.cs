@@ -1,10 +1,8 @@
 using Lantern.Art.Pictures;
 using Lantern.Art.Raster;
-using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art;
 
-[Collection(ProcessState.Name)]
 public class TableArtTests
 {
     private static float Luma((byte R, byte G, byte B, byte A) p) => (0.3f * p.R) + (0.59f * p.G) + (0.11f * p.B);

@@ -1,9 +1,7 @@
 using Lantern.Art.Raster;
-using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Art.Raster;
 
-[Collection(ProcessState.Name)]
 public class ArtCanvasTests
 {
     private static float AlphaSum(PixelImage image)

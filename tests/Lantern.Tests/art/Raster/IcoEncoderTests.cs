@@ -1,11 +1,9 @@
 using System.Buffers.Binary;
 using Lantern.Art.Raster;
-using Lantern.Tests.TestSupport;
 using StbImageSharp;
 
 namespace Lantern.Tests.Art.Raster;
 
-[Collection(ProcessState.Name)]
 public class IcoEncoderTests
 {
     private static PixelImage Square(int size, byte shade)

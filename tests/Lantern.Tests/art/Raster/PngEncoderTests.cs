@@ -1,10 +1,8 @@
 using Lantern.Art.Raster;
-using Lantern.Tests.TestSupport;
 using StbImageSharp;
 
 namespace Lantern.Tests.Art.Raster;
 
-[Collection(ProcessState.Name)]
 public class PngEncoderTests
 {
     [Fact]
