@@ -13,7 +13,8 @@ public static class GameLauncher
     /// <param name="afterStart">Runs once the first frame is on screen, except in a screenshot run.</param>
     /// <param name="icon">The window's icon when start-up draws it ahead; drawn here when null.</param>
     /// <param name="beforeWindow">Runs once the fonts are read, just before the window opens.</param>
-    public static int Run(GameOptions options, Action<Scene> firstScreen, Action? afterStart = null, Func<WindowIcon>? icon = null, Action? beforeWindow = null)
+    /// <param name="log">The window's and the scene's log.</param>
+    public static int Run(GameOptions options, Action<Scene> firstScreen, IEngineLog log, Action? afterStart = null, Func<WindowIcon>? icon = null, Action? beforeWindow = null)
     {
         if (options.help)
         {
@@ -34,7 +35,7 @@ public static class GameLauncher
             return 1;
         }
 
-        FontLibrary? fonts = FontLibrary.TryLoad(out string problem, GameLog.Engine);
+        FontLibrary? fonts = FontLibrary.TryLoad(out string problem, log);
         if (fonts is null)
         {
             Console.Error.WriteLine(problem);
@@ -46,7 +47,7 @@ public static class GameLauncher
         // The game owns the fonts from here and disposes them with its device.
         try
         {
-            using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, GameLog.Engine)
+            using var game = new LanternGame(options.window, options.demo ? DemoScene.Build : firstScreen, fonts, renderToTarget: offscreen, log)
             {
                 windowIcon = icon is null ? LanternIcon.ForWindow() : icon(),
             };

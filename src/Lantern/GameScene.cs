@@ -74,15 +74,15 @@ internal static class GameScene
             this.panels = panels;
         }
 
-        public static Preparation Start(Opening opening)
+        public static Preparation Start(Opening opening, GameServices services)
         {
-            ArtCache? cache = OpenArtCache();
+            ArtCache? cache = OpenArtCache(services.engineLog);
 
             // The art waits for the profile, which says which deck's colours to draw.
             Task<bool> profile = Task.Run(() => ReadProfile(opening));
             return new(
-                profile.ContinueWith(_ => GameArt.Prepare(GameLog.Engine, cache, FourColours()), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default),
-                Task.Run(PrepareSounds),
+                profile.ContinueWith(_ => GameArt.Prepare(services.engineLog, cache, FourColours()), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default),
+                Task.Run(() => PrepareSounds(services.audio)),
                 Task.Run(HubArt.DrawPictures),
                 Task.Run(() => LanternIcon.ForWindow()),
                 profile,
@@ -114,10 +114,9 @@ internal static class GameScene
 
         // Opening the sound card and copying a clip to it is slow (most of all the music's), so
         // the clips are handed over before the first screen asks for them.
-        private static List<AudioModel> PrepareSounds()
+        private static List<AudioModel> PrepareSounds(IAudioDevice device)
         {
             List<AudioModel> models = SoundSynth.BuildAll();
-            IAudioDevice device = AudioDevices.Current;
             foreach (AudioModel model in models)
             {
                 if (model.audioClip is { } clip)
@@ -138,11 +137,18 @@ internal static class GameScene
         }
     }
 
-    /// <summary>The scene builder the window runs.</summary>
-    public static Action<Scene> Builder(Opening opening, Preparation? preparation = null) => scene => Build(scene, opening, preparation);
+    /// <summary>
+    /// The services the game's code is handed: the log, the sound card, the machine's time and
+    /// the build's version. The one place a run makes them; the scene they serve is set as it is built.
+    /// </summary>
+    public static GameServices Services(ILog log, IAudioDevice audio) => new(log, audio, TimeProvider.System, Application.version);
 
-    public static TableScene Build(Scene scene, Opening opening, Preparation? preparation = null)
+    /// <summary>The scene builder the window runs.</summary>
+    public static Action<Scene> Builder(Opening opening, GameServices services, Preparation? preparation = null) => scene => Build(scene, opening, services, preparation);
+
+    public static TableScene Build(Scene scene, Opening opening, GameServices services, Preparation? preparation = null)
     {
+        services.Serve(scene);
         if (preparation is null)
         {
             Localize.SetLanguage(opening.StartLanguage());
@@ -154,10 +160,10 @@ internal static class GameScene
 
         var device = scene.graphicsDevice;
         GameArt art = device is null || preparation is null
-            ? GameArt.Load(device, GameLog.Engine, device is null ? null : OpenArtCache(), FourColours())
-            : GameArt.FromTextures(preparation.TakeArt(), device, GameLog.Engine, FourColours());
+            ? GameArt.Load(device, services.engineLog, device is null ? null : OpenArtCache(services.engineLog), FourColours())
+            : GameArt.FromTextures(preparation.TakeArt(), device, services.engineLog, FourColours());
         var shellArt = new ShellArt(device, device is null ? null : preparation?.TakePanels());
-        ShellScene shell = ShellScene.Build(shellArt, preparation?.TakeSounds());
+        ShellScene shell = ShellScene.Build(services, shellArt, preparation?.TakeSounds());
 
         new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
         new GameObject("AdManager").AddComponent<AdManager>();
@@ -171,7 +177,7 @@ internal static class GameScene
         table.controller.dealSeeds = seeds;
 
         // The bots think on the machine's time only in a run that need not replay.
-        table.controller.thinkingClock = TimeProvider.System;
+        table.controller.thinkingClock = services.time;
         shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, PooledCards));
 
         // The card backs in flight while dealing, kept under the template's name as the seats ask for them.
@@ -180,7 +186,7 @@ internal static class GameScene
             shell.startup.poolDefinitions.Add(new PoolDefinition(back.name, back, PooledFlights));
         }
 
-        MenuScene menu = MenuScene.Build(shell, shellArt, MenuLook.From(art));
+        MenuScene menu = MenuScene.Build(shell, shellArt, MenuLook.From(art), services.version);
         table.controller.tlScene!.mainMenu = menu.menu.gameObject;
         table.root.AddComponent<TableOpening>(o =>
         {
@@ -200,11 +206,11 @@ internal static class GameScene
     private static bool FourColours() => PlayerSettings.Current.deck == CardDeck.FourColour;
 
     /// <summary>The art cache in the data folder; none when the folder cannot be had, which only makes the start slower.</summary>
-    private static ArtCache? OpenArtCache()
+    private static ArtCache? OpenArtCache(IEngineLog log)
     {
         try
         {
-            return new ArtCache(Path.Combine(AppPaths.DataFolder, "cache"), SafeArtFiles.Instance, GameLog.Engine);
+            return new ArtCache(Path.Combine(AppPaths.DataFolder, "cache"), SafeArtFiles.Instance, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -52,7 +52,7 @@ internal static class Program
         // Help and the version print and exit before the game starts anything.
         if (options.help || options.version)
         {
-            return GameLauncher.Run(options, GameScene.Builder(GameScene.OpeningOf(options)));
+            return GameLauncher.Run(options, static _ => { }, Engine.ConsoleEngineLog.Instance);
         }
 
         // One run per data folder: a second one would save over the first one's coins.
@@ -73,12 +73,12 @@ internal static class Program
             GameLog.Warning(holdNote);
         }
 
-        // The first line of every run says which build it is, for anyone reading a player's log.
-        GameLog.Info($"Lantern {AppVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
-
         // Sounds go to the sound card; without one the device logs once and stays silent.
         using var audio = new MonoGameAudioDevice();
-        AudioDevices.Current = audio;
+        GameServices services = GameScene.Services(GameLog.Sink, audio);
+
+        // The first line of every run says which build it is, for anyone reading a player's log.
+        services.log.Info($"Lantern {services.version} ({RuntimeInformation.RuntimeIdentifier})");
 
         // The first screen's builder: the scene configuration the window opens with. Its art,
         // icon and sounds are made, and the profile and the translation read, while the window
@@ -87,10 +87,11 @@ internal static class Program
         GameScene.Opening opening = GameScene.OpeningOf(options);
         return GameLauncher.Run(
             options,
-            scene => GameScene.Build(scene, opening, preparation),
+            scene => GameScene.Build(scene, opening, services, preparation),
+            services.engineLog,
             AfterStart,
             () => preparation!.TakeIcon(),
-            beforeWindow: () => preparation = GameScene.Preparation.Start(opening));
+            beforeWindow: () => preparation = GameScene.Preparation.Start(opening, services));
     }
 
     /// <summary>

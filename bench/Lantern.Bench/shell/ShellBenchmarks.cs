@@ -19,9 +19,8 @@ public class ShellBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        AudioDevices.Current = new CountingDevice();
         ShellScene? shell = null;
-        host = new HeadlessHost(_ => shell = ShellScene.Build(new ShellArt(null)));
+        host = new HeadlessHost(scene => shell = ShellScene.Build(new GameServices(audio: new CountingDevice()).Serve(scene), new ShellArt(null)));
         host.Step();
         settings = shell!.audio;
 

@@ -32,9 +32,9 @@ public class TableDealBenchmarks
         UserProfile.Attach(new MemoryKeyValueStore());
 
         TableScene? table = null;
-        host = new HeadlessHost(_ =>
+        host = new HeadlessHost(scene =>
         {
-            ShellScene shell = ShellScene.Build(new ShellArt(null), clips: []);
+            ShellScene shell = ShellScene.Build(new GameServices().Serve(scene), new ShellArt(null), clips: []);
             new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>(j => j.mode = PlayMode.WinScore);
             table = TableScene.Build(TableLook.Blank());
             shell.startup.poolDefinitions.Add(new PoolDefinition(string.Empty, table.cardTemplate, 40));

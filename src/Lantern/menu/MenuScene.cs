@@ -51,7 +51,7 @@ public sealed partial class MenuScene
     /// dialog it opens draws above it. The settings template also becomes the dialog manager's,
     /// for the table's settings control.
     /// </summary>
-    public static MenuScene Build(ShellScene shell, ShellArt art, MenuLook look)
+    public static MenuScene Build(ShellScene shell, ShellArt art, MenuLook look, string version)
     {
         RoomSelector roomSelector = BuildRoomSelector(art, look);
         DailyRewardModal dailyReward = BuildDailyReward(art, look);
@@ -88,8 +88,8 @@ public sealed partial class MenuScene
         menu.buttonResume = resumeRow;
         root.AddComponent<ResumeOffer>(r => r.buttonResume = resumeRow);
 
-        Text version = ShellUi.Label(root.transform, "Version", new Vector2(540, -338), new Vector2(180, 30), 23f, MenuStyle.Footer, alignment: TextAnchor.MiddleRight);
-        version.text = "v" + Application.version;
+        Text versionText = ShellUi.Label(root.transform, "Version", new Vector2(540, -338), new Vector2(180, 30), 23f, MenuStyle.Footer, alignment: TextAnchor.MiddleRight);
+        versionText.text = "v" + version;
 
         HelpDialog help = BuildHelp(art, root.transform);
         menu.helpDialog = help;

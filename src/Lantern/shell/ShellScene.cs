@@ -37,13 +37,12 @@ public sealed class ShellScene
     /// <summary>Add the pool's definitions here while the scene is being built.</summary>
     public Startup startup { get; }
 
-    /// <summary>Creates the shell's objects at the top level of the scene being built.</summary>
-    public static ShellScene Build(ShellArt art, IReadOnlyList<AudioModel>? clips = null)
+    /// <summary>Creates the shell's objects at the top level of the scene being built, which <paramref name="services"/> serve.</summary>
+    public static ShellScene Build(GameServices services, ShellArt art, IReadOnlyList<AudioModel>? clips = null)
     {
-        if (Scene.Active is { } scene)
-        {
-            PutLayersInFront(scene.sortingLayers);
-        }
+        ArgumentNullException.ThrowIfNull(services);
+        Scene scene = services.scene ?? throw new InvalidOperationException("The services serve no scene yet.");
+        PutLayersInFront(scene.sortingLayers);
 
         GameObject dialogs = ShellUi.Root("Dialogs", new Vector2(DesignSize.Width, DesignSize.Height));
         dialogs.AddComponent<Canvas>(c => c.sortingLayerName = DialogLayer);
@@ -68,7 +67,7 @@ public sealed class ShellScene
 
         new GameObject("Language").AddComponent<LanguageWatcher>();
         AudioSettings audio = new GameObject("AudioSettings").AddComponent<AudioSettings>();
-        SoundBase sound = BuildSound(clips ?? SoundSynth.BuildAll());
+        SoundBase sound = BuildSound(clips ?? SoundSynth.BuildAll(), services.audio);
         Startup startup = new GameObject("Startup").AddComponent<Startup>();
         return new ShellScene(modals, dialogs.transform, notification, audio, sound, startup);
     }
@@ -91,7 +90,7 @@ public sealed class ShellScene
         layers.Define([.. names]);
     }
 
-    private static SoundBase BuildSound(IReadOnlyList<AudioModel> clips)
+    private static SoundBase BuildSound(IReadOnlyList<AudioModel> clips, IAudioDevice device)
     {
         var go = new GameObject("Sound");
         SoundClip? music = null;
@@ -108,11 +107,16 @@ public sealed class ShellScene
         AudioSource musicSource = new GameObject("Music", go.transform).AddComponent<AudioSource>(s =>
         {
             s.clip = music;
+            s.device = device;
             s.loop = true;
             s.playOnAwake = true;
             s.volume = 0.55f;
         });
-        AudioSource effectSource = new GameObject("Effects", go.transform).AddComponent<AudioSource>(s => s.volume = 0.9f);
+        AudioSource effectSource = new GameObject("Effects", go.transform).AddComponent<AudioSource>(s =>
+        {
+            s.device = device;
+            s.volume = 0.9f;
+        });
         return go.AddComponent<SoundBase>(p =>
         {
             p.audioMusic = musicSource;

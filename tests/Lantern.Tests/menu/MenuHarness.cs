@@ -41,14 +41,14 @@ internal sealed class MenuHarness : IDisposable
         FirebaseManager.RemoteConfig = remote;
         AdManager.networksFactory = settings => AdNetworks.CreateStandIns(Screen, settings);
 
-        Host = new HeadlessHost(_ =>
+        Host = new HeadlessHost(scene =>
         {
-            Shell = ShellScene.Build(art, clips: []);
+            Shell = ShellScene.Build(new GameServices().Serve(scene), art, clips: []);
             TableScene table = TableScene.Build(TableLook.Blank());
             Hud = table.controller.tlScene!;
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
             Ads = new GameObject("Ads").AddComponent<AdManager>();
-            Scene = MenuScene.Build(Shell, art, Look);
+            Scene = MenuScene.Build(Shell, art, Look, "1.2.0");
             Hud.mainMenu = Scene.menu.gameObject;
             built?.Invoke(Scene);
         }, log: GameLog.Engine);

@@ -18,7 +18,6 @@ public sealed class AudioSettingsTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        device.Dispose();
         log.Dispose();
     }
 
@@ -152,8 +151,8 @@ public sealed class AudioSettingsTests : IDisposable
     private SoundBase NewPlayer()
     {
         var go = new GameObject("sound");
-        AudioSource musicSource = new GameObject("music", go.transform).AddComponent<AudioSource>();
-        AudioSource effectSource = new GameObject("effects", go.transform).AddComponent<AudioSource>();
+        AudioSource musicSource = new GameObject("music", go.transform).AddComponent<AudioSource>(s => s.device = device);
+        AudioSource effectSource = new GameObject("effects", go.transform).AddComponent<AudioSource>(s => s.device = device);
         return go.AddComponent<SoundBase>(p =>
         {
             p.audioMusic = musicSource;

@@ -16,7 +16,7 @@ public sealed class MessageBoxTests : IDisposable
     public MessageBoxTests()
     {
         Localize.Reset();
-        host = new HeadlessHost(_ => shell = ShellScene.Build(art, clips: []), log: GameLog.Engine);
+        host = new HeadlessHost(scene => shell = ShellScene.Build(new GameServices(audio: device).Serve(scene), art, clips: []), log: GameLog.Engine);
         host.Step();
     }
 
@@ -28,7 +28,6 @@ public sealed class MessageBoxTests : IDisposable
     {
         host.Dispose();
         art.Dispose();
-        device.Dispose();
         log.Dispose();
     }
 

@@ -16,7 +16,7 @@ public sealed class ModalControllerTests : IDisposable
     public ModalControllerTests()
     {
         TemplateResources.Clear();
-        host = new HeadlessHost(_ => shell = ShellScene.Build(art, clips: []), log: GameLog.Engine);
+        host = new HeadlessHost(scene => shell = ShellScene.Build(new GameServices().Serve(scene), art, clips: []), log: GameLog.Engine);
         host.Step();
     }
 

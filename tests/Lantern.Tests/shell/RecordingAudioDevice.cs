@@ -2,17 +2,9 @@ using Lantern.Shell;
 
 namespace Lantern.Tests.Shell;
 
-/// <summary>An audio device that records what would be heard; installed for one test.</summary>
-internal sealed class RecordingAudioDevice : IAudioDevice, IDisposable
+/// <summary>An audio device that records what would be heard; a test hands it to the sources it builds.</summary>
+internal sealed class RecordingAudioDevice : IAudioDevice
 {
-    private readonly IAudioDevice previous;
-
-    public RecordingAudioDevice()
-    {
-        previous = AudioDevices.Current;
-        AudioDevices.Current = this;
-    }
-
     public List<(SoundClip clip, float volume)> shots { get; } = [];
 
     public List<Voice> voices { get; } = [];
@@ -25,8 +17,6 @@ internal sealed class RecordingAudioDevice : IAudioDevice, IDisposable
         voices.Add(voice);
         return voice;
     }
-
-    public void Dispose() => AudioDevices.Current = previous;
 
     internal sealed class Voice(SoundClip clip) : IAudioVoice
     {

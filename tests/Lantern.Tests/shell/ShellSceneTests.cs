@@ -18,7 +18,7 @@ public sealed class ShellSceneTests : IDisposable
     {
         Localize.Reset();
         ShellScene? built = null;
-        host = new HeadlessHost(_ => built = ShellScene.Build(art), log: GameLog.Engine);
+        host = new HeadlessHost(scene => built = ShellScene.Build(new GameServices(audio: device).Serve(scene), art), log: GameLog.Engine);
         host.Step();
         shell = built!;
     }
@@ -28,7 +28,6 @@ public sealed class ShellSceneTests : IDisposable
         host.Dispose();
         art.Dispose();
         log.Dispose();
-        device.Dispose();
     }
 
     [Fact]

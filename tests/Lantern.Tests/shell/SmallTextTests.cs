@@ -38,7 +38,7 @@ public sealed class SmallTextTests
         LanternGame game;
         try
         {
-            game = new LanternGame(new WindowOptions { width = Width, height = Height }, GameScene.Builder(new GameScene.Opening(PlayMode.None, 0, RandomSeed.FromNumber(7))), fonts, renderToTarget: true, ConsoleEngineLog.Instance);
+            game = new LanternGame(new WindowOptions { width = Width, height = Height }, GameScene.Builder(new GameScene.Opening(PlayMode.None, 0, RandomSeed.FromNumber(7)), new GameServices()), fonts, renderToTarget: true, ConsoleEngineLog.Instance);
             game.RunOneFrame();
         }
         catch (Exception e) when (!Required)

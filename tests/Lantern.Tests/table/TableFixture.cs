@@ -35,9 +35,9 @@ internal sealed class TableFixture : IDisposable
         remote.SetDefaults([new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, true), new(FirebaseManager.REMOTE_AD_SELECT, "admob")]);
         FirebaseManager.RemoteConfig = remote;
         AdManager.networksFactory = settings => AdNetworks.CreateStandIns(AdScreen, settings);
-        Host = new HeadlessHost(_ =>
+        Host = new HeadlessHost(scene =>
         {
-            shell = ShellScene.Build(art, clips: []);
+            shell = ShellScene.Build(new GameServices().Serve(scene), art, clips: []);
             Ads = new GameObject("AdManager").AddComponent<AdManager>();
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>(j =>
             {

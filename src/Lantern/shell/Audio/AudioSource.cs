@@ -10,6 +10,9 @@ public class AudioSource : MonoBehaviour
 {
     public SoundClip? clip;
 
+    /// <summary>The sound card this source plays on, handed in by whoever builds it.</summary>
+    public IAudioDevice device = SilentAudioDevice.Instance;
+
     /// <summary>Starts <see cref="clip"/> when the source first comes alive.</summary>
     public bool playOnAwake;
 
@@ -56,7 +59,7 @@ public class AudioSource : MonoBehaviour
         if (voice == null || !ReferenceEquals(voiceClip, clip))
         {
             voice?.Dispose();
-            voice = AudioDevices.Current.CreateVoice(clip);
+            voice = device.CreateVoice(clip);
             voiceClip = clip;
         }
 
@@ -77,7 +80,7 @@ public class AudioSource : MonoBehaviour
     {
         if (effect != null && !muteField)
         {
-            AudioDevices.Current.PlayOnce(effect, volume);
+            device.PlayOnce(effect, volume);
         }
     }
 

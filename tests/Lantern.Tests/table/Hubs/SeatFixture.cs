@@ -17,9 +17,9 @@ internal sealed class SeatFixture : IDisposable
         log = RecordingLog.Install();
         ObjectPool.Clear();
         art = HubArt.Blank();
-        host = new HeadlessHost(_ =>
+        host = new HeadlessHost(scene =>
         {
-            shell = ShellScene.Build(shellArt, clips: []);
+            shell = ShellScene.Build(new GameServices().Serve(scene), shellArt, clips: []);
             join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>(j =>
             {
                 j.mode = mode;

@@ -23,9 +23,9 @@ public sealed class GameHUDControllerTests : IDisposable
 
     public GameHUDControllerTests()
     {
-        host = new HeadlessHost(_ =>
+        host = new HeadlessHost(scene =>
         {
-            shell = ShellScene.Build(shellArt, clips: []);
+            shell = ShellScene.Build(new GameServices().Serve(scene), shellArt, clips: []);
             join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
             menu = new GameObject("MainMenu");
             menu.SetActive(false);
