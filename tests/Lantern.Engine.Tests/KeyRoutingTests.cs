@@ -60,19 +60,19 @@ public sealed class KeyRoutingTests : IDisposable
     private Recorder Handler(string name, Transform? parent, Key uses) =>
         new GameObject(name, parent).AddComponent<Recorder>(r =>
         {
-            r.log = got;
+            r.heard = got;
             r.uses = uses;
         });
 
     private sealed class Recorder : MonoBehaviour, IKeyDownHandler
     {
-        public List<string> log = [];
+        public List<string> heard = [];
         public List<bool> shifts = [];
         public Key uses;
 
         public void OnKeyDown(KeyEventData eventData)
         {
-            log.Add(gameObject.name + " " + eventData.key);
+            heard.Add(gameObject.name + " " + eventData.key);
             shifts.Add(eventData.shift);
             if (eventData.key == uses)
             {

@@ -31,4 +31,22 @@ public class SceneLogTests
         Assert.StartsWith("error: Exception in Probe.Update on 'bad': System.InvalidOperationException: boom", log.all[0], StringComparison.Ordinal);
         Assert.Equal("warning: Coroutine couldn't be started because the game object 'idle' is inactive.", log.all[1]);
     }
+
+    // Two scenes side by side (two tables' worth of objects): each object's lines go to its own scene's log.
+    [Fact]
+    public void A_component_logs_to_the_log_of_its_own_scene_while_another_scene_is_the_newest()
+    {
+        var firstLog = new Lines();
+        var secondLog = new Lines();
+        using var first = new HeadlessHost(log: firstLog);
+        var early = new GameObject("early").AddComponent<Probe>();
+        using var second = new HeadlessHost(log: secondLog);
+        var late = new GameObject("late").AddComponent<Probe>();
+
+        early.log.Info("from the first");
+        late.log.Warning("from the second");
+
+        Assert.Equal(["info: from the first"], firstLog.all);
+        Assert.Equal(["warning: from the second"], secondLog.all);
+    }
 }

@@ -19,6 +19,9 @@ public abstract partial class Component
 
     public Transform transform => gameObject.transform;
 
+    /// <summary>The log of this object's scene (of the scene being built, for an object not yet in one).</summary>
+    public IEngineLog log => (owner?.scene ?? Scene.Active)?.log ?? ConsoleEngineLog.Instance;
+
     /// <summary>The debug labels of this object's scene, for OnGUI.</summary>
     public GUI gui => gameObject.scene?.gui ?? GUI.Detached;
 

@@ -26,7 +26,7 @@ public sealed partial class AdManager
         }
         catch (Exception e)
         {
-            GameLog.Error("Error when show interstitial ads: " + e.Message);
+            log.Error("Error when show interstitial ads: " + e.Message);
         }
     }
 

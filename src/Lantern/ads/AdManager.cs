@@ -46,7 +46,7 @@ public sealed partial class AdManager : MonoSingleton<AdManager>
     /// <summary>Counts the request and shows an interstitial on every fifth one, when interstitials are enabled.</summary>
     public void ShowInterstitial()
     {
-        GameLog.Info("Show interstitial ads");
+        log.Info("Show interstitial ads");
         if (!IsInterstitialEnabled())
         {
             return;
@@ -61,12 +61,12 @@ public sealed partial class AdManager : MonoSingleton<AdManager>
         requestShowInterstitialCount = 0;
         if (IsChartboostEnabled())
         {
-            GameLog.Info("Show interstitial ads with chartboost");
+            log.Info("Show interstitial ads with chartboost");
             ShowInterstitialChartboost();
             return;
         }
 
-        GameLog.Info("Show interstitial ads with admob");
+        log.Info("Show interstitial ads with admob");
         // Not loaded: this turn is lost and the count starts again.
         if (interstitial?.IsLoaded() == true)
         {
@@ -80,7 +80,7 @@ public sealed partial class AdManager : MonoSingleton<AdManager>
     /// </summary>
     public void ShowRewardVideo(CallbackWatchVideo callback)
     {
-        GameLog.Info("Show reward ads");
+        log.Info("Show reward ads");
         if (IsChartboostEnabled())
         {
             ShowRewardVideoChartboost(callback);

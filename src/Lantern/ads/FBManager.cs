@@ -8,7 +8,7 @@ public sealed partial class FBManager : MonoBehaviour
 {
     protected override void Awake()
     {
-        GameLog.Info("Application.version: " + AppVersion.Text);
+        log.Info("Application.version: " + AppVersion.Text);
         Init();
         Application.targetFrameRate = 60;
     }

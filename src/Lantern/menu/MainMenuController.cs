@@ -171,7 +171,7 @@ public class MainMenuController : Modal, IKeyedScreen
                     showingDailyRewardModal = ModalController.Instance?.ShowModal(modalDailyRewardPrefab, daily.DayStreak);
                     if (showingDailyRewardModal == null)
                     {
-                        GameLog.Error("Failed to show DailyReward modal");
+                        log.Error("Failed to show DailyReward modal");
                     }
                 }
             }

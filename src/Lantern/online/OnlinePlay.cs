@@ -262,7 +262,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                GameLog.Warning("Online: " + e.Message);
+                log.Warning("Online: " + e.Message);
                 reply = Reply.Fail(ResultCodes.ServerError);
             }
 

@@ -124,7 +124,7 @@ public sealed partial class CardController
         }
         catch (Exception ex)
         {
-            GameLog.Error("The bot's search failed; it plays its quick choice: " + ex.Message);
+            log.Error("The bot's search failed; it plays its quick choice: " + ex.Message);
             session?.MoveForComputer(p, null);
             yield break;
         }

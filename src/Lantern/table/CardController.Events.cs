@@ -33,7 +33,7 @@ public sealed partial class CardController
         }
         else
         {
-            GameLog.Error(EventNoSeatPanel);
+            log.Error(EventNoSeatPanel);
         }
 
         holdCut = false;

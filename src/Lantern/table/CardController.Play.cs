@@ -58,7 +58,7 @@ public sealed partial class CardController
             dealRandom.Reset(seed);
             random = dealRandom;
             dealSeed = seed;
-            GameLog.Info("Deal seed: " + seed.ToString());
+            log.Info("Deal seed: " + seed.ToString());
         }
 
         TakeRulesForDeal();
@@ -74,7 +74,7 @@ public sealed partial class CardController
         FirebaseManager.LogUserPlay(isPoint, bet);
         if (game.GetPlayer(CardGame.UserName) == null)
         {
-            GameLog.Error(EventNoUser);
+            log.Error(EventNoUser);
         }
 
         for (int i = 0; i < seated.Count; i++)

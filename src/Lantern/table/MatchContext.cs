@@ -4,7 +4,7 @@ using Lantern.Shell;
 
 namespace Lantern.Table;
 
-/// <summary>What the match reads from the game: the parameters the table was seated with, the stored balance, the table's random source and the game log.</summary>
+/// <summary>What the match reads from the game: the parameters the table was seated with, the stored balance, the table's random source and the table's log.</summary>
 internal sealed class MatchContext(CardController owner) : IMatchContext, ILog
 {
     // The parameters the table was seated with, not the menus' latest choices.
@@ -21,10 +21,10 @@ internal sealed class MatchContext(CardController owner) : IMatchContext, ILog
 
     public void AddUserMoney(long money) => UserProfile.AddMoney(money);
 
-    // Read through the facade at each line, so a sink swapped later still gets them.
-    public void Info(string message) => GameLog.Info(message);
+    // The log of the table's scene, read at each line: the controller is made before it is placed.
+    public void Info(string message) => owner.log.Info(message);
 
-    public void Warning(string message) => GameLog.Warning(message);
+    public void Warning(string message) => owner.log.Warning(message);
 
-    public void Error(string message) => GameLog.Error(message);
+    public void Error(string message) => owner.log.Error(message);
 }

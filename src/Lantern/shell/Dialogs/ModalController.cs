@@ -41,7 +41,7 @@ public class ModalController : MonoSingleton<ModalController>
             messageBox = TryCopy(messageBoxPrefab);
             if (messageBox == null)
             {
-                GameLog.Error("Failed to show MessageBox: cannot create new modal.");
+                log.Error("Failed to show MessageBox: cannot create new modal.");
                 return;
             }
         }
@@ -180,7 +180,7 @@ public class ModalController : MonoSingleton<ModalController>
     public void OnLoadScene(string sceneName, object? data)
     {
         _ = data;
-        GameLog.Warning("Scene loading is not available: the game has one scene (" + sceneName + ").");
+        log.Warning("Scene loading is not available: the game has one scene (" + sceneName + ").");
     }
 
     public void AddOnChangeBackGround(OnChangeBackGround callback)

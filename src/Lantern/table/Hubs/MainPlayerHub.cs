@@ -87,7 +87,7 @@ public partial class MainPlayerHub : PlayerHub
         }
         catch (Exception e)
         {
-            Lantern.Shell.GameLog.Error(e.Message);
+            log.Error(e.Message);
         }
     }
 

@@ -95,7 +95,7 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
         }
         catch (Exception e)
         {
-            GameLog.Error(e.Message);
+            log.Error(e.Message);
         }
     }
 
