@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Security.Cryptography;
 using Lantern.Contracts;
 using Lantern.Engine;
 using Lantern.Profile;
@@ -36,52 +37,83 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     /// <summary>How long a started server may take to answer (a development tree builds it first).</summary>
     public TimeSpan hostPatience { get; set; } = TimeSpan.FromSeconds(90);
 
-    /// <summary>The display name sent at hello: the one chosen in Settings, else the word for "You".</summary>
-    public static string DisplayName => PlayerSettings.Current.name ?? PlayerNames.Clean(Localize.Translate("LANG_LABEL_YOU")) ?? "Player";
+    /// <summary>
+    /// The display name sent at hello: the one chosen in Settings. Without one a guest's name with a
+    /// number ("Guest 4821") is kept there, so two people who chose none still tell each other apart.
+    /// </summary>
+    public static string DisplayName
+    {
+        get
+        {
+            if (PlayerSettings.Current.name is { } chosen)
+            {
+                return chosen;
+            }
+
+            string number = RandomNumberGenerator.GetInt32(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return PlayerSettings.SetName(Localize.Translate("LANG_LABEL_GUEST", number)) ?? "Guest " + number;
+        }
+    }
 
     /// <summary>The open tables of the server at <paramref name="at"/>; the reply's code says when it failed.</summary>
-    public void List(string at, Action<Reply> done) => Run(async () =>
+    public void List(string at, Action<Reply> done)
     {
-        Reply hello = await Connect(at);
-        return hello.IsOk ? await link!.SendAsync(new ListRequest()) : hello;
-    }, done);
-
-    /// <summary>Sits at the table <paramref name="code"/> (or watches it) on the server at <paramref name="at"/>.</summary>
-    public void Join(string at, string code, string? password, bool watch, Action<Reply> done) => Run(async () =>
-    {
-        Reply hello = await Connect(at);
-        if (!hello.IsOk)
+        string me = DisplayName;
+        Run(async () =>
         {
-            return hello;
-        }
+            Reply hello = await Connect(at, me);
+            return hello.IsOk ? await link!.SendAsync(new ListRequest()) : hello;
+        }, done);
+    }
 
-        // Seated before asking, so the snapshot that answers the join is not missed.
-        Seat();
-        Reply joined = await link!.SendAsync(new JoinRequest { Code = code.Trim().ToUpperInvariant(), Password = Empty(password), Watch = watch });
-        tableCode = joined.IsOk ? joined.Table ?? code : null;
-        return joined;
-    }, done);
+    /// <summary>
+    /// Sits at the table <paramref name="code"/> on the server at <paramref name="at"/>, in
+    /// <paramref name="seat"/> (−1: the first free one), or with <paramref name="watch"/> watches it.
+    /// </summary>
+    public void Join(string at, string code, string? password, bool watch, Action<Reply> done, int seat = -1)
+    {
+        string me = DisplayName;
+        Run(async () =>
+        {
+            Reply hello = await Connect(at, me);
+            if (!hello.IsOk)
+            {
+                return hello;
+            }
+
+            // Seated before asking, so the snapshot that answers the join is not missed.
+            Seat();
+            Reply joined = await link!.SendAsync(new JoinRequest { Code = code.Trim().ToUpperInvariant(), Password = Empty(password), Watch = watch, Seat = watch ? -1 : seat });
+            tableCode = joined.IsOk ? joined.Table ?? code : null;
+            return joined;
+        }, done);
+    }
 
     /// <summary>Opens a new table on the server at <paramref name="at"/>, the user its host.</summary>
-    public void Create(string at, string name, string? password, int strength, Action<Reply> done) => Run(async () =>
+    public void Create(string at, string name, string? password, int strength, Action<Reply> done)
     {
-        Reply hello = await Connect(at);
-        if (!hello.IsOk)
+        string me = DisplayName;
+        string rules = PlayerSettings.Rules.ToString();
+        Run(async () =>
         {
-            return hello;
-        }
+            Reply hello = await Connect(at, me);
+            if (!hello.IsOk)
+            {
+                return hello;
+            }
 
-        Seat();
-        Reply created = await link!.SendAsync(new CreateRequest
-        {
-            Name = PlayerNames.Clean(name) ?? DisplayName,
-            Password = Empty(password),
-            Strength = strength,
-            Rules = PlayerSettings.Rules.ToString(),
-        });
-        tableCode = created.IsOk ? created.Table : null;
-        return created;
-    }, done);
+            Seat();
+            Reply created = await link!.SendAsync(new CreateRequest
+            {
+                Name = PlayerNames.Clean(name) ?? me,
+                Password = Empty(password),
+                Strength = strength,
+                Rules = rules,
+            });
+            tableCode = created.IsOk ? created.Table : null;
+            return created;
+        }, done);
+    }
 
     /// <summary>
     /// Starts a server on this machine (127.0.0.1, <paramref name="port"/>) unless one already
@@ -213,7 +245,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     }
 
     // One connection per server: a new address drops the old one.
-    private async Task<Reply> Connect(string at)
+    private async Task<Reply> Connect(string at, string name)
     {
         if (link is { IsConnected: true } && string.Equals(address, at, StringComparison.Ordinal))
         {
@@ -237,11 +269,11 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
 
         address = at;
         OnlineIdentity? me = UserProfile.Online;
-        Reply hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, PlayerId = me?.playerId, Token = me?.token, Name = DisplayName });
+        Reply hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, PlayerId = me?.playerId, Token = me?.token, Name = name });
         if (hello.Code == ResultCodes.NotSignedIn && me != null)
         {
             // Another server's identity: this one makes its own.
-            hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = DisplayName });
+            hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = name });
         }
 
         if (hello.IsOk && hello.PlayerId is { } id && hello.Token is { } token && (me == null || me.playerId != id || me.token != token))

@@ -12,12 +12,20 @@ namespace Lantern.Table;
 /// </summary>
 public static class TableTexts
 {
-    /// <summary>The seat's translated name ("You", "Player 1", ...).</summary>
+    /// <summary>The seat's translated name ("You", "Player 1", ...), or a person's own at a server's table.</summary>
     public static string SeatName(PlayerBase? p) => SeatKey(p) is { } key ? Localize.Translate(key) : p?.nickName ?? string.Empty;
 
-    /// <summary>The translation key of the seat's name; null for a seat the table does not name.</summary>
+    /// <summary>
+    /// The translation key of the seat's name; null for a seat the table does not name, and for
+    /// another person at a server's table, who goes by the name they chose.
+    /// </summary>
     public static string? SeatKey(PlayerBase? p)
     {
+        if (p is CardPlayer { isBots: false } person && person.name != CardGame.UserName && !string.IsNullOrEmpty(person.nickName))
+        {
+            return null;
+        }
+
         int at = p?.position ?? -1;
         return at >= 0 && at < SeatPanels.NameKeys.Length ? SeatPanels.NameKeys[at] : null;
     }

@@ -80,6 +80,9 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
 
         Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the guest's ready mark");
         Assert.Equal("Mai", t.Game.players[2].nickName);
+
+        // The other person goes by their name, the computers by their seats' names, the user is "You".
+        Assert.Equal(["You", "Player 1", "Mai", "Player 3"], t.Controller.hubs.Select(PlateName));
         t.Controller.OnStartGame();
 
         var easy = new EasyChoice();
@@ -218,6 +221,9 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
 
         return choices;
     }
+
+    private static string PlateName(PlayerHub hub) =>
+        hub.gameObject.GetComponentsInChildren<Text>(includeInactive: true).Single(x => x.gameObject.name == "Name").text;
 
     // Until the end, the user's hand is the server's, every other hand is only a count, and the pile is the last play.
     private void AssertMirrorAgrees(RemoteSession remote)

@@ -18,6 +18,12 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
 
     public Text? txtMoney;
 
+    /// <summary>The name on the plate, when the seat writes it itself (a computer's seat or another person's).</summary>
+    public Text? txtName;
+
+    /// <summary>The key of the plate's name while no person sits there.</summary>
+    public string nameKey = string.Empty;
+
     public Image? imgRank;
 
     public List<Sprite> sprRanks = [];
@@ -30,6 +36,9 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
 
     // The balance on the plate, so a change of language can write it again with its own separators.
     private long? moneyShown;
+
+    // Another person's name at a server's table, shown as they wrote it; null for a computer's seat.
+    private string? personName;
 
     protected static bool IsCoinMode => JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
 
@@ -52,6 +61,8 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
     public virtual void OnJoinTable(CardPlayer player)
     {
         info?.OnParseData(player.userId, player.name, player.nickName);
+        personName = TableTexts.SeatKey(player) == null ? player.nickName : null;
+        ShowName();
         SetShown(Badge, false);
         if (!txtMoney.IsAlive())
         {
@@ -134,6 +145,7 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
 
     public void Retranslate()
     {
+        ShowName();
         if (Counter is { } counter && moneyShown is not null)
         {
             counter.Write();
@@ -141,6 +153,14 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
         else if (moneyShown is { } money)
         {
             UpdateMoney(money);
+        }
+    }
+
+    private void ShowName()
+    {
+        if (txtName.IsAlive() && nameKey.Length > 0)
+        {
+            txtName.text = personName ?? Localize.Translate(nameKey);
         }
     }
 

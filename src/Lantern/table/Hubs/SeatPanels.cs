@@ -44,11 +44,17 @@ public static partial class SeatPanels
         PlayerStatusHub status = BuildStatus(root.transform, art, seat, withTimer: true);
         Image rank = BuildRank(root.transform, art, outward);
         Text count = BuildBadge(root.transform, art, new Vector2(72 * outward, 4));
-        BuildPlate(root.transform, art, NameKeys[seat]);
+        // The seat writes its own name: a computer's by its key, a person's at a server's table as they chose it.
+        Text name = BuildPlate(root.transform, art, NameKeys[seat], translated: false);
         Text money = BuildMoney(root.transform, art);
         CardFinish? finish = BuildFinishRow(root.transform, side, finishCard);
 
-        PlayerHub hub = root.AddComponent<PlayerHub>(h => h.finish = finish);
+        PlayerHub hub = root.AddComponent<PlayerHub>(h =>
+        {
+            h.finish = finish;
+            h.txtName = name;
+            h.nameKey = NameKeys[seat];
+        });
         Wire(hub, status, count, money, rank, art);
 
         // Amounts rise beside the avatar, clear of it, of the count and of the revealed cards: the
@@ -146,13 +152,16 @@ public static partial class SeatPanels
         return count;
     }
 
-    private static void BuildPlate(Transform parent, HubArt art, string nameKey)
+    private static Text BuildPlate(Transform parent, HubArt art, string nameKey, bool translated = true)
     {
         Sprite plate = art.Plate(HubStyle.PlateSize, 12f);
         Image image = UIFactory.Image(parent, "Plate", HubStyle.PlateSize, Color.White, plate, new Vector2(0, -68));
         image.raycastTarget = false;
-        Text name = TranslatedLabel(image.transform, "Name", nameKey, HubStyle.NameSize, HubStyle.Name, HubStyle.PlateSize, new Vector2(0, 1));
+        Text name = translated
+            ? TranslatedLabel(image.transform, "Name", nameKey, HubStyle.NameSize, HubStyle.Name, HubStyle.PlateSize, new Vector2(0, 1))
+            : UIFactory.Label(image.transform, "Name", Localize.Translate(nameKey), HubStyle.NameSize, HubStyle.Name, HubStyle.PlateSize, TextAnchor.MiddleCenter, new Vector2(0, 1));
         name.bold = true;
+        return name;
     }
 
     // The coin sits inside the label's object, so hiding the label hides the coin too.
