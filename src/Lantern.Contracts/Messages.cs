@@ -204,6 +204,40 @@ public sealed record DealEndMessage : TableMessage
     public int[] Ranks { get; init; } = [];
 
     public bool InstantWin { get; init; }
+
+    /// <summary>Which hand won on the spot (an <see cref="Lantern.Match.InstantWinType"/> number), 0 otherwise.</summary>
+    public int Instant { get; init; }
+
+    /// <summary>The deal went out on a play holding the 3♠ under that house rule.</summary>
+    public bool ThreeWin { get; init; }
+
+    /// <summary>Each seat's points item by item, in seat order; left out by older servers.</summary>
+    public SeatPoints[]? Items { get; init; }
+}
+
+/// <summary>What one seat got or paid in a deal, item by item, as the settlement priced them (negative: paid).</summary>
+public sealed record SeatPoints
+{
+    public bool Winner { get; init; }
+
+    /// <summary>The seat played no card in the deal.</summary>
+    public bool Cold { get; init; }
+
+    public int Cards { get; init; }
+
+    public int Pigs { get; init; }
+
+    public int Bombs { get; init; }
+
+    public int Cuts { get; init; }
+
+    public int Collected { get; init; }
+
+    public int ThreeWin { get; init; }
+
+    public int ColdLoser { get; init; }
+
+    public int DoubledCuts { get; init; }
 }
 
 /// <summary>The host sent the receiver away from the table.</summary>

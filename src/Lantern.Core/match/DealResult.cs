@@ -155,11 +155,14 @@ public sealed class DealResult
 
     /// <summary>
     /// A deal judged elsewhere (a table server): the rows take the seats' points as that judge
-    /// reported them, the cards left from the hands as they are now.
+    /// reported them, the cards left from the hands as they are now. A judge that itemises its
+    /// points fills the rows' items after this (<see cref="this[int]"/>).
     /// </summary>
-    public void Take(List<PlayerBase> players, DealEnd how, ReadOnlySpan<int> points, ReadOnlySpan<bool> winners)
+    public void Take(List<PlayerBase> players, DealEnd how, ReadOnlySpan<int> points, ReadOnlySpan<bool> winners, InstantWinType instant = InstantWinType.None, bool wonOnThree = false)
     {
         Begin(players);
+        instantWin = instant;
+        threeWin = wonOnThree;
         for (int i = 0; i < count && i < points.Length; i++)
         {
             SeatResult row = seats[i];

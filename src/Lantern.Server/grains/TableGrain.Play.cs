@@ -320,6 +320,9 @@ public sealed partial class TableGrain
             Totals = [.. match.players.Select(p => p.total)],
             Ranks = [.. match.players.Select(p => ((CardPlayer)p).rank)],
             InstantWin = match.result.end == DealEnd.InstantWin,
+            Instant = (int)match.result.instantWin,
+            ThreeWin = match.result.threeWin,
+            Items = [.. Enumerable.Range(0, match.result.Count).Select(i => Items(match.result[i]))],
         };
         await SendAll(ContractJson.Write(end));
         foreach (SeatState s in seats)
@@ -332,6 +335,20 @@ public sealed partial class TableGrain
         await Save();
         await Changed();
     }
+
+    private static SeatPoints Items(SeatResult r) => new()
+    {
+        Winner = r.winner,
+        Cold = r.cold,
+        Cards = r.cardPoints,
+        Pigs = r.pigPoints,
+        Bombs = r.bombPoints,
+        Cuts = r.cutPoints,
+        Collected = r.collectedPoints,
+        ThreeWin = r.threeWinPoints,
+        ColdLoser = r.coldPoints,
+        DoubledCuts = r.doubledCutPoints,
+    };
 
     /// <summary>Hears the match and turns what it says into messages, in the order it says them.</summary>
     private sealed class MatchRelay(TableGrain table) : IMatchEvents

@@ -294,7 +294,28 @@ public sealed class RemoteSession : ITableSession, IDisposable
             winners[i] = e.InstantWin ? p.point > 0 : p.hand.Count == 0;
         }
 
-        Match.result.Take(Match.players, e.InstantWin ? DealEnd.InstantWin : DealEnd.Decided, points, winners);
+        DealResult result = Match.result;
+        result.Take(Match.players, e.InstantWin ? DealEnd.InstantWin : DealEnd.Decided, points, winners, (InstantWinType)e.Instant, e.ThreeWin);
+        if (e.Items is { Length: Protocol.Seats } items)
+        {
+            // The server's items, item by item, so the results read as they do offline.
+            for (int i = 0; i < Protocol.Seats; i++)
+            {
+                SeatPoints from = items[i];
+                SeatResult row = result.Of(SeatOf(i))!;
+                row.winner = from.Winner;
+                row.cold = from.Cold;
+                row.cardPoints = from.Cards;
+                row.pigPoints = from.Pigs;
+                row.bombPoints = from.Bombs;
+                row.cutPoints = from.Cuts;
+                row.collectedPoints = from.Collected;
+                row.threeWinPoints = from.ThreeWin;
+                row.coldPoints = from.ColdLoser;
+                row.doubledCutPoints = from.DoubledCuts;
+            }
+        }
+
         events.OnEndGame();
         Match.waitingPlayer = null;
     }

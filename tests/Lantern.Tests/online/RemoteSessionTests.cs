@@ -65,25 +65,47 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
 
     public void Dispose() => t.Dispose();
 
-    [Fact]
-    public async Task The_table_plays_a_deal_judged_by_the_server_and_shows_its_end()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_table_plays_a_deal_judged_by_the_server_and_shows_its_end(bool userHosts)
     {
-        Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);
-        Reply created = await link.SendAsync(new CreateRequest { Name = "Friends" });
-        Assert.True(created.IsOk);
-        RemoteSession remote = t.Controller.SeatRemote(link);
+        RemoteSession remote;
+        if (userHosts)
+        {
+            Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);
+            Reply created = await link.SendAsync(new CreateRequest { Name = "Friends" });
+            Assert.True(created.IsOk);
+            remote = t.Controller.SeatRemote(link);
+            Assert.True((await guest.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
+            Assert.True((await guest.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2 })).IsOk);
+            Assert.True((await guest.SendAsync(new ReadyRequest())).IsOk);
+            Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the guest's ready mark");
+        }
+        else
+        {
+            // The other person hosts; the user sits across the table, so every seat is turned by two.
+            Assert.True((await guest.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
+            Reply created = await guest.SendAsync(new CreateRequest { Name = "Friends" });
+            Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);
+            remote = t.Controller.SeatRemote(link);
+            Assert.True((await link.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2 })).IsOk);
+            remote.Ready(true);
+            Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the user's ready mark");
+        }
 
-        Assert.True((await guest.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
-        Reply joined = await guest.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2 });
-        Assert.True(joined.IsOk);
-        Assert.True((await guest.SendAsync(new ReadyRequest())).IsOk);
-
-        Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the guest's ready mark");
         Assert.Equal("Mai", t.Game.players[2].nickName);
 
         // The other person goes by their name, the computers by their seats' names, the user is "You".
         Assert.Equal(["You", "Player 1", "Mai", "Player 3"], t.Controller.hubs.Select(PlateName));
-        t.Controller.OnStartGame();
+        if (userHosts)
+        {
+            t.Controller.OnStartGame();
+        }
+        else
+        {
+            Assert.True((await guest.SendAsync(new StartRequest())).IsOk);
+        }
 
         var easy = new EasyChoice();
         int userAnswered = -1, guestAnswered = -1;
@@ -125,10 +147,16 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         Assert.Equal(0, end.Points.Sum());
         for (int seat = 0; seat < Protocol.Seats; seat++)
         {
-            // The user holds the host's seat, so the mirror's seats are the server's in order.
-            CardPlayer p = (CardPlayer)t.Game.players[seat];
+            CardPlayer p = Mirrored(remote, seat);
             Assert.Equal(end.Hands[seat].Order(), p.hand);
-            Assert.Equal(end.Points[seat], t.Game.result[seat].Points);
+
+            // The results are itemised as the server's settlement priced them, and add up to its points.
+            SeatResult row = t.Game.result.Of(p)!;
+            SeatPoints items = end.Items![seat];
+            Assert.Equal(
+                (items.Cards, items.Pigs, items.Bombs, items.Cuts, items.Collected, items.Winner),
+                (row.cardPoints, row.pigPoints, row.bombPoints, row.cutPoints, row.collectedPoints, row.winner));
+            Assert.Equal(end.Points[seat], row.Points);
         }
 
         // The results come up as they do offline, once the end has been shown.
@@ -231,7 +259,7 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         TableView v = remote.View;
         for (int seat = 0; seat < Protocol.Seats; seat++)
         {
-            List<int> hand = t.Game.players[seat].hand;
+            List<int> hand = Mirrored(remote, seat).hand;
             Assert.Equal(v.Counts[seat], hand.Count);
             if (seat == v.YourSeat)
             {
@@ -245,6 +273,9 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
 
         Assert.Equal(v.Pile.Order(), t.Game.currentCard);
     }
+
+    // The mirror's seats are the server's turned so that the user's comes first.
+    private CardPlayer Mirrored(RemoteSession remote, int seat) => (CardPlayer)t.Game.players[(seat - remote.YourSeat + Protocol.Seats) % Protocol.Seats];
 
     private T Guest<T>(Func<TableView, T> read)
     {
