@@ -91,6 +91,26 @@ public sealed class TextFieldTests : IDisposable
     }
 
     [Fact]
+    public void The_placeholder_is_dimmer_than_typed_text()
+    {
+        TextField field = NewField(16, ink: Color.Black);
+        var dim = new Color(120, 110, 100, 160);
+        field.placeholder = "Table code";
+        field.placeholderColor = dim;
+        Assert.Equal(("Table code", dim), (field.label!.text, field.label.color));
+
+        field.Focus();
+        Assert.Equal(Color.Black, field.label.color);
+        host.typing.Type("AB");
+        host.Step();
+        field.Blur();
+        Assert.Equal(("AB", Color.Black), (field.label.text, field.label.color));
+
+        field.text = string.Empty;
+        Assert.Equal(dim, field.label.color);
+    }
+
+    [Fact]
     public void What_the_field_refuses_is_dropped_and_enter_submits()
     {
         TextField field = NewField(16);
@@ -104,13 +124,13 @@ public sealed class TextFieldTests : IDisposable
         Assert.Equal("777", sent);
     }
 
-    private TextField NewField(int maxLength, Vector2 at = default)
+    private TextField NewField(int maxLength, Vector2 at = default, Color? ink = null)
     {
         var go = new GameObject("field");
         go.transform.localPosition = at;
         go.transform.size = new Vector2(300, 40);
         go.AddComponent<Image>();
-        var label = new GameObject("label", go.transform).AddComponent<Text>();
+        var label = new GameObject("label", go.transform).AddComponent<Text>(t => t.color = ink ?? t.color);
         return go.AddComponent<TextField>(f =>
         {
             f.maxLength = maxLength;

@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework;
+
 namespace Lantern.Engine;
 
 /// <summary>
@@ -17,6 +19,10 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
     private string hint = string.Empty;
     [SerializeField]
     private bool dots;
+    [SerializeField]
+    private Color typedColor;
+    [SerializeField]
+    private Color? hintColor;
 
     /// <summary>Where the text shows; the field writes it.</summary>
     public Text? label
@@ -25,6 +31,22 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
         set
         {
             shownIn = value;
+            if (value != null)
+            {
+                typedColor = value.color;
+            }
+
+            Show();
+        }
+    }
+
+    /// <summary>The placeholder's colour, dimmer than typed text so a hint never reads as something typed; null keeps the label's.</summary>
+    public Color? placeholderColor
+    {
+        get => hintColor;
+        set
+        {
+            hintColor = value;
             Show();
         }
     }
@@ -166,6 +188,8 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
         }
 
         string shown = masked ? new string('•', value.Length) : value;
-        label.text = isFocused ? shown.Insert(caret, "|") : value.Length == 0 ? placeholder : shown;
+        bool hinting = !isFocused && value.Length == 0;
+        label.text = isFocused ? shown.Insert(caret, "|") : hinting ? placeholder : shown;
+        label.color = hinting && hintColor is { } dim ? dim : typedColor;
     }
 }

@@ -31,6 +31,9 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     /// <summary>The join code of the table the user is at.</summary>
     public string? tableCode { get; private set; }
 
+    /// <summary>The password the user last opened, joined or set the table with; kept in memory only, so the host's dialog can show it set.</summary>
+    public string? password { get; private set; }
+
     /// <summary>Where the game looks for a server to host with; the game's folder unless a test says otherwise.</summary>
     public string gameFolder { get; set; } = AppContext.BaseDirectory;
 
@@ -70,7 +73,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     /// Sits at the table <paramref name="code"/> on the server at <paramref name="at"/>, in
     /// <paramref name="seat"/> (−1: the first free one), or with <paramref name="watch"/> watches it.
     /// </summary>
-    public void Join(string at, string code, string? password, bool watch, Action<Reply> done, int seat = -1)
+    public void Join(string at, string code, string? pass, bool watch, Action<Reply> done, int seat = -1)
     {
         string me = DisplayName;
         Run(async () =>
@@ -81,16 +84,32 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
                 return hello;
             }
 
-            // Seated before asking, so the snapshot that answers the join is not missed.
-            Seat();
-            Reply joined = await link!.SendAsync(new JoinRequest { Code = code.Trim().ToUpperInvariant(), Password = Empty(password), Watch = watch, Seat = watch ? -1 : seat });
-            tableCode = joined.IsOk ? joined.Table ?? code : null;
+            // Seated before asking, so the snapshot that answers the join is not missed; a watcher
+            // taking a seat is seated afresh, the bottom seat now the user's.
+            bool wasWatching = remote?.Watching == true;
+            Seat(watch);
+            Reply joined = await link!.SendAsync(new JoinRequest { Code = code.Trim().ToUpperInvariant(), Password = Empty(pass), Watch = watch, Seat = watch ? -1 : seat });
+            if (joined.IsOk)
+            {
+                tableCode = joined.Table ?? code;
+                password = Empty(pass);
+            }
+            else if (wasWatching && !watch)
+            {
+                // Still watching: the seat was taken or the deal began.
+                Seat(true);
+            }
+            else
+            {
+                tableCode = null;
+            }
+
             return joined;
         }, done);
     }
 
     /// <summary>Opens a new table on the server at <paramref name="at"/>, the user its host.</summary>
-    public void Create(string at, string name, string? password, int strength, Action<Reply> done)
+    public void Create(string at, string name, string? pass, int strength, Action<Reply> done)
     {
         string me = DisplayName;
         string rules = PlayerSettings.Rules.ToString();
@@ -102,15 +121,16 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
                 return hello;
             }
 
-            Seat();
+            Seat(false);
             Reply created = await link!.SendAsync(new CreateRequest
             {
                 Name = PlayerNames.Clean(name) ?? me,
-                Password = Empty(password),
+                Password = Empty(pass),
                 Strength = strength,
                 Rules = rules,
             });
             tableCode = created.IsOk ? created.Table : null;
+            password = Empty(pass);
             return created;
         }, done);
     }
@@ -119,7 +139,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     /// Starts a server on this machine (127.0.0.1, <paramref name="port"/>) unless one already
     /// answers there, then opens a table on it.
     /// </summary>
-    public void Host(int port, string name, string? password, int strength, Action<Reply> done)
+    public void Host(int port, string name, string? pass, int strength, Action<Reply> done)
     {
         string at = "127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Run(async () =>
@@ -149,13 +169,35 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
         {
             if (started.IsOk)
             {
-                Create(at, name, password, strength, done);
+                Create(at, name, pass, strength, done);
             }
             else
             {
                 done(started);
             }
         });
+    }
+
+    /// <summary>The host renames the table, sets or clears its password (empty: none) and the computers' strength; the house rules stay.</summary>
+    public void Configure(string name, string? pass, int strength, Action<Reply> done)
+    {
+        if (link is not { } l || remote is not { } r)
+        {
+            done(Reply.Fail(ResultCodes.NotSeated));
+            return;
+        }
+
+        string rules = r.View.Table.Rules;
+        Run(async () =>
+        {
+            Reply changed = await l.SendAsync(new SettingsRequest { Name = name, Password = Empty(pass), Strength = strength, Rules = rules });
+            if (changed.IsOk)
+            {
+                password = Empty(pass);
+            }
+
+            return changed;
+        }, done);
     }
 
     public void Ready(bool ready) => remote?.Ready(ready);
@@ -175,6 +217,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
         remote = null;
         tableCode = null;
         address = null;
+        password = null;
     }
 
     protected override void Update()
@@ -214,15 +257,15 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
         hosted = null;
     }
 
-    private void Seat()
+    private void Seat(bool watch)
     {
-        if (remote == null && link != null)
+        if ((remote == null || remote.Watching != watch) && link is { } l)
         {
             // The controller lives on the main thread: seated there, before the request goes.
             using var seated = new ManualResetEventSlim();
             mainThread.Enqueue(() =>
             {
-                remote = CardController.Instance?.SeatRemote(link);
+                remote = CardController.Instance?.SeatRemote(l, watch);
                 seated.Set();
             });
             seated.Wait(TimeSpan.FromSeconds(10));

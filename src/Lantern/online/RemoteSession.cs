@@ -19,6 +19,9 @@ public sealed class RemoteSession : ITableSession, IDisposable
 
     private static readonly string[] LocalNames = [CardGame.UserName, "Two", "Three", "Four"];
 
+    // A watcher is no seat: the bottom seat is the server's first, played by someone else.
+    private const string WatchedName = "Watched";
+
     private readonly ServerLink link;
     private readonly IMatchEvents events;
     private readonly ConcurrentQueue<TableMessage> inbox = new();
@@ -32,14 +35,17 @@ public sealed class RemoteSession : ITableSession, IDisposable
     private int turn;
     private bool dealtUnshown;
 
-    public RemoteSession(ServerLink link, IMatchEvents events, IMatchContext context)
+    /// <param name="watching">The user watches: no seat here is the user's, and no hand is ever known.</param>
+    public RemoteSession(ServerLink link, IMatchEvents events, IMatchContext context, bool watching = false)
     {
         this.link = link;
         this.events = events;
+        Watching = watching;
         Match = new CardGame(0, Protocol.TurnSeconds, Silent.Instance, context);
         for (int i = 0; i < Protocol.Seats; i++)
         {
-            Match.AddPlayer(new CardPlayer(LocalNames[i], LocalNames[i], i + 1, 0, i, false));
+            string name = i == 0 && watching ? WatchedName : LocalNames[i];
+            Match.AddPlayer(new CardPlayer(name, name, i + 1, 0, i, false));
         }
 
         Match.currentCard = pileA;
@@ -47,6 +53,9 @@ public sealed class RemoteSession : ITableSession, IDisposable
     }
 
     public CardGame Match { get; }
+
+    /// <summary>The user watches the table rather than sitting at it.</summary>
+    public bool Watching { get; }
 
     /// <summary>The same messages, kept as a plain picture of the table (seats, readiness, the host, the last deal's end).</summary>
     public TableView View { get; } = new();
@@ -95,6 +104,24 @@ public sealed class RemoteSession : ITableSession, IDisposable
     public void Start() => Ask(new StartRequest());
 
     public void Ready(bool ready) => Ask(new ReadyRequest { Ready = ready });
+
+    /// <summary>The table's Deal control: the host asks for the next deal, anyone else seated says they are ready for it, a watcher waits.</summary>
+    public void Next()
+    {
+        if (View.YourSeat < 0 || Watching)
+        {
+            return;
+        }
+
+        if (View.Table.HostSeat == View.YourSeat)
+        {
+            Start();
+        }
+        else
+        {
+            Ready(true);
+        }
+    }
 
     public void Kick(int seat) => Ask(new KickRequest { Seat = seat });
 
@@ -231,7 +258,7 @@ public sealed class RemoteSession : ITableSession, IDisposable
             p.isDead = false;
             p.rank = -1;
             p.point = 0;
-            if (i == 0 && View.YourSeat >= 0)
+            if (i == 0 && !Watching && View.YourSeat >= 0)
             {
                 p.hand.AddRange(d.Hand);
                 p.hand.Sort();

@@ -12,15 +12,16 @@ public sealed partial class CardController
 
     /// <summary>
     /// Seats the table on a server through <paramref name="link"/>: a fresh series of points, every
-    /// deal dealt there and shown here as it arrives.
+    /// deal dealt there and shown here as it arrives; with <paramref name="watching"/> the user
+    /// only watches, the server's first seat at the bottom.
     /// </summary>
-    public RemoteSession SeatRemote(ServerLink link)
+    public RemoteSession SeatRemote(ServerLink link, bool watching = false)
     {
         LeaveRemote();
         players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
         joined = JoinParameters.None with { mode = PlayMode.WinScore };
         dealRules = TableRules.Standard;
-        var opened = new RemoteSession(link, this, context);
+        var opened = new RemoteSession(link, this, context, watching);
         remote = opened;
         session = opened;
         game = opened.Match;

@@ -17,10 +17,11 @@ public sealed partial class CardController
             return;
         }
 
-        // Online the server deals: the host asks, and the deal comes back as a message that calls this again.
+        // Online the server deals: the host asks (the others say they are ready), and the deal
+        // comes back as a message that calls this again.
         if (remote != null && session?.Deal() != true)
         {
-            remote.Start();
+            remote.Next();
             return;
         }
 

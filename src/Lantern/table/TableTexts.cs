@@ -12,6 +12,9 @@ namespace Lantern.Table;
 /// </summary>
 public static class TableTexts
 {
+    /// <summary>The name of the bottom seat when the user only watches and a computer plays it.</summary>
+    public const string WatchedSeatKey = "LANG_LABEL_PLAYER_4";
+
     /// <summary>The seat's translated name ("You", "Player 1", ...), or a person's own at a server's table.</summary>
     public static string SeatName(PlayerBase? p) => SeatKey(p) is { } key ? Localize.Translate(key) : p?.nickName ?? string.Empty;
 
@@ -27,6 +30,12 @@ public static class TableTexts
         }
 
         int at = p?.position ?? -1;
+        if (at == 0 && p!.name != CardGame.UserName)
+        {
+            // A watcher's bottom seat, played by a computer.
+            return WatchedSeatKey;
+        }
+
         return at >= 0 && at < SeatPanels.NameKeys.Length ? SeatPanels.NameKeys[at] : null;
     }
 

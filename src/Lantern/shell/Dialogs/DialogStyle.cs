@@ -27,6 +27,9 @@ public static class DialogStyle
     public static readonly Color CancelBorder = new(178, 156, 120);
     public static readonly Color CancelText = new(74, 60, 48);
 
+    /// <summary>A text field's hint while it is empty: well lighter than typed text, still readable on the field's plate.</summary>
+    public static readonly Color Placeholder = new(150, 136, 120);
+
     public static readonly Color ToastFill = new(24, 26, 30, 232);
     public static readonly Color ToastBorder = new(232, 190, 110, 200);
     public static readonly Color ToastText = Palette.Cream;

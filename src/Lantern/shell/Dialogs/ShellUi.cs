@@ -123,6 +123,7 @@ public static class ShellUi
             f.maxLength = maxLength;
             f.masked = masked;
             f.label = text;
+            f.placeholderColor = DialogStyle.Placeholder;
         });
     }
 }

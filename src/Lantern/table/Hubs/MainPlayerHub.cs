@@ -57,6 +57,13 @@ public partial class MainPlayerHub : PlayerHub
 
     public override void OnTurn(CardPlayer player, bool isNewRound)
     {
+        if (!IsUser(player))
+        {
+            // Watching: the bottom seat is someone else's, and its turn is theirs.
+            base.OnTurn(player, isNewRound);
+            return;
+        }
+
         PlaySound("TURN");
 
         // The first lead of a deal may not be passed.
@@ -81,6 +88,12 @@ public partial class MainPlayerHub : PlayerHub
 
     public override void OnCombat(CardPlayer p, List<int> cards)
     {
+        if (!IsUser(p))
+        {
+            base.OnCombat(p, cards);
+            return;
+        }
+
         try
         {
             HandCombat(cards);
@@ -90,6 +103,8 @@ public partial class MainPlayerHub : PlayerHub
             log.Error(e.Message);
         }
     }
+
+    private static bool IsUser(CardPlayer p) => string.Equals(p.name, CardGame.UserName, StringComparison.Ordinal);
 
     public override void OnWin(int rank)
     {

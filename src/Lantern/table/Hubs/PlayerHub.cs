@@ -39,6 +39,7 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
 
     // Another person's name at a server's table, shown as they wrote it; null for a computer's seat.
     private string? personName;
+    private string? shownKey;
 
     protected static bool IsCoinMode => JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
 
@@ -61,7 +62,9 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
     public virtual void OnJoinTable(CardPlayer player)
     {
         info?.OnParseData(player.userId, player.name, player.nickName);
-        personName = TableTexts.SeatKey(player) == null ? player.nickName : null;
+        string? key = TableTexts.SeatKey(player);
+        personName = key == null ? player.nickName : null;
+        shownKey = key ?? nameKey;
         ShowName();
         SetShown(Badge, false);
         if (!txtMoney.IsAlive())
@@ -160,7 +163,7 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
     {
         if (txtName.IsAlive() && nameKey.Length > 0)
         {
-            txtName.text = personName ?? Localize.Translate(nameKey);
+            txtName.text = personName ?? Localize.Translate(shownKey ?? nameKey);
         }
     }
 

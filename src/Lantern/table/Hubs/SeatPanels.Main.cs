@@ -27,7 +27,7 @@ public static partial class SeatPanels
         UIFactory.Image(cue.transform, "Glow", HubStyle.TimerSize, HubStyle.TurnGlow, art.panels.Circle((int)HubStyle.TimerSize.X, Color.White)).raycastTarget = false;
         PlayerStatusHub status = BuildStatus(root.transform, art, 0, withTimer: false);
         Image rank = BuildRank(root.transform, art, 1f);
-        BuildPlate(root.transform, art, NameKeys[0]);
+        Text name = BuildPlate(root.transform, art, NameKeys[0], translated: false);
         Text money = BuildMoney(root.transform, art);
         Button replay = IconButton(root.transform, "Replay", art.iconReplay, HubStyle.ReplaySize, new Vector2(58, 42));
 
@@ -52,6 +52,8 @@ public static partial class SeatPanels
             h.panelStar = star;
             h.panelPass = pass.gameObject;
             h.turnCue = cue;
+            h.txtName = name;
+            h.nameKey = NameKeys[0];
         });
         Wire(hub, status, null, money, rank, art);
         replay.interactable = false;
