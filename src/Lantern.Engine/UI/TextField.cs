@@ -23,6 +23,8 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
     private Color typedColor;
     [SerializeField]
     private Color? hintColor;
+    [SerializeField]
+    private float fullSize;
 
     /// <summary>Where the text shows; the field writes it.</summary>
     public Text? label
@@ -34,6 +36,7 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
             if (value != null)
             {
                 typedColor = value.color;
+                fullSize = value.fontSize;
             }
 
             Show();
@@ -75,6 +78,12 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
             Show();
         }
     }
+
+    /// <summary>
+    /// Fits what the label shows to the field, given that text, the label's width and its full
+    /// size: the text to show and its size (a long text smaller, or cut). Null shows it as it is.
+    /// </summary>
+    public Func<string, float, float, (string Text, float Size)>? fit { get; set; }
 
     /// <summary>Which characters the field takes beyond the printable test; null takes every printable one.</summary>
     public Func<char, bool>? accepts { get; set; }
@@ -189,7 +198,14 @@ public sealed class TextField : Component, IPointerClickHandler, IKeyDownHandler
 
         string shown = masked ? new string('•', value.Length) : value;
         bool hinting = !isFocused && value.Length == 0;
-        label.text = isFocused ? shown.Insert(caret, "|") : hinting ? placeholder : shown;
+        string text = isFocused ? shown.Insert(caret, "|") : hinting ? placeholder : shown;
         label.color = hinting && hintColor is { } dim ? dim : typedColor;
+        if (fit != null)
+        {
+            (text, float size) = fit(text, label.transform.size.X, fullSize);
+            label.fontSize = size;
+        }
+
+        label.text = text;
     }
 }

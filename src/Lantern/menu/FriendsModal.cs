@@ -341,7 +341,12 @@ public class FriendsModal : Modal, ITranslatable
             {
                 string name = s.Kind == SeatKind.Person ? s.Name : Localize.Translate("LANG_LABEL_SEAT_EMPTY");
                 bool marked = s.Kind == SeatKind.Person && (s.Ready || i == view!.Table.HostSeat);
-                seatCaptions[i].text = (i == view!.YourSeat ? "▶ " : string.Empty) + name + (marked ? " · " + Localize.Translate("LANG_LABEL_SEAT_READY") : string.Empty);
+                string before = i == view!.YourSeat ? "▶ " : string.Empty;
+                string after = marked ? " · " + Localize.Translate("LANG_LABEL_SEAT_READY") : string.Empty;
+                Text caption = seatCaptions[i];
+                string fitted = NameFit.Fit(name, caption.transform.size.X - 6, DialogStyle.BodySize, DialogStyle.SmallestFieldSize, out float size, NameFit.Ems(before + after));
+                caption.text = before + fitted + after;
+                caption.fontSize = size;
             }
 
             if (i < kickButtons.Count)

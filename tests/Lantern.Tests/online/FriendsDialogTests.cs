@@ -78,6 +78,58 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
         Assert.DoesNotContain(RemoteSession.Unknown, CardController.Instance!.game!.players[0].hand);
     }
 
+    [Fact]
+    public async Task The_host_changes_the_table_s_name_password_and_computers_after_opening_it()
+    {
+        PlayerSettings.SetName("Lan");
+        FriendsModal friends = Open();
+        friends.tableNameField!.text = "Lan's table";
+        menu.Press(friends.gameObject, "Host");
+        Step(() => friends.startButton!.gameObject.activeSelf, "the hosted table");
+        Assert.False(MenuHarness.Find(friends.gameObject, "Join")!.activeSelf);
+        string mine = OnlinePlay.Instance!.tableCode!;
+
+        friends.tableNameField.text = "Evening";
+        friends.passwordField!.text = "secret";
+        int was = friends.strength;
+        menu.Press(friends.gameObject, "Strength");
+        Assert.Equal((was + 1) % 3, friends.strength);
+        menu.Press(friends.gameObject, "Apply");
+        Step(() => friends.status!.text == "The table's settings are changed.", "the settings' answer");
+
+        TableListing listed = Assert.Single((await host.SendAsync(new ListRequest())).Tables!, l => l.Code == mine);
+        Assert.Equal(("Evening", true), (listed.Name, listed.HasPassword));
+        Step(() => OnlinePlay.Instance.remote!.View.Table.Strength == (was + 1) % 3, "the table's new strength");
+
+        // The dialog opened again shows the table as it now is.
+        friends.OnCloseDialog();
+        friends = Open(keepAddress: true);
+        Step(() => friends.startButton!.gameObject.activeSelf, "the seats");
+        Assert.Equal(("Evening", "secret", (was + 1) % 3), (friends.tableNameField!.text, friends.passwordField!.text, friends.strength));
+    }
+
+    [Fact]
+    public void A_watcher_sees_the_seats_and_takes_a_free_one()
+    {
+        PlayerSettings.SetName("Lan");
+        FriendsModal friends = Open();
+        friends.codeField!.text = code;
+        friends.passwordField!.text = "pw";
+        menu.Press(friends.gameObject, "Watch");
+        Step(() => friends.seatCaptions[0].gameObject.activeSelf, "the seats");
+        Assert.Equal("Mai · ready", friends.seatCaptions[0].text);
+        Assert.Equal([false, true, true, true], friends.sitButtons.Select(b => b.gameObject.activeSelf));
+        Assert.False(friends.readyButton!.gameObject.activeSelf);
+        Assert.True(OnlinePlay.Instance!.remote!.Watching);
+
+        menu.Press(friends.gameObject, "Sit 2");
+        Step(() => friends.seatCaptions[2].text == "▶ Lan", "the seat taken");
+        Assert.All(friends.sitButtons, b => Assert.False(b.gameObject.activeSelf));
+        Assert.True(friends.readyButton.gameObject.activeSelf);
+        Assert.False(OnlinePlay.Instance.remote!.Watching);
+        Assert.Equal(2, OnlinePlay.Instance.remote.YourSeat);
+    }
+
     [Theory]
     [InlineData("NOPE", "pw", "No table has that table code.")]
     [InlineData(null, "guess", "Wrong password.")]
@@ -103,11 +155,11 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
         Assert.Equal("No server answers at 127.0.0.1:1.", menu.Box!.txtContent!.text);
     }
 
-    private FriendsModal Open()
+    private FriendsModal Open(bool keepAddress = false)
     {
         menu.Press(menu.Menu.gameObject, "Friends");
         FriendsModal friends = Assert.Single(menu.Open<FriendsModal>());
-        Assert.Equal(FriendsModal.DefaultAddress, friends.addressField!.text);
+        Assert.Equal(keepAddress ? Address : FriendsModal.DefaultAddress, friends.addressField!.text);
         friends.addressField.text = Address;
         return friends;
     }

@@ -65,13 +65,22 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
 
     public void Dispose() => t.Dispose();
 
+    public enum Place
+    {
+        Hosts,
+        SitsAcross,
+        Watches,
+    }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task The_table_plays_a_deal_judged_by_the_server_and_shows_its_end(bool userHosts)
+    [InlineData(Place.Hosts)]
+    [InlineData(Place.SitsAcross)]
+    [InlineData(Place.Watches)]
+    public async Task The_table_plays_a_deal_judged_by_the_server_and_shows_its_end(Place place)
     {
         RemoteSession remote;
-        if (userHosts)
+        string[] plates;
+        if (place == Place.Hosts)
         {
             Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);
             Reply created = await link.SendAsync(new CreateRequest { Name = "Friends" });
@@ -81,24 +90,34 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
             Assert.True((await guest.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2 })).IsOk);
             Assert.True((await guest.SendAsync(new ReadyRequest())).IsOk);
             Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the guest's ready mark");
+
+            // The other person goes by their name, the computers by their seats' names, the user is "You".
+            plates = ["You", "Player 1", "Mai", "Player 3"];
         }
         else
         {
-            // The other person hosts; the user sits across the table, so every seat is turned by two.
+            // The other person hosts; the user sits across the table, so every seat is turned by two, or watches from the host's side.
             Assert.True((await guest.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
             Reply created = await guest.SendAsync(new CreateRequest { Name = "Friends" });
             Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);
-            remote = t.Controller.SeatRemote(link);
-            Assert.True((await link.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2 })).IsOk);
-            remote.Ready(true);
-            Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the user's ready mark");
+            bool watching = place == Place.Watches;
+            remote = t.Controller.SeatRemote(link, watching);
+            Assert.True((await link.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2, Watch = watching })).IsOk);
+            if (watching)
+            {
+                Step(() => remote.View.Seats.Length == Protocol.Seats, "the watcher's seats");
+                plates = ["Mai", "Player 1", "Player 2", "Player 3"];
+            }
+            else
+            {
+                remote.Ready(true);
+                Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the user's ready mark");
+                plates = ["You", "Player 1", "Mai", "Player 3"];
+            }
         }
 
-        Assert.Equal("Mai", t.Game.players[2].nickName);
-
-        // The other person goes by their name, the computers by their seats' names, the user is "You".
-        Assert.Equal(["You", "Player 1", "Mai", "Player 3"], t.Controller.hubs.Select(PlateName));
-        if (userHosts)
+        Assert.Equal(plates, t.Controller.hubs.Select(PlateName));
+        if (place == Place.Hosts)
         {
             t.Controller.OnStartGame();
         }
@@ -261,7 +280,7 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         {
             List<int> hand = Mirrored(remote, seat).hand;
             Assert.Equal(v.Counts[seat], hand.Count);
-            if (seat == v.YourSeat)
+            if (seat == v.YourSeat && !remote.Watching)
             {
                 Assert.Equal(v.Hand.Order(), hand.Order());
             }
@@ -272,10 +291,15 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         }
 
         Assert.Equal(v.Pile.Order(), t.Game.currentCard);
+        if (remote.Watching)
+        {
+            // A watcher's table shows no hand at the bottom either.
+            Assert.Empty(t.Hand.cards);
+        }
     }
 
     // The mirror's seats are the server's turned so that the user's comes first.
-    private CardPlayer Mirrored(RemoteSession remote, int seat) => (CardPlayer)t.Game.players[(seat - remote.YourSeat + Protocol.Seats) % Protocol.Seats];
+    private CardPlayer Mirrored(RemoteSession remote, int seat) => (CardPlayer)t.Game.players[(seat - Math.Max(0, remote.YourSeat) + Protocol.Seats) % Protocol.Seats];
 
     private T Guest<T>(Func<TableView, T> read)
     {

@@ -1,16 +1,22 @@
+using System.Net;
 using Lantern.Ads;
+using Lantern.Client;
+using Lantern.Contracts;
 using Lantern.Engine;
 using Lantern.Engine.Backend;
 using Lantern.Match;
 using Lantern.Menu;
+using Lantern.Online;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Rules;
+using Lantern.Server;
 using Lantern.Shell;
 using Lantern.Table;
 using Lantern.Tests.Menu;
 using Lantern.Tests.Table;
 using Lantern.Tests.TestSupport;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Lantern.Tests.Shell;
 
@@ -101,6 +107,80 @@ public sealed class ScreenFitTests
         }
 
         fit.AssertNone();
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public async Task Every_text_of_the_friends_dialog_at_a_table_fits(GameLanguage language)
+    {
+        // The longest names there are, at a real server on this machine.
+        string longest = new('W', Protocol.MaxNameLength);
+        await using LanternServer server = await LanternServer.StartAsync(new ServerSettings
+        {
+            Listen = new IPEndPoint(IPAddress.Loopback, 0),
+            Clock = new FakeTimeProvider(),
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Error,
+        });
+        await using ServerLink other = await ServerLink.ConnectAsync(server.HubUrl);
+        Assert.True((await other.SendAsync(new HelloRequest { Version = Protocol.Version, Name = longest })).IsOk);
+        string code = (await other.SendAsync(new CreateRequest { Name = longest, Password = "pw" })).Table!;
+
+        using var menu = new MenuHarness();
+        Localize.SetLanguage(language);
+        PlayerSettings.SetName(longest);
+        var fit = new FitCheck(menu.Host);
+        try
+        {
+            menu.Press(menu.Menu.gameObject, "Friends");
+            FriendsModal friends = Assert.Single(menu.Open<FriendsModal>());
+            friends.addressField!.text = server.HubUrl.Authority;
+            friends.codeField!.text = code;
+            friends.passwordField!.text = "pw";
+            friends.OnClickList();
+            Until(menu, () => friends.tableRows[0].gameObject.activeSelf);
+            fit.Look("open tables");
+
+            menu.Press(friends.gameObject, "Watch");
+            Until(menu, () => friends.sitButtons[1].gameObject.activeSelf);
+            fit.Look("watching");
+
+            menu.Press(friends.gameObject, "Sit 1");
+            Until(menu, () => friends.readyButton!.gameObject.activeSelf);
+            menu.Press(friends.gameObject, "Ready");
+            Until(menu, () => friends.seatCaptions[1].text.Contains(Localize.Translate("LANG_LABEL_SEAT_READY"), StringComparison.Ordinal));
+            fit.Look("seated, ready");
+
+            menu.Press(friends.gameObject, "Leave");
+            friends.tableNameField!.text = longest;
+            menu.Press(friends.gameObject, "Host");
+            Until(menu, () => friends.startButton!.gameObject.activeSelf);
+            Assert.True((await other.SendAsync(new LeaveRequest())).IsOk);
+            Reply sat = await other.SendAsync(new JoinRequest { Code = OnlinePlay.Instance!.tableCode!, Seat = 3, Password = "pw" });
+            Assert.True(sat.IsOk, "joined: " + sat.Code);
+            Until(menu, () => friends.kickButtons[3].gameObject.activeSelf);
+            menu.Press(friends.gameObject, "Apply");
+            Until(menu, () => friends.status!.text == Localize.Translate("LANG_LABEL_SETTINGS_CHANGED"));
+            fit.Look("hosting, with a guest");
+        }
+        finally
+        {
+            OnlinePlay.Instance?.Leave();
+            Localize.Reset();
+        }
+
+        fit.AssertNone();
+    }
+
+    // Frames go on while the answers cross real sockets; fails after a bounded wait.
+    private static void Until(MenuHarness menu, Func<bool> done)
+    {
+        for (int i = 0; i < 20_000 && !done(); i++)
+        {
+            menu.Host.Step();
+            Task.Delay(1).GetAwaiter().GetResult();
+        }
+
+        Assert.True(done(), menu.BoxIsUp ? "told: " + menu.Box!.txtContent!.text : "waited in vain");
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public static class DialogStyle
     public static readonly Color CancelBorder = new(178, 156, 120);
     public static readonly Color CancelText = new(74, 60, 48);
 
+    /// <summary>The smallest a long text in a field or a person's name in a row is shown at (14 pixels to the em in the smallest window).</summary>
+    public const float SmallestFieldSize = 19f;
+
     /// <summary>A text field's hint while it is empty: well lighter than typed text, still readable on the field's plate.</summary>
     public static readonly Color Placeholder = new(150, 136, 120);
 

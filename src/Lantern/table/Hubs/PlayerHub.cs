@@ -12,6 +12,9 @@ namespace Lantern.Table;
 /// </summary>
 public partial class PlayerHub : MonoBehaviour, ITranslatable
 {
+    // Still 14 pixels to the em in the smallest window.
+    private const float SmallestNameSize = 19f;
+
     public PlayerStatusHub? info;
 
     public Text? txtCard;
@@ -40,6 +43,7 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
     // Another person's name at a server's table, shown as they wrote it; null for a computer's seat.
     private string? personName;
     private string? shownKey;
+    private float? nameSize;
 
     protected static bool IsCoinMode => JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
 
@@ -161,10 +165,22 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
 
     private void ShowName()
     {
-        if (txtName.IsAlive() && nameKey.Length > 0)
+        if (!txtName.IsAlive() || nameKey.Length == 0)
         {
-            txtName.text = personName ?? Localize.Translate(shownKey ?? nameKey);
+            return;
         }
+
+        float full = nameSize ??= txtName.fontSize;
+        if (personName == null)
+        {
+            txtName.text = Localize.Translate(shownKey ?? nameKey);
+            txtName.fontSize = full;
+            return;
+        }
+
+        // A person's name may be long: smaller, and cut at the last.
+        txtName.text = NameFit.Fit(personName, txtName.transform.size.X - 10, full, SmallestNameSize, out float size);
+        txtName.fontSize = size;
     }
 
     // The money label counts when the scene gave it a counter.
