@@ -30,7 +30,7 @@ internal sealed class JsonLinesFile
     public string FileName { get; }
 
     /// <summary>A file that has reached this size is rolled over before the next line.</summary>
-    public long MaxBytes { get; init; } = FileLog.DefaultMaxBytes;
+    public long MaxBytes { get; init; } = RollingFile.DefaultMaxBytes;
 
     /// <summary>Writes {"time": …, then what <paramref name="body"/> writes}.</summary>
     public void Append(Action<Utf8JsonWriter> body)
@@ -49,16 +49,10 @@ internal sealed class JsonLinesFile
                 }
 
                 buffer.Write(NewLine);
-                string path = Path.Combine(AppPaths.DataFolder, FileName);
-                if (File.Exists(path) && new FileInfo(path).Length >= MaxBytes)
+                // Opened at the data folder of the moment for each event, and let go again.
+                using (var file = new RollingFile(Path.Combine(AppPaths.DataFolder, FileName), MaxBytes, FileShare.ReadWrite))
                 {
-                    // Rolled over like the log: the last full file is kept, the one before it dropped.
-                    File.Move(path, path + FileLog.RolledSuffix, overwrite: true);
-                }
-
-                using (FileStream file = SafeFile.OpenAppend(path, FileShare.ReadWrite))
-                {
-                    file.Write(buffer.WrittenSpan);
+                    file.Append(buffer.WrittenSpan);
                 }
 
                 failing = false;

@@ -128,7 +128,7 @@ public class PlantedFileTests
 
         string path = scope.Folder.File("rolling.jsonl");
         Assert.InRange(new FileInfo(path).Length, 1, 1024 + 64);
-        Assert.InRange(new FileInfo(path + FileLog.RolledSuffix).Length, 1024, 1024 + 64);
+        Assert.InRange(new FileInfo(path + RollingFile.RolledSuffix).Length, 1024, 1024 + 64);
         Assert.EndsWith("\"n\":99}", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
     }
 

@@ -6,9 +6,9 @@ using Lantern.Platform;
 namespace Lantern.Shell;
 
 /// <summary>
-/// Appends timestamped lines to a text file and rolls it over to "name.1" when it reaches its
-/// size limit, so at most two files of that size exist. Never throws: if the file cannot be
-/// written, it says so once on standard error and stops writing.
+/// Appends timestamped lines to a text file, rolled over to "name.1" at its size limit as a
+/// <see cref="RollingFile"/>. Never throws: if the file cannot be written, it says so once on
+/// standard error and stops writing.
 /// </summary>
 /// <remarks>Thread-safe: one service reports its start-up from a worker thread.</remarks>
 public sealed class FileLog : ILog, IDisposable
@@ -16,33 +16,32 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>The log's file name in the data folder.</summary>
     public const string FileName = "lantern.log";
 
-    /// <summary>Suffix of the previous file after a roll-over.</summary>
-    public const string RolledSuffix = ".1";
-
-    public const long DefaultMaxBytes = 1024 * 1024;
-
     // A runaway message must not fill the file in one line.
     private const int MaxMessageChars = 8 * 1024;
 
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly Lock gate = new();
     private readonly Func<DateTime> utcNow;
-    private StreamWriter? writer;
+    private readonly RollingFile file;
+    private byte[] line = new byte[256];
     private bool broken;
     private bool disposed;
 
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "Log lines are stamped with the machine's time; tests pass their own clock.")]
-    public FileLog(string path, long maxBytes = DefaultMaxBytes, Func<DateTime>? utcNow = null)
+    public FileLog(string path, long maxBytes = RollingFile.DefaultMaxBytes, Func<DateTime>? utcNow = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1024);
-        Path = path;
-        MaxBytes = maxBytes;
+
+        // Never through a link planted at the log's name (the rolling file opens regular files only).
+        file = new RollingFile(path, maxBytes, FileShare.Read);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
-    public string Path { get; }
+    public string Path => file.Path;
 
-    public long MaxBytes { get; }
+    public long MaxBytes => file.MaxBytes;
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -55,7 +54,7 @@ public sealed class FileLog : ILog, IDisposable
         lock (gate)
         {
             disposed = true;
-            Close();
+            file.Close();
         }
     }
 
@@ -70,21 +69,21 @@ public sealed class FileLog : ILog, IDisposable
 
             try
             {
-                writer ??= Open();
-                if (writer.BaseStream.Length >= MaxBytes)
+                string text = FormatLine(utcNow(), level, message);
+                int length = Utf8.GetMaxByteCount(text.Length);
+                if (line.Length < length)
                 {
-                    RollOver();
+                    line = new byte[length];
                 }
 
-                writer.Write(FormatLine(utcNow(), level, message));
-                writer.Flush();
+                file.Append(line.AsSpan(0, Utf8.GetBytes(text, line)));
             }
 #pragma warning disable CA1031 // a log that throws would turn a report into a crash
             catch (Exception e)
 #pragma warning restore CA1031
             {
                 broken = true;
-                Close();
+                file.Close();
                 try
                 {
                     Console.Error.WriteLine("Error: log file " + Path + " cannot be written, logging to the console only: " + e.Message);
@@ -111,32 +110,5 @@ public sealed class FileLog : ILog, IDisposable
         }
 
         return string.Create(CultureInfo.InvariantCulture, $"{utc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} [{level}] {text}\n");
-    }
-
-    private StreamWriter Open()
-    {
-        // Never through a link planted at the log's name.
-        FileStream stream = SafeFile.OpenAppend(Path, FileShare.Read);
-        return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-    }
-
-    private void RollOver()
-    {
-        Close();
-        File.Move(Path, Path + RolledSuffix, overwrite: true);
-        writer = Open();
-    }
-
-    private void Close()
-    {
-        try
-        {
-            writer?.Dispose();
-        }
-        catch (IOException)
-        {
-        }
-
-        writer = null;
     }
 }

@@ -1,3 +1,4 @@
+using Lantern.Platform;
 using Lantern.Shell;
 using Lantern.Tests.TestSupport;
 
@@ -45,8 +46,8 @@ public class FileLogTests
 
         long lineBytes = FileLog.FormatLine(Moment, LogLevel.Info, message).Length;
         Assert.InRange(new FileInfo(path).Length, lineBytes, 4096 + lineBytes);
-        Assert.InRange(new FileInfo(path + FileLog.RolledSuffix).Length, 4096, 4096 + lineBytes);
-        Assert.Equal([FileLog.FileName, FileLog.FileName + FileLog.RolledSuffix], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.InRange(new FileInfo(path + RollingFile.RolledSuffix).Length, 4096, 4096 + lineBytes);
+        Assert.Equal([FileLog.FileName, FileLog.FileName + RollingFile.RolledSuffix], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
