@@ -12,7 +12,7 @@ namespace Lantern.Online;
 /// the turn. The messages arrive on the connection's thread and wait in a queue; <see cref="Pump"/>,
 /// called from the scene's update, applies them and raises the same events an offline match raises.
 /// </summary>
-public sealed class RemoteSession : ITableSession, IDisposable
+public sealed class RemoteSession : IRemoteTable
 {
     /// <summary>A card of another seat's hand, not known here until it is played.</summary>
     public const int Unknown = -1;
@@ -76,6 +76,8 @@ public sealed class RemoteSession : ITableSession, IDisposable
     public event Action? Ended;
 
     public ServerLink Link => link;
+
+    public TableRules? Rules => TableRules.TryParse(View.Table.Rules, out TableRules rules) ? rules : null;
 
     /// <summary>Applies what arrived since the last call, in order; the main thread only.</summary>
     public void Pump()

@@ -1,27 +1,28 @@
 using Lantern.Match;
-using Lantern.Online;
 using Lantern.Profile;
 
 namespace Lantern.Table;
 
-// A table on a server: the same views, the match a mirror of the server's messages.
+// A table on a server: the same views, the match a mirror of what the server says.
 public sealed partial class CardController
 {
     /// <summary>The session when the table is played on a server; null offline.</summary>
-    public RemoteSession? remote { get; private set; }
+    public IRemoteTable? remote { get; private set; }
 
     /// <summary>
-    /// Seats the table on a server through <paramref name="link"/>: a fresh series of points, every
-    /// deal dealt there and shown here as it arrives; with <paramref name="watching"/> the user
-    /// only watches, the server's first seat at the bottom.
+    /// Seats the table at a far table that <paramref name="open"/> makes, handed the match's events
+    /// (this controller) and what the match reads from the game: a fresh series of points, every
+    /// deal dealt there and shown here as it arrives.
     /// </summary>
-    public RemoteSession SeatRemote(ServerLink link, bool watching = false)
+    public T SeatRemote<T>(Func<IMatchEvents, IMatchContext, T> open)
+        where T : IRemoteTable
     {
+        ArgumentNullException.ThrowIfNull(open);
         LeaveRemote();
         players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
         joined = JoinParameters.None with { mode = PlayMode.WinScore };
         dealRules = TableRules.Standard;
-        var opened = new RemoteSession(link, this, context, watching);
+        T opened = open(this, context);
         remote = opened;
         session = opened;
         game = opened.Match;
@@ -60,7 +61,7 @@ public sealed partial class CardController
             return;
         }
 
-        if (remote != null && TableRules.TryParse(remote.View.Table.Rules, out TableRules rules))
+        if (remote?.Rules is { } rules)
         {
             joined = joined with { rules = rules };
         }

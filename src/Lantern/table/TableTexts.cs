@@ -24,13 +24,13 @@ public static class TableTexts
     /// </summary>
     public static string? SeatKey(PlayerBase? p)
     {
-        if (p is CardPlayer { isBots: false } person && person.name != CardGame.UserName && !string.IsNullOrEmpty(person.nickName))
+        if (p is CardPlayer { isBots: false } person && person.name != CardController.UserName && !string.IsNullOrEmpty(person.nickName))
         {
             return null;
         }
 
         int at = p?.position ?? -1;
-        if (at == 0 && p!.name != CardGame.UserName)
+        if (at == 0 && p!.name != CardController.UserName)
         {
             // A watcher's bottom seat, played by a computer.
             return WatchedSeatKey;

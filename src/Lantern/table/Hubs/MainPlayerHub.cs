@@ -104,7 +104,7 @@ public partial class MainPlayerHub : PlayerHub
         }
     }
 
-    private static bool IsUser(CardPlayer p) => string.Equals(p.name, CardGame.UserName, StringComparison.Ordinal);
+    private static bool IsUser(CardPlayer p) => string.Equals(p.name, CardController.UserName, StringComparison.Ordinal);
 
     public override void OnWin(int rank)
     {
