@@ -1,16 +1,28 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Numerics;
 
 namespace Lantern.Engine.Backend;
 
 /// <summary>
 /// Writes 8-bit RGBA pixels, rows top first, as a PNG file: quick enough for screenshots. Bands of
-/// rows are deflated on several cores and joined into one zlib stream, as pigz does.
+/// rows are deflated on several cores and joined into one zlib stream, as pigz does. The one PNG
+/// writer of the game: the screenshots and the art's files are both written here.
 /// </summary>
 public static class PngFile
 {
+    /// <summary>How each row is filtered before it is deflated.</summary>
+    private enum Filter : byte
+    {
+        /// <summary>The row as it is.</summary>
+        None = 0,
+
+        /// <summary>Each byte less the one above it: screens are mostly runs that repeat from row to row.</summary>
+        Up = 2,
+    }
+
     private const int MaxBands = 8;
 
     // Below this many filtered bytes a band costs more in start-up than it saves.
@@ -24,20 +36,28 @@ public static class PngFile
     // Most bytes the Adler-32 sums take before they must be reduced (zlib's NMAX).
     private const int AdlerRun = 5552;
 
-    private static readonly uint[] CrcTable = MakeCrcTable();
-    private static readonly uint[] XPowers = MakeXPowers();
-
     public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         long filteredBytes = (1L + width * 4L) * height;
         int bands = (int)Math.Clamp(filteredBytes / MinBandBytes, 1, Math.Min(Environment.ProcessorCount, MaxBands));
-        Write(output, width, height, rgba, bands);
+        Write(output, width, height, rgba, Filter.Up, bands, rowsPerWrite: 0);
     }
 
     /// <summary>The same with the number of bands given (clamped to 1..height), so tests can make many.</summary>
-    internal static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, int bands)
+    internal static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, int bands) => Write(output, width, height, rgba, Filter.Up, bands, rowsPerWrite: 0);
+
+    /// <summary>
+    /// The pixels unfiltered, deflated a row at a time in one band: slower, but the file's bytes
+    /// depend on the pixels alone (never on the machine's cores), and they are the bytes the art's
+    /// files (the icons, the art sheet) have always had, since the deflater's output depends on
+    /// how its input is cut.
+    /// </summary>
+    public static void WriteUnfiltered(Stream output, int width, int height, ReadOnlySpan<byte> rgba) => Write(output, width, height, rgba, Filter.None, bands: 1, rowsPerWrite: 1);
+
+    // rowsPerWrite 0: as many rows as fit a chunk.
+    private static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, Filter filter, int bands, int rowsPerWrite)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -65,7 +85,7 @@ public static class PngFile
                     var image = new Image(pixels, width);
                     if (bands == 1)
                     {
-                        parts[0] = Deflate(image, 0, height, last: true);
+                        parts[0] = Deflate(image, filter, rowsPerWrite, 0, height, last: true);
                     }
                     else
                     {
@@ -73,7 +93,7 @@ public static class PngFile
                         {
                             int from = (int)((long)height * b / bands);
                             int to = (int)((long)height * (b + 1) / bands);
-                            parts[b] = Deflate(image, from, to, last: b == bands - 1);
+                            parts[b] = Deflate(image, filter, rowsPerWrite, from, to, last: b == bands - 1);
                         });
                     }
                 }
@@ -105,19 +125,20 @@ public static class PngFile
             ReadOnlySpan<byte> zlibHeader = [0x78, 0x01];
             output.Write(name);
             output.Write(zlibHeader);
-
-            // Each band took the CRC of its own bytes; they are joined here as one CRC over the chunk.
-            uint crc = Crc(Crc(0xFFFFFFFFu, name), zlibHeader) ^ 0xFFFFFFFFu;
+            var crc = new Crc32();
+            crc.Append(name);
+            crc.Append(zlibHeader);
             foreach (Band part in parts)
             {
-                output.Write(part.buffer.AsSpan(0, part.length));
-                crc = CrcCombine(crc, part.crc, part.length);
+                ReadOnlySpan<byte> packed = part.buffer.AsSpan(0, part.length);
+                output.Write(packed);
+                crc.Append(packed);
             }
 
             BinaryPrimitives.WriteUInt32BigEndian(word, adler);
             output.Write(word);
-            crc = CrcCombine(crc, Crc(0xFFFFFFFFu, word) ^ 0xFFFFFFFFu, word.Length);
-            BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+            crc.Append(word);
+            BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
             output.Write(word);
         }
         finally
@@ -148,17 +169,16 @@ public static class PngFile
         public int length;
         public uint adler;
         public long rawLength;
-        public uint crc;
     }
 
     /// <summary>
     /// Filters and deflates rows [from, to). A band that is not the last ends on a sync flush: the
     /// bytes up to there end on a byte boundary and leave the stream open for the next band.
     /// </summary>
-    private static Band Deflate(Image image, int from, int to, bool last)
+    private static Band Deflate(Image image, Filter filter, int rowsPerWrite, int from, int to, bool last)
     {
         int rowBytes = 1 + image.stride;
-        int rowsPerChunk = Math.Max(1, ChunkBytes / rowBytes);
+        int rowsPerChunk = rowsPerWrite > 0 ? rowsPerWrite : Math.Max(1, ChunkBytes / rowBytes);
         long rawLength = (long)rowBytes * (to - from);
         byte[] chunk = ArrayPool<byte>.Shared.Rent(rowBytes * Math.Min(rowsPerChunk, to - from));
         var sink = new PooledSink((int)Math.Min(Math.Max(rawLength / 4, 4096), int.MaxValue / 2));
@@ -174,12 +194,11 @@ public static class PngFile
                     Span<byte> filtered = chunk.AsSpan(0, rows * rowBytes);
                     for (int r = 0; r < rows; r++, y++)
                     {
-                        // Filter "up": screens are mostly runs that repeat from row to row.
                         Span<byte> row = filtered.Slice(r * rowBytes, rowBytes);
-                        row[0] = 2;
-                        if (y == 0)
+                        row[0] = (byte)filter;
+                        if (y == 0 || filter == Filter.None)
                         {
-                            image.Row(0).CopyTo(row[1..]);
+                            image.Row(y).CopyTo(row[1..]);
                         }
                         else
                         {
@@ -214,8 +233,7 @@ public static class PngFile
             ArrayPool<byte>.Shared.Return(chunk);
         }
 
-        uint crc = Crc(0xFFFFFFFFu, sink.buffer.AsSpan(0, kept)) ^ 0xFFFFFFFFu;
-        return new Band { buffer = sink.buffer, length = kept, adler = adler, rawLength = rawLength, crc = crc };
+        return new Band { buffer = sink.buffer, length = kept, adler = adler, rawLength = rawLength };
     }
 
     private static void Up(ReadOnlySpan<byte> line, ReadOnlySpan<byte> above, Span<byte> into)
@@ -321,108 +339,11 @@ public static class PngFile
 
         output.Write(name);
         output.Write(data);
-        uint crc = Crc(0xFFFFFFFFu, name);
-        crc = Crc(crc, data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        var crc = new Crc32();
+        crc.Append(name);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         output.Write(word);
-    }
-
-    /// <summary>CRC-32 eight bytes at a step ("slicing by 8"): table k gives a byte's effect k bytes on.</summary>
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        uint[] t = CrcTable;
-        while (data.Length >= 8)
-        {
-            uint one = BinaryPrimitives.ReadUInt32LittleEndian(data) ^ crc;
-            uint two = BinaryPrimitives.ReadUInt32LittleEndian(data[4..]);
-            crc = t[(7 * 256) + (one & 0xFF)] ^ t[(6 * 256) + ((one >> 8) & 0xFF)]
-                ^ t[(5 * 256) + ((one >> 16) & 0xFF)] ^ t[(4 * 256) + (one >> 24)]
-                ^ t[(3 * 256) + (two & 0xFF)] ^ t[(2 * 256) + ((two >> 8) & 0xFF)]
-                ^ t[256 + ((two >> 16) & 0xFF)] ^ t[two >> 24];
-            data = data[8..];
-        }
-
-        foreach (byte b in data)
-        {
-            crc = t[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return crc;
-    }
-
-    /// <summary>
-    /// The CRC-32 of two runs one after the other: the first's CRC is multiplied by x^(8 * second's
-    /// length) modulo the CRC polynomial, then the second's is added (zlib's crc32_combine).
-    /// </summary>
-    private static uint CrcCombine(uint first, uint second, long secondLength)
-    {
-        // x^(8n) as the product of x^(2^k) for the bits k of 8n; XPowers[k] = x^(2^k).
-        uint power = 1u << 31; // the polynomial 1, bits reflected
-        int k = 3;
-        for (long n = secondLength; n != 0; n >>= 1, k++)
-        {
-            if ((n & 1) != 0)
-            {
-                power = MultiplyModP(XPowers[k & 31], power);
-            }
-        }
-
-        return MultiplyModP(power, first) ^ second;
-    }
-
-    private static uint MultiplyModP(uint a, uint b)
-    {
-        uint product = 0;
-        for (uint m = 1u << 31; m != 0; m >>= 1)
-        {
-            if ((a & m) != 0)
-            {
-                product ^= b;
-            }
-
-            b = (b & 1) != 0 ? (b >> 1) ^ 0xEDB88320u : b >> 1;
-        }
-
-        return product;
-    }
-
-    private static uint[] MakeXPowers()
-    {
-        var powers = new uint[32];
-        uint p = 1u << 30; // x
-        for (int k = 0; k < 32; k++)
-        {
-            powers[k] = p;
-            p = MultiplyModP(p, p);
-        }
-
-        return powers;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[8 * 256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        for (int n = 0; n < 256; n++)
-        {
-            for (int k = 1; k < 8; k++)
-            {
-                uint c = table[((k - 1) * 256) + n];
-                table[(k * 256) + n] = table[c & 0xFF] ^ (c >> 8);
-            }
-        }
-
-        return table;
     }
 
     /// <summary>A write-only stream into a buffer rented from the shared pool; the band keeps the buffer.</summary>

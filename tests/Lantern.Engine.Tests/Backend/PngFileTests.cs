@@ -11,6 +11,8 @@ public class PngFileTests
     [InlineData(333, 101, 7)]
     [InlineData(3, 4001, 8)]
     [InlineData(1280, 720, 0)] // as the game writes it: bands chosen for the machine
+    [InlineData(1, 1, -1)] // as the art writes it: unfiltered, one band
+    [InlineData(333, 101, -1)]
     public void The_file_decodes_to_exactly_the_pixels(int width, int height, int bands)
     {
         byte[] rgba = ScreenLike(width, height);
@@ -19,16 +21,20 @@ public class PngFileTests
         {
             PngFile.Write(file, width, height, rgba);
         }
+        else if (bands < 0)
+        {
+            PngFile.WriteUnfiltered(file, width, height, rgba);
+        }
         else
         {
             PngFile.Write(file, width, height, rgba, bands);
         }
 
-        Assert.Equal(rgba, Decode(file.ToArray(), width, height));
+        Assert.Equal(rgba, Decode(file.ToArray(), width, height, filter: bands < 0 ? (byte)0 : (byte)2));
     }
 
-    /// <summary>Reads the file back the plain way: every chunk's CRC, one inflate (which checks the Adler-32), the "up" filter undone.</summary>
-    private static byte[] Decode(byte[] png, int width, int height)
+    /// <summary>Reads the file back the plain way: every chunk's CRC, one inflate (which checks the Adler-32), the rows' filter ("up" or none) undone.</summary>
+    private static byte[] Decode(byte[] png, int width, int height, byte filter)
     {
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
         var idat = new MemoryStream();
@@ -69,10 +75,10 @@ public class PngFileTests
         byte[] pixels = new byte[stride * height];
         for (int y = 0; y < height; y++)
         {
-            Assert.Equal(2, filtered[y * (1 + stride)]);
+            Assert.Equal(filter, filtered[y * (1 + stride)]);
             for (int i = 0; i < stride; i++)
             {
-                byte above = y == 0 ? (byte)0 : pixels[((y - 1) * stride) + i];
+                byte above = y == 0 || filter == 0 ? (byte)0 : pixels[((y - 1) * stride) + i];
                 pixels[(y * stride) + i] = (byte)(filtered[(y * (1 + stride)) + 1 + i] + above);
             }
         }
