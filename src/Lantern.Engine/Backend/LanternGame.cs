@@ -69,8 +69,6 @@ public sealed class LanternGame : Game
         {
             report = new FrameReport(options.frameReportFrames, options.frameReportSkip, options.frameTrace);
         }
-
-        Application.ResetQuit();
     }
 
     /// <summary>Raised once, when the first frame is on screen: for work that should not delay it.</summary>
@@ -135,7 +133,7 @@ public sealed class LanternGame : Game
     protected override void Update(GameTime gameTime)
     {
         HandleKeys();
-        if (Application.quitRequested)
+        if (scene?.quitRequested == true)
         {
             Exit();
             return;

@@ -33,6 +33,15 @@ public sealed partial class Scene : IDisposable
 
     public GameClock clock { get; }
 
+    /// <summary>Set by <see cref="RequestQuit"/>; the window closes at the end of the frame.</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Frames per second the window aims for.</summary>
+    public int targetFrameRate { get; set; } = 60;
+
+    /// <summary>Asks the window showing this scene to close the game after this frame.</summary>
+    public void RequestQuit() => quitRequested = true;
+
     public IEngineLog log { get; }
 
     /// <summary>Where the pointer is, in world units; null means no pointer (nothing is pressed).</summary>

@@ -22,7 +22,6 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="log">The scene's log; the console when null.</param>
     public HeadlessHost(Action<Scene>? build = null, float frameTime = 1f / 60f, IEngineLog? log = null)
     {
-        Application.ResetQuit();
         this.frameTime = frameTime;
         scene = new Scene(log ?? ConsoleEngineLog.Instance, clock) { pointer = pointer, keyboard = keyboard, textInput = typing };
         scene.HookFailed += errors.Add;

@@ -10,7 +10,10 @@ public sealed partial class FBManager : MonoBehaviour
     {
         log.Info("Application.version: " + AppVersion.Text);
         Init();
-        Application.targetFrameRate = 60;
+        if (gameObject.scene is { } scene)
+        {
+            scene.targetFrameRate = 60;
+        }
     }
 
     /// <summary>Reports the activation, starting the service first if it has not started.</summary>

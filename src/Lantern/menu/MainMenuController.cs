@@ -130,7 +130,7 @@ public class MainMenuController : Modal, IKeyedScreen
         }
     }
 
-    public void OnQuitGame() => Application.Quit();
+    public void OnQuitGame() => gameObject.scene?.RequestQuit();
 
     public void OnChangeBG(Sprite spr)
     {

@@ -13,14 +13,14 @@ public class AnalyticsWrapperTests
     {
         using var scope = new AnalyticsScope();
         using var log = RecordingLog.Install();
-        Application.targetFrameRate = 30;
-
-        using var host = new HeadlessHost(_ => new GameObject("Analytics").AddComponent<FBManager>(), log: GameLog.Engine);
+        using var host = new HeadlessHost(log: GameLog.Engine);
+        host.scene.targetFrameRate = 30;
+        host.scene.Build(_ => new GameObject("Analytics").AddComponent<FBManager>());
 
         Assert.Contains("Application.version: 1.2.0", log.Infos);
         Assert.True(FBManager.Service.IsInitialized);
         Assert.Equal(LocalSocialAnalytics.ActivateAppEvent, Assert.Single(scope.Social).GetProperty("name").GetString());
-        Assert.Equal(60, Application.targetFrameRate);
+        Assert.Equal(60, host.scene.targetFrameRate);
     }
 
     [Fact]

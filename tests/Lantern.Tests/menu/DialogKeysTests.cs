@@ -66,7 +66,7 @@ public sealed class DialogKeysTests
         menu.Host.PressKey(Key.Escape);
         menu.Host.Advance(MessageBox.AnimationSeconds + 0.05f);
         Assert.False(menu.BoxIsUp);
-        Assert.False(Application.quitRequested);
+        Assert.False(menu.Host.scene.quitRequested);
 
         // At the table Esc asks whether to go back, and Enter says yes.
         menu.Menu.OnClickNewGamePoint();

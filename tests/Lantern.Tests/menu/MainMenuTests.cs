@@ -125,12 +125,12 @@ public sealed class MainMenuTests
         Assert.Equal(Localize.Translate("LANG_MESSAGE_QUIT_GAME"), menu.Box!.txtContent!.text);
         menu.PressOnBox(b => b.btnLeft);
         Assert.False(menu.Box.gameObject.activeSelf);
-        Assert.False(Application.quitRequested);
+        Assert.False(menu.Host.scene.quitRequested);
         Assert.True(menu.Menu.gameObject.activeSelf);
 
         menu.Press(menu.Menu.gameObject, "Quit");
         menu.PressOnBox(b => b.btnRight);
-        Assert.True(Application.quitRequested);
+        Assert.True(menu.Host.scene.quitRequested);
     }
 
     [Fact]
