@@ -5,14 +5,9 @@ namespace Lantern.Ads;
 /// <summary>The program's version text and the tag analytics event names carry.</summary>
 public static class AppVersion
 {
-    private static string? overrideText;
-
     /// <summary>The version with its dots, e.g. "1.2.0" (the build's commit suffix left out).</summary>
-    public static string Text => overrideText ?? Application.version;
+    public static string Text => Application.version;
 
     /// <summary>The version with "_" for ".", e.g. "1_2_0", so each version reports under its own event names.</summary>
     public static string Tag => Text.Replace('.', '_');
-
-    /// <summary>Stands in another version for the rest of the process (null restores the built-in one).</summary>
-    internal static void Override(string? text) => overrideText = text;
 }

@@ -6,7 +6,7 @@ using Lantern.Tests.TestSupport;
 namespace Lantern.Tests.Ads;
 
 /// <summary>
-/// A temporary data folder, version 1.2.0, a fixed clock and fresh local analytics sinks for
+/// A temporary data folder, a fixed clock and fresh local analytics sinks for
 /// one test; everything is put back on dispose.
 /// </summary>
 internal sealed class AnalyticsScope : IDisposable
@@ -16,7 +16,6 @@ internal sealed class AnalyticsScope : IDisposable
     public AnalyticsScope()
     {
         AppPaths.Override(Folder.Path);
-        AppVersion.Override("1.2.0");
         var clock = new FixedClock(Moment);
         FBManager.Service = new LocalSocialAnalytics(clock);
         FirebaseManager.Service = new LocalAnalytics(clock);
@@ -45,7 +44,6 @@ internal sealed class AnalyticsScope : IDisposable
         FBManager.Service = null;
         FirebaseManager.Service = null;
         FirebaseManager.RemoteConfig = null;
-        AppVersion.Override(null);
         AppPaths.Override(null);
         Folder.Dispose();
     }

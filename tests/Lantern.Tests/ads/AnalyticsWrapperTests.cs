@@ -17,7 +17,7 @@ public class AnalyticsWrapperTests
         host.scene.targetFrameRate = 30;
         host.scene.Build(_ => new GameObject("Analytics").AddComponent<FBManager>());
 
-        Assert.Contains("Application.version: 1.2.0", log.Infos);
+        Assert.Contains("Application.version: " + AppVersion.Text, log.Infos);
         Assert.True(FBManager.Service.IsInitialized);
         Assert.Equal(LocalSocialAnalytics.ActivateAppEvent, Assert.Single(scope.Social).GetProperty("name").GetString());
         Assert.Equal(60, host.scene.targetFrameRate);

@@ -9,6 +9,9 @@ public class AnalyzerTests
 {
     private const string At = "{\"time\":\"2025-03-04T05:06:07.089Z\",";
 
+    // The build's version as event names carry it.
+    private static readonly string V = AppVersion.Tag;
+
     public static TheoryData<string, Action, string[], string[]> Moments => new()
     {
         {
@@ -18,31 +21,31 @@ public class AnalyzerTests
         },
         {
             "win 300", () => Analyzer.TrackUserWin(300),
-            [At + "\"name\":\"EVENT_CUSTOM_WIN_1_2_0\",\"value\":300,\"parameters\":{}}"],
-            [At + "\"name\":\"EVENT_CUSTOM_WIN_1_2_0\",\"parameters\":{\"coin\":\"300\"}}"]
+            [At + "\"name\":\"EVENT_CUSTOM_WIN_" + V + "\",\"value\":300,\"parameters\":{}}"],
+            [At + "\"name\":\"EVENT_CUSTOM_WIN_" + V + "\",\"parameters\":{\"coin\":\"300\"}}"]
         },
         {
             "lose nothing", () => Analyzer.TrackUserLose(0),
-            [At + "\"name\":\"EVENT_CUSTOM_LOSE_1_2_0\",\"value\":0,\"parameters\":{}}"],
-            [At + "\"name\":\"EVENT_CUSTOM_LOSE_1_2_0\",\"parameters\":{\"coin\":\"0\"}}"]
+            [At + "\"name\":\"EVENT_CUSTOM_LOSE_" + V + "\",\"value\":0,\"parameters\":{}}"],
+            [At + "\"name\":\"EVENT_CUSTOM_LOSE_" + V + "\",\"parameters\":{\"coin\":\"0\"}}"]
         },
         {
             "lose 1500", () => Analyzer.TrackUserLose(-1500),
-            [At + "\"name\":\"EVENT_CUSTOM_LOSE_1_2_0\",\"value\":-1500,\"parameters\":{}}"],
-            [At + "\"name\":\"EVENT_CUSTOM_LOSE_1_2_0\",\"parameters\":{\"coin\":\"-1500\"}}"]
+            [At + "\"name\":\"EVENT_CUSTOM_LOSE_" + V + "\",\"value\":-1500,\"parameters\":{}}"],
+            [At + "\"name\":\"EVENT_CUSTOM_LOSE_" + V + "\",\"parameters\":{\"coin\":\"-1500\"}}"]
         },
         {
             "play point", () => Analyzer.TrackUserPlay(true, 0),
-            [At + "\"name\":\"fb_mobile_content_view\",\"value\":null,\"parameters\":{\"CONTENT_ID\":\"0\",\"CONTENT_TYPE\":\"PLAY_POINT\",\"CONTENT\":\"Play with Point mode in version: 1_2_0\",\"CURRENCY\":\"0\"}}"],
-            [At + "\"name\":\"EVENT_CUSTOM_PLAYPOINT_1_2_0\",\"parameters\":{}}"]
+            [At + "\"name\":\"fb_mobile_content_view\",\"value\":null,\"parameters\":{\"CONTENT_ID\":\"0\",\"CONTENT_TYPE\":\"PLAY_POINT\",\"CONTENT\":\"Play with Point mode in version: " + V + "\",\"CURRENCY\":\"0\"}}"],
+            [At + "\"name\":\"EVENT_CUSTOM_PLAYPOINT_" + V + "\",\"parameters\":{}}"]
         },
         {
             "play coin 500", () => Analyzer.TrackUserPlay(false, 500),
             [
-                At + "\"name\":\"fb_mobile_content_view\",\"value\":null,\"parameters\":{\"CONTENT_ID\":\"1\",\"CONTENT_TYPE\":\"PLAY_MONEY\",\"CONTENT\":\"Play with Money mode in version: 1_2_0\",\"CURRENCY\":500}}",
+                At + "\"name\":\"fb_mobile_content_view\",\"value\":null,\"parameters\":{\"CONTENT_ID\":\"1\",\"CONTENT_TYPE\":\"PLAY_MONEY\",\"CONTENT\":\"Play with Money mode in version: " + V + "\",\"CURRENCY\":500}}",
                 At + "\"name\":\"EVENT_CUSTOM_PLAYCOIN\",\"value\":500,\"parameters\":{}}",
             ],
-            [At + "\"name\":\"EVENT_CUSTOM_PLAYCOIN_1_2_0\",\"parameters\":{\"coin\":500}}"]
+            [At + "\"name\":\"EVENT_CUSTOM_PLAYCOIN_" + V + "\",\"parameters\":{\"coin\":500}}"]
         },
     };
 
@@ -67,10 +70,10 @@ public class AnalyzerTests
         Analyzer.TrackUserWin(1000);
 
         Assert.Equal(
-            ["fb_mobile_content_view", "EVENT_CUSTOM_PLAYCOIN", "EVENT_CUSTOM_WIN_1_2_0"],
+            ["fb_mobile_content_view", "EVENT_CUSTOM_PLAYCOIN", "EVENT_CUSTOM_WIN_" + V],
             scope.Social.Select(e => e.GetProperty("name").GetString()));
         Assert.Equal(
-            ["EVENT_CUSTOM_PLAYCOIN_1_2_0", "EVENT_CUSTOM_WIN_1_2_0"],
+            ["EVENT_CUSTOM_PLAYCOIN_" + V, "EVENT_CUSTOM_WIN_" + V],
             scope.Events.Select(e => e.GetProperty("name").GetString()));
     }
 
@@ -100,8 +103,6 @@ public class AnalyzerTests
     [Fact]
     public void The_built_in_version_is_plain_and_its_tag_has_no_dots()
     {
-        AppVersion.Override(null);
-
         Assert.Matches(@"^\d+(\.\d+)*$", AppVersion.Text);
         Assert.Equal(AppVersion.Text.Replace('.', '_'), AppVersion.Tag);
     }
