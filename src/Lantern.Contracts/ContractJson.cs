@@ -11,7 +11,11 @@ internal sealed partial class ContractJsonContext : JsonSerializerContext
 {
 }
 
-/// <summary>Requests, replies and messages to and from their text.</summary>
+/// <summary>
+/// Requests, replies and messages to and from their text. Their records have plain setters, not
+/// init-only ones: the generated reader fills init-only properties through its constructor path,
+/// which boxes every number and flag it reads, several times a move for every client.
+/// </summary>
 public static class ContractJson
 {
     public static string Write(TableRequest request) => JsonSerializer.Serialize(request, ContractJsonContext.Default.TableRequest);

@@ -23,13 +23,13 @@ public abstract record TableRequest;
 /// </summary>
 public sealed record HelloRequest : TableRequest
 {
-    public int Version { get; init; }
+    public int Version { get; set; }
 
-    public string? PlayerId { get; init; }
+    public string? PlayerId { get; set; }
 
-    public string? Token { get; init; }
+    public string? Token { get; set; }
 
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 }
 
 /// <summary>The open tables.</summary>
@@ -38,41 +38,41 @@ public sealed record ListRequest : TableRequest;
 /// <summary>A new table, the caller its host in the first seat.</summary>
 public sealed record CreateRequest : TableRequest
 {
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
-    public string? Password { get; init; }
+    public string? Password { get; set; }
 
     /// <summary>How the computer players play: 0 easy, 1 normal, 2 hard.</summary>
-    public int Strength { get; init; }
+    public int Strength { get; set; }
 
     /// <summary>The house rules, as words: "none", "all" or a comma list such as "cold-loser,deal-points".</summary>
-    public string? Rules { get; init; }
+    public string? Rules { get; set; }
 }
 
 public sealed record JoinRequest : TableRequest
 {
-    public string Code { get; init; } = "";
+    public string Code { get; set; } = "";
 
-    public string? Password { get; init; }
+    public string? Password { get; set; }
 
     /// <summary>The seat asked for, or −1 for the first free one.</summary>
-    public int Seat { get; init; } = -1;
+    public int Seat { get; set; } = -1;
 
     /// <summary>Join to watch: see the pile, the counts and the results, never a hand.</summary>
-    public bool Watch { get; init; }
+    public bool Watch { get; set; }
 }
 
 public sealed record LeaveRequest : TableRequest;
 
 public sealed record ReadyRequest : TableRequest
 {
-    public bool Ready { get; init; } = true;
+    public bool Ready { get; set; } = true;
 }
 
 /// <summary>The host sends a seated person away between deals; they may not come back.</summary>
 public sealed record KickRequest : TableRequest
 {
-    public int Seat { get; init; }
+    public int Seat { get; set; }
 }
 
 /// <summary>The host deals the next deal.</summary>
@@ -81,51 +81,51 @@ public sealed record StartRequest : TableRequest;
 /// <summary>The host renames the table, sets or clears its password, or changes the computers' strength or the house rules.</summary>
 public sealed record SettingsRequest : TableRequest
 {
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
-    public string? Password { get; init; }
+    public string? Password { get; set; }
 
-    public int Strength { get; init; }
+    public int Strength { get; set; }
 
     /// <summary>The house rules, as words; left out, the standard game.</summary>
-    public string? Rules { get; init; }
+    public string? Rules { get; set; }
 }
 
 /// <summary>A play for the caller's seat, answering the turn it names.</summary>
 public sealed record PlayRequest : TableRequest
 {
-    public int Turn { get; init; }
+    public int Turn { get; set; }
 
-    public int[] Cards { get; init; } = [];
+    public int[] Cards { get; set; } = [];
 }
 
 /// <summary>A pass for the caller's seat, answering the turn it names.</summary>
 public sealed record PassRequest : TableRequest
 {
-    public int Turn { get; init; }
+    public int Turn { get; set; }
 }
 
 /// <summary>The answer to one request.</summary>
 public sealed record Reply
 {
-    public int Code { get; init; }
+    public int Code { get; set; }
 
     /// <summary>For a refused play, the rule it breaks (a <see cref="Lantern.Rules.PlayRefusal"/> name).</summary>
-    public string? Detail { get; init; }
+    public string? Detail { get; set; }
 
-    public int ServerVersion { get; init; } = Protocol.Version;
+    public int ServerVersion { get; set; } = Protocol.Version;
 
-    public string? PlayerId { get; init; }
+    public string? PlayerId { get; set; }
 
-    public string? Token { get; init; }
+    public string? Token { get; set; }
 
     /// <summary>The table's join code.</summary>
-    public string? Table { get; init; }
+    public string? Table { get; set; }
 
     /// <summary>The caller's seat, −1 when watching.</summary>
-    public int Seat { get; init; } = -1;
+    public int Seat { get; set; } = -1;
 
-    public TableListing[]? Tables { get; init; }
+    public TableListing[]? Tables { get; set; }
 
     [JsonIgnore]
     public bool IsOk => Code == ResultCodes.Ok;
@@ -136,15 +136,15 @@ public sealed record Reply
 /// <summary>One table of the open list.</summary>
 public sealed record TableListing
 {
-    public string Code { get; init; } = "";
+    public string Code { get; set; } = "";
 
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
-    public bool HasPassword { get; init; }
+    public bool HasPassword { get; set; }
 
-    public int People { get; init; }
+    public int People { get; set; }
 
-    public int Watchers { get; init; }
+    public int Watchers { get; set; }
 
-    public bool Playing { get; init; }
+    public bool Playing { get; set; }
 }
