@@ -8,7 +8,13 @@ namespace Lantern.Server.Grains;
 // The deals: starting one, the seats' moves, the turn's clock and the computers that play for seats.
 public sealed partial class TableGrain
 {
+    // One timer for every turn of the table, set again for each: making and dropping one per
+    // move cost more than the move's own rules.
     private IGrainTimer? turnTimer;
+
+    // The turn the timer is set for (−1: none) and when it is due after the turn's clock started.
+    private int timerTurn = -1;
+    private TimeSpan timerDue;
     private int turn;
     // When the waiting seat's clock last started, and whether a person has it: a person's turn
     // runs out on it; a computer's ring shows the same time and it moves well within.
@@ -18,6 +24,9 @@ public sealed partial class TableGrain
     private ulong decisions;
     private DealSearch? search;
     private IRandomSource random = SeededRandom.FromEntropy();
+
+    // A move's answer, one for each seat: the same few, every move of every table.
+    private static readonly TableAnswer[] MovedAnswers = [new(ResultCodes.Ok, 0), new(ResultCodes.Ok, 1), new(ResultCodes.Ok, 2), new(ResultCodes.Ok, 3)];
 
     private bool Playing => game?.waitingPlayer != null;
 
@@ -176,7 +185,7 @@ public sealed partial class TableGrain
         }
 
         await Flush();
-        return new TableAnswer(ResultCodes.Ok, seat);
+        return MovedAnswers[seat];
     }
 
     /// <summary>The code of a refused play, by the rule it breaks.</summary>
@@ -192,11 +201,10 @@ public sealed partial class TableGrain
     // Sends what the match said, then starts the next turn's clock or closes the deal.
     private async Task Flush()
     {
-        List<TableMessage> said = relay!.Take();
-        if (said.Count > 0)
+        if (relay!.Take() is { } said)
         {
             // One frame per connection for all a move set off: the play, the turn's end, the next turn.
-            await SendAll(ContractJson.Write(said.Count == 1 ? said[0] : new BatchMessage { Messages = [.. said] }));
+            await SendAll(ContractJson.Write(said));
         }
 
         if (relay.Ended)
@@ -212,10 +220,9 @@ public sealed partial class TableGrain
     // Gives the waiting seat its clock: the person's turn time, or a computer's thinking pause.
     private void ScheduleTurn()
     {
-        turnTimer?.Dispose();
-        turnTimer = null;
         if (game?.waitingPlayer is not { } mover)
         {
+            StopTurnTimer();
             return;
         }
 
@@ -223,10 +230,30 @@ public sealed partial class TableGrain
         TimeSpan due = person ? settings.Timing.Turn : ComputerPause();
         turnStarted = clock.GetTimestamp();
         personTurn = person;
-        turnTimer = this.RegisterGrainTimer(
-            static (state, _) => state.Grain.OnTurnTimer(state.Turn),
-            (Grain: this, Turn: turn),
-            new GrainTimerCreationOptions { DueTime = due, Period = Timeout.InfiniteTimeSpan });
+        timerTurn = turn;
+        timerDue = due;
+        SetTurnTimer(due);
+    }
+
+    private void SetTurnTimer(TimeSpan due)
+    {
+        if (turnTimer == null)
+        {
+            turnTimer = this.RegisterGrainTimer(
+                static (TableGrain g, CancellationToken _) => g.OnTurnTimer(),
+                this,
+                new GrainTimerCreationOptions { DueTime = due, Period = Timeout.InfiniteTimeSpan });
+        }
+        else
+        {
+            turnTimer.Change(due, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private void StopTurnTimer()
+    {
+        timerTurn = -1;
+        turnTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
     private TimeSpan ComputerPause()
@@ -245,15 +272,23 @@ public sealed partial class TableGrain
         return Math.Max(0, (int)left.TotalMilliseconds);
     }
 
-    private async Task OnTurnTimer(int dueTurn)
+    private async Task OnTurnTimer()
     {
-        turnTimer?.Dispose();
-        turnTimer = null;
         CardGame match = game!;
-        if (dueTurn != turn || match.waitingPlayer is not { } mover)
+        if (timerTurn != turn || match.waitingPlayer is not { } mover)
         {
             return;
         }
+
+        // A tick already on its way when the timer was set again comes early: it waits out the rest.
+        TimeSpan left = timerDue - clock.GetElapsedTime(turnStarted);
+        if (left > TimeSpan.Zero)
+        {
+            SetTurnTimer(left);
+            return;
+        }
+
+        timerTurn = -1;
 
         SeatState s = seats[mover.position];
         relay!.Begin(true);
@@ -310,8 +345,7 @@ public sealed partial class TableGrain
 
     private async Task EndDeal()
     {
-        turnTimer?.Dispose();
-        turnTimer = null;
+        StopTurnTimer();
         CardGame match = game!;
         var end = new DealEndMessage
         {
@@ -353,7 +387,7 @@ public sealed partial class TableGrain
     /// <summary>Hears the match and turns what it says into messages, in the order it says them.</summary>
     private sealed class MatchRelay(TableGrain table) : IMatchEvents
     {
-        private List<TableMessage> said = [];
+        private readonly List<TableMessage> said = new(8);
         private bool forSeat;
 
         /// <summary>The deal's plays, passes and new rounds so far, as everyone was told them.</summary>
@@ -372,10 +406,16 @@ public sealed partial class TableGrain
             Ended = false;
         }
 
-        public List<TableMessage> Take()
+        /// <summary>What the match said since the last take, as one message (several in a batch); null for nothing.</summary>
+        public TableMessage? Take()
         {
-            List<TableMessage> taken = said;
-            said = [];
+            TableMessage? taken = said.Count switch
+            {
+                0 => null,
+                1 => said[0],
+                _ => new BatchMessage { Messages = [.. said] },
+            };
+            said.Clear();
             return taken;
         }
 

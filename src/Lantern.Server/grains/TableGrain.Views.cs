@@ -12,9 +12,9 @@ public sealed partial class TableGrain
     {
         foreach (SeatState s in seats)
         {
-            if (s.Connection != null)
+            if (s.ClientOf(hub) is { } client)
             {
-                await hub.Clients.Client(s.Connection).Receive(text);
+                await client.Receive(text);
             }
         }
 

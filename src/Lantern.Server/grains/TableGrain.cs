@@ -481,6 +481,26 @@ public sealed partial class TableGrain : Grain, ITableGrain
         // Two timeouts in a row: a computer plays the seat until the person acts again.
         public bool ComputerKeeps;
 
+        // The hub's handle on the connection, made again only when the connection changes.
+        private ITableClient? client;
+        private string? clientConnection;
+
         public bool PersonMoves => PlayerId != null && Connection != null && !ComputerKeeps;
+
+        public ITableClient? ClientOf(IHubContext<TableHub, ITableClient> hub)
+        {
+            if (Connection == null)
+            {
+                return null;
+            }
+
+            if (!ReferenceEquals(clientConnection, Connection))
+            {
+                client = hub.Clients.Client(Connection);
+                clientConnection = Connection;
+            }
+
+            return client;
+        }
     }
 }
