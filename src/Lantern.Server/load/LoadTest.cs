@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
-using System.Threading.Channels;
 using Lantern.Client;
 using Lantern.Contracts;
 using Microsoft.AspNetCore.SignalR.Client;
@@ -44,9 +43,11 @@ public static class LoadTest
             FloodPerSecond = 2000,
         });
 
-        // One table and a few echoes first, so neither side of the comparison pays for the first
-        // calls' compilation.
-        await WarmUp(server, limit.Token);
+        // A tenth of the tables (at most 25) play a deal and echo first, uncounted, and the
+        // compiler is let finish with what they ran, so both sides are measured on compiled code
+        // (the moves come first and would otherwise pay for the transport's compilation alone).
+        await WarmUp(server, Math.Clamp(options.Clients / Protocol.Seats / 10, 1, 25), limit.Token);
+        await JitSettled(limit.Token);
 
         var clients = new LoadClient[options.Clients];
         for (int i = 0; i < clients.Length; i++)
@@ -131,19 +132,36 @@ public static class LoadTest
         };
     }
 
-    private static async Task WarmUp(LanternServer server, CancellationToken cancel)
+    private static async Task WarmUp(LanternServer server, int tables, CancellationToken cancel)
     {
-        var clients = new LoadClient[Protocol.Seats];
+        var clients = new LoadClient[tables * Protocol.Seats];
         for (int i = 0; i < clients.Length; i++)
         {
             clients[i] = new LoadClient(-1 - i, 1);
             await clients[i].Connect(server.HubUrl, cancel);
         }
 
-        await Seat(clients, -1, cancel);
+        await Task.WhenAll(Enumerable.Range(0, tables).Select(t => Seat(clients.AsMemory(t * Protocol.Seats, Protocol.Seats), -1 - t, cancel)));
         await Task.WhenAll(clients.Select(c => c.Finished.WaitAsync(cancel)));
         await Echo(server.EchoUrl, clients, cancel);
         await Task.WhenAll(clients.Select(c => c.DisposeAsync().AsTask()));
+    }
+
+    // Until the count of compiled methods stands still for a moment (at most a few seconds).
+    private static async Task JitSettled(CancellationToken cancel)
+    {
+        long last = System.Runtime.JitInfo.GetCompiledMethodCount();
+        for (int i = 0; i < 20; i++)
+        {
+            await Task.Delay(250, cancel);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == last)
+            {
+                return;
+            }
+
+            last = now;
+        }
     }
 
     private static async Task Seat(Memory<LoadClient> group, int table, CancellationToken cancel)
@@ -227,10 +245,14 @@ public static class LoadTest
         return values[Math.Clamp(index, 0, values.Count - 1)];
     }
 
-    /// <summary>One table client: plays its seat as the Easy computer would, from its view alone.</summary>
+    /// <summary>
+    /// One table client: plays its seat as the Easy computer would, from its view alone. It reads
+    /// each message where the connection hands it on and answers from there, as the game's own
+    /// client does not wait on a reply before reading on.
+    /// </summary>
     private sealed class LoadClient(int index, int deals) : IAsyncDisposable
     {
-        private readonly Channel<TableMessage> inbox = Channel.CreateUnbounded<TableMessage>(new UnboundedChannelOptions { SingleReader = true });
+        private readonly object gate = new();
         private readonly TableView view = new();
         private readonly EasyChoice easy = new();
         private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -241,6 +263,9 @@ public static class LoadTest
         private int startedFor = -1;
         private int ended;
         private bool seated;
+
+        // Requests sent and not yet answered: the client is done when its deals are and these are none.
+        private int pending;
 
         // The seats as last shown: stale from a deal's end until the next snapshot.
         private bool seatsFresh;
@@ -260,14 +285,12 @@ public static class LoadTest
         {
             this.cancel = cancel;
             connection = await ServerLink.ConnectAsync(hubUrl, cancel);
-            connection.Received += message => inbox.Writer.TryWrite(message);
+            connection.Received += Take;
             Reply hello = await connection.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Load " + index.ToString(CultureInfo.InvariantCulture) }, cancel);
             if (!hello.IsOk)
             {
                 Fail();
             }
-
-            _ = Task.Run(Work, cancel);
         }
 
         public Task<Reply> Send(TableRequest request, CancellationToken cancel) => connection!.SendAsync(request, cancel);
@@ -279,66 +302,45 @@ public static class LoadTest
         }
 
         // Nothing is asked of the table until all four sit: the host would start with computers.
-        public void Seated() => inbox.Writer.TryWrite(new NewRoundMessage());
-
-        private async Task Work()
+        public void Seated()
         {
-            try
+            lock (gate)
             {
-                while (await inbox.Reader.WaitToReadAsync(cancel))
-                {
-                    while (inbox.Reader.TryRead(out TableMessage? message))
-                    {
-                        if (message is NewRoundMessage && !view.Playing && !seated)
-                        {
-                            seated = true;
-                        }
-
-                        view.Apply(message);
-                        seatsFresh = message is SnapshotMessage || (seatsFresh && message is not DealEndMessage);
-                        if (message is DealEndMessage end)
-                        {
-                            Desynced |= view.Disagreement(end) != null;
-                            ended++;
-                        }
-                    }
-
-                    if (ended >= deals)
-                    {
-                        done.TrySetResult();
-                        return;
-                    }
-
-                    if (seated)
-                    {
-                        await Act();
-                    }
-                }
-            }
-            catch (OperationCanceledException)
-            {
-            }
-            catch (Exception)
-            {
-                Fail();
+                seated = true;
+                Act();
             }
         }
 
-        private async Task Act()
+        private void Take(TableMessage message)
+        {
+            lock (gate)
+            {
+                view.Apply(message);
+                seatsFresh = message is SnapshotMessage || (seatsFresh && message is not DealEndMessage);
+                if (message is DealEndMessage end)
+                {
+                    Desynced |= view.Disagreement(end) != null;
+                    ended++;
+                }
+
+                if (seated && ended < deals)
+                {
+                    Act();
+                }
+
+                Settle();
+            }
+        }
+
+        // Under the gate: what this seat does now, if anything; the reply is awaited elsewhere.
+        private void Act()
         {
             if (view.MyTurn && actedTurn != view.Turn)
             {
                 actedTurn = view.Turn;
                 int[]? cards = easy.Choose(view);
                 TableRequest move = cards == null ? new PassRequest { Turn = view.Turn } : new PlayRequest { Turn = view.Turn, Cards = cards };
-                long start = Stopwatch.GetTimestamp();
-                Reply reply = await connection!.SendAsync(move, cancel);
-                MoveMillis.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                if (!reply.IsOk)
-                {
-                    Interlocked.Increment(ref errors);
-                }
-
+                _ = Timed(move);
                 return;
             }
 
@@ -353,21 +355,68 @@ public static class LoadTest
                 if (allReady && startedFor != ended)
                 {
                     startedFor = ended;
-                    Reply started = await connection!.SendAsync(new StartRequest(), cancel);
-                    if (started.Code == Match.CardConstants.START_FAIL_NOT_READY)
-                    {
-                        // Someone's mark went with the last deal: wait for the next snapshot.
-                        startedFor = -1;
-                        return;
-                    }
-
-                    Count(started);
+                    _ = Start();
                 }
             }
             else if (readyFor != ended && !view.Seats[view.YourSeat].Ready)
             {
                 readyFor = ended;
-                Count(await connection!.SendAsync(new ReadyRequest(), cancel));
+                _ = Counted(new ReadyRequest());
+            }
+        }
+
+        private async Task Timed(TableRequest move)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Reply reply = await Sent(move);
+            double millis = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            lock (gate)
+            {
+                MoveMillis.Add(millis);
+            }
+
+            Count(reply);
+        }
+
+        private async Task Start()
+        {
+            Reply started = await Sent(new StartRequest());
+            if (started.Code == Match.CardConstants.START_FAIL_NOT_READY)
+            {
+                // Someone's mark went with the last deal: again once the seats show them ready.
+                lock (gate)
+                {
+                    startedFor = -1;
+                    Act();
+                }
+
+                return;
+            }
+
+            Count(started);
+        }
+
+        private async Task Counted(TableRequest request) => Count(await Sent(request));
+
+        // A send that fails or is cut off by the run's limit counts as an error; it never throws.
+        private async Task<Reply> Sent(TableRequest request)
+        {
+            pending++;
+            try
+            {
+                return await connection!.SendAsync(request, cancel);
+            }
+            catch (OperationCanceledException)
+            {
+                return Reply.Fail(ResultCodes.ServerError);
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    pending--;
+                    Settle();
+                }
             }
         }
 
@@ -379,9 +428,17 @@ public static class LoadTest
             }
         }
 
+        // Under the gate.
+        private void Settle()
+        {
+            if (ended >= deals && pending == 0)
+            {
+                done.TrySetResult();
+            }
+        }
+
         public async ValueTask DisposeAsync()
         {
-            inbox.Writer.TryComplete();
             if (connection != null)
             {
                 await connection.DisposeAsync();
