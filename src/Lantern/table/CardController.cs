@@ -18,7 +18,7 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
     /// The match, the session's <see cref="ITableSession.Match"/>. The views never hold it: they
     /// read it and ask of it through the controller (<see cref="Lights"/>, <see cref="Play"/>, <see cref="lastDeal"/>…).
     /// </summary>
-    public CardGame? game;
+    public CardGame? game { get; private set; }
 
     /// <summary>How the match is played: every deal, move and computer move goes through it.</summary>
     public ITableSession? session { get; private set; }
