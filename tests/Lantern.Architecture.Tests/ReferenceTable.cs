@@ -131,6 +131,44 @@ public sealed partial class ReferenceTable
         return (refused, unused);
     }
 
+    /// <summary>A cycle the parts' table allows (each part of it may use the next, the last the first), or null when there is none.</summary>
+    public IReadOnlyList<string>? Cycle()
+    {
+        var state = new Dictionary<string, bool>(StringComparer.Ordinal); // false: on the path, true: done
+        var path = new List<string>();
+        foreach (string start in mayUse.Keys.Order(StringComparer.Ordinal))
+        {
+            if (Visit(start) is { } cycle)
+            {
+                return cycle;
+            }
+        }
+
+        return null;
+
+        List<string>? Visit(string part)
+        {
+            if (state.TryGetValue(part, out bool done))
+            {
+                return done ? null : [.. path.Skip(path.IndexOf(part)), part];
+            }
+
+            state[part] = false;
+            path.Add(part);
+            foreach (string next in mayUse[part].Where(n => n != part).Order(StringComparer.Ordinal))
+            {
+                if (Visit(next) is { } cycle)
+                {
+                    return cycle;
+                }
+            }
+
+            path.RemoveAt(path.Count - 1);
+            state[part] = true;
+            return null;
+        }
+    }
+
     /// <summary>A listed `Type` allows the type and its members; a listed `Type.Member` that member and the type's name written to reach it.</summary>
     private static bool Allows(string listed, string name) =>
         listed == name

@@ -37,6 +37,23 @@ public class ReferenceTests
     }
 
     [Fact]
+    public void ThePartsUseEachOtherOneWayOnly()
+    {
+        IReadOnlyList<string>? cycle = Page.Value.Cycle();
+
+        Assert.True(cycle is null, "The table lets these parts use each other round a cycle: " + string.Join(" → ", cycle ?? []));
+    }
+
+    [Fact]
+    public void ACycleInTheTableIsFound()
+    {
+        ReferenceTable table = ReferenceTable.Parse(FixturePage.Replace("| `Demo/a` | — |", "| `Demo/a` | `Demo/b` |", StringComparison.Ordinal));
+
+        Assert.Null(ReferenceTable.Parse(FixturePage).Cycle());
+        Assert.Equal(["Demo/a", "Demo/b", "Demo/a"], table.Cycle());
+    }
+
+    [Fact]
     public void EveryFolderOfASplitProjectIsAPartOfTheTable()
     {
         string src = Path.Combine(Repository.Value, "src");
