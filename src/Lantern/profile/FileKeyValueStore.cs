@@ -28,18 +28,19 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
     };
 
     private readonly SortedDictionary<string, string> values = new(StringComparer.Ordinal);
-    private readonly ICalendar calendar;
+    private readonly TimeProvider clock;
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private bool loaded;
 
     // Set when the file could not be read or kept aside: writing then would destroy the only copy.
     private bool writesRefused;
 
-    public FileKeyValueStore(string path, ICalendar? calendar = null)
+    /// <param name="clock">Dates the copies kept aside; the machine's time when null.</param>
+    public FileKeyValueStore(string path, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
-        this.calendar = calendar ?? SystemCalendar.Instance;
+        this.clock = clock ?? TimeProvider.System;
     }
 
     public string FilePath { get; }
@@ -162,5 +163,5 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
         return buffer.WrittenSpan.ToArray();
     }
 
-    private string Stamp() => calendar.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+    private string Stamp() => clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
 }

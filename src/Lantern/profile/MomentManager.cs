@@ -4,20 +4,20 @@ namespace Lantern.Profile;
 public static class MomentManager
 {
     private static readonly long MaxFileTime = DateTime.MaxValue.ToFileTimeUtc();
-    private static ICalendar calendar = SystemCalendar.Instance;
+    private static TimeProvider calendar = TimeProvider.System;
 
-    /// <summary>Where "now" and the local zone come from; tests put a manual calendar here.</summary>
-    public static ICalendar Calendar
+    /// <summary>Where "now" and the local zone come from: the machine's, or a test's own time.</summary>
+    public static TimeProvider Calendar
     {
         get => calendar;
-        set => calendar = value ?? SystemCalendar.Instance;
+        set => calendar = value ?? TimeProvider.System;
     }
 
     /// <summary>The current moment as a UTC file time, the form the profile stores.</summary>
-    public static long NowFileTime() => ToUtc(calendar.UtcNow).ToFileTimeUtc();
+    public static long NowFileTime() => calendar.GetUtcNow().UtcDateTime.ToFileTimeUtc();
 
     /// <summary>Calendar days from the stored moment to today: 1 the next day, 0 the same day.</summary>
-    public static int CheckDailyReward(long old) => DayDifference(old, calendar.UtcNow, calendar.LocalZone);
+    public static int CheckDailyReward(long old) => DayDifference(old, calendar.GetUtcNow().UtcDateTime, calendar.LocalTimeZone);
 
     /// <summary>
     /// As <see cref="CheckDailyReward"/>, but 1 when no video was ever paid (<paramref name="old"/>
@@ -26,7 +26,7 @@ public static class MomentManager
     /// </summary>
     public static int CheckRewardAds(long old)
     {
-        int days = old == 0 ? 1 : DayDifference(old, calendar.UtcNow, calendar.LocalZone);
+        int days = old == 0 ? 1 : DayDifference(old, calendar.GetUtcNow().UtcDateTime, calendar.LocalTimeZone);
         return days < 0 ? 1 : days;
     }
 

@@ -1,13 +1,17 @@
-using Lantern.Profile;
+using System.Globalization;
 
 namespace Lantern.Tests.TestSupport;
 
-/// <summary>A calendar whose moment and zone the test sets.</summary>
-public sealed class ManualCalendar(DateTime utcNow, TimeZoneInfo? zone = null) : ICalendar
+/// <summary>A time whose moment and zone the test sets: the profile's calendar and the stores' clock in tests.</summary>
+public sealed class ManualCalendar(DateTime utcNow, TimeZoneInfo? zone = null) : TimeProvider
 {
     public DateTime UtcNow { get; set; } = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
 
     public TimeZoneInfo LocalZone { get; set; } = zone ?? TimeZoneInfo.Utc;
+
+    public override TimeZoneInfo LocalTimeZone => LocalZone;
+
+    public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(UtcNow, DateTimeKind.Utc));
 
     /// <summary>A zone with a fixed offset from UTC and no daylight saving.</summary>
     public static TimeZoneInfo FixedZone(double hours)
@@ -17,7 +21,7 @@ public sealed class ManualCalendar(DateTime utcNow, TimeZoneInfo? zone = null) :
             return TimeZoneInfo.Utc;
         }
 
-        string id = "Fixed " + hours.ToString("+0.##;-0.##", System.Globalization.CultureInfo.InvariantCulture);
+        string id = "Fixed " + hours.ToString("+0.##;-0.##", CultureInfo.InvariantCulture);
         return TimeZoneInfo.CreateCustomTimeZone(id, TimeSpan.FromHours(hours), id, id);
     }
 

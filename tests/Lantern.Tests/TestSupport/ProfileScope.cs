@@ -8,7 +8,7 @@ namespace Lantern.Tests.TestSupport;
 /// </summary>
 public sealed class ProfileScope : IDisposable
 {
-    private readonly ICalendar previousCalendar;
+    private readonly TimeProvider previousCalendar;
 
     public ProfileScope(DateTime? utcNow = null, TimeZoneInfo? zone = null, IKeyValueStore? store = null)
     {

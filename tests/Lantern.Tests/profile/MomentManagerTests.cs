@@ -40,7 +40,7 @@ public class MomentManagerTests
     [Fact]
     public void The_checks_read_the_injected_calendar_and_a_video_never_paid_counts_as_a_day_ago()
     {
-        ICalendar previous = MomentManager.Calendar;
+        TimeProvider previous = MomentManager.Calendar;
         try
         {
             MomentManager.Calendar = new ManualCalendar(Utc("2025-06-02 10:00"));
