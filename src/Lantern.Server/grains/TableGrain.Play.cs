@@ -359,6 +359,9 @@ public sealed partial class TableGrain
             Items = [.. Enumerable.Range(0, match.result.Count).Select(i => Items(match.result[i]))],
         };
         await SendAll(ContractJson.Write(end));
+
+        // A table between deals keeps nothing of the last one's plays.
+        relay!.NewDeal();
         foreach (SeatState s in seats)
         {
             s.Ready = false;
