@@ -15,13 +15,18 @@ public static class SimulateCommand
     // Long runs show progress even when stderr is not a terminal.
     private const long LongRun = 200_000;
 
+    /// <summary>The command on the process's console.</summary>
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, terminal: !Console.IsErrorRedirected);
+
+    /// <summary>The command writing its figures to <paramref name="output"/> and its usage and progress to <paramref name="errors"/>.</summary>
+    /// <param name="terminal">Whether <paramref name="errors"/> is a terminal, where the progress bar is redrawn in place.</param>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The run's speed is measured on the machine's ticks; --no-timing leaves it out of the output.")]
-    public static int Run(string[] args)
+    public static int Run(string[] args, TextWriter output, TextWriter errors, bool terminal)
     {
         if (SimulateOptions.Parse(args, out string error) is not { } options)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(SimulateOptions.Usage);
+            errors.WriteLine(error);
+            errors.WriteLine(SimulateOptions.Usage);
             return 2;
         }
 
@@ -30,7 +35,7 @@ public static class SimulateCommand
         using var stop = new StopSignal();
         if (options.Seats != null)
         {
-            return new Tournament(options.Seats, mode, bet, options.Seed) { Rules = options.Rules }.Run(options.Deals, options.Threads, options.Timing, Console.Out, () => stop.requested);
+            return new Tournament(options.Seats, mode, bet, options.Seed) { Rules = options.Rules }.Run(options.Deals, options.Threads, options.Timing, output, () => stop.requested);
         }
 
         var table = new SimulationTable(new SeededRandom(options.Seed), mode, bet)
@@ -39,7 +44,7 @@ public static class SimulateCommand
             Rules = options.Rules,
         };
         var stats = new SimulationStats();
-        var progress = new Progress(options.Deals, !Console.IsErrorRedirected || options.Deals >= LongRun);
+        var progress = new Progress(options.Deals, terminal || options.Deals >= LongRun, errors, terminal);
 
         string? fault = null;
         long brokenAt = 0;
@@ -66,7 +71,7 @@ public static class SimulateCommand
         clock.Stop();
         progress.Done();
 
-        TextWriter o = Console.Out;
+        TextWriter o = output;
         o.WriteLine(Invariant($"simulate: {options.Deals} deals, seed {options.Seed}, mode {(options.Coin ? "coin" : "point")}, bet {bet}{RulesSuffix(options.Rules)}"));
         if (interrupted)
         {
@@ -162,14 +167,17 @@ public static class SimulateCommand
         private const int Width = 40;
         private readonly long total;
         private readonly bool enabled;
-        private readonly bool terminal = !Console.IsErrorRedirected;
+        private readonly TextWriter errors;
+        private readonly bool terminal;
         private readonly long step;
         private long next;
 
-        public Progress(long total, bool enabled)
+        public Progress(long total, bool enabled, TextWriter errors, bool terminal)
         {
             this.total = total;
             this.enabled = enabled;
+            this.errors = errors;
+            this.terminal = terminal;
             step = Math.Max(1, total / (terminal ? 200 : 10));
             next = step;
         }
@@ -186,11 +194,11 @@ public static class SimulateCommand
             string line = Invariant($"[{new string('#', filled)}{new string('.', Width - filled)}] {100 * done / total,3}% {done}/{total}");
             if (terminal)
             {
-                Console.Error.Write("\r" + line);
+                errors.Write("\r" + line);
             }
             else
             {
-                Console.Error.WriteLine(line);
+                errors.WriteLine(line);
             }
         }
 
@@ -198,7 +206,7 @@ public static class SimulateCommand
         {
             if (enabled && terminal)
             {
-                Console.Error.WriteLine();
+                errors.WriteLine();
             }
         }
     }

@@ -7,7 +7,6 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Sim;
 
-[Collection(ProcessState.Name)]
 public class SimulationTests
 {
     [Theory]
@@ -197,21 +196,9 @@ public class SimulationTests
 
     private static (int Code, string Output) Capture(string[] args)
     {
-        TextWriter previousOut = Console.Out;
-        TextWriter previousError = Console.Error;
         using var output = new StringWriter();
         using var errors = new StringWriter();
-        try
-        {
-            Console.SetOut(output);
-            Console.SetError(errors);
-            int code = SimulateCommand.Run(args);
-            return (code, output.ToString());
-        }
-        finally
-        {
-            Console.SetOut(previousOut);
-            Console.SetError(previousError);
-        }
+        int code = SimulateCommand.Run(args, output, errors, terminal: false);
+        return (code, output.ToString());
     }
 }
