@@ -232,7 +232,7 @@ public struct DealState
     {
         if (ChainActive && Victim >= 0 && Killer >= 0 && Victim != Killer)
         {
-            int multi = Rules.Has(HouseRule.ChainedCutsDouble) ? CutMultipliers[Math.Clamp(Cuts, 1, CutMultipliers.Length) - 1] : 1;
+            int multi = Rules.Has(HouseRule.ChainedCutsDouble) ? TableRules.CutMultiplier(Cuts) : 1;
             long amount = (long)(Stake * multi);
             Coins[Killer] += amount;
             Coins[Victim] -= amount;
@@ -251,9 +251,6 @@ public struct DealState
         Stake = 0;
         LastBomb = 0;
     }
-
-    // The engine's doubling list for chained cuts.
-    private static readonly int[] CutMultipliers = [1, 2, 4, 8, 16];
 
     private void Settle(int winner, bool threeWin)
     {

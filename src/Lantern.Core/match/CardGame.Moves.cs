@@ -258,7 +258,7 @@ public partial class CardGame
     }
 
     /// <summary>What the <paramref name="cut"/>-th cut of a chain (from 1) multiplies its payment by when chained cuts double.</summary>
-    public int CutMultiplier(int cut) => penaltyKillIndex[Math.Clamp(cut, 1, penaltyKillIndex.Length) - 1];
+    public int CutMultiplier(int cut) => TableRules.CutMultiplier(cut);
 
     /// <summary>After an accepted move: ends the deal, or hands out the next turn. <paramref name="isLowestFire"/> has no effect.</summary>
     public void ProcessAndResponseMakeMove(CardPlayer movePlayer, bool isSkip, bool isLowestFire)

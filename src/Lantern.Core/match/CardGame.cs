@@ -33,8 +33,8 @@ public partial class CardGame : GameBase
     /// <summary>The deal was won with a play holding the 3♠ under that house rule; while clear the three-win term of the settlement is 0.</summary>
     public bool isThreeWin;
 
-    /// <summary>What the k-th cut of a chain multiplies its payment by when chained cuts double; the last entry caps it.</summary>
-    public readonly int[] penaltyKillIndex = [1, 2, 4, 8, 16];
+    /// <summary>The chained cuts' multipliers, as the rules give them; nothing reads them from here.</summary>
+    public readonly int[] penaltyKillIndex = TableRules.CutMultipliers.ToArray();
 
     /// <summary>The seat whose turn was announced last; kept from one deal to the next.</summary>
     public CardPlayer? lastTurn;

@@ -63,6 +63,12 @@ public readonly record struct TableRules(HouseRule On)
 
     public int Bits => (int)(On & Known);
 
+    /// <summary>What the k-th cut of a chain multiplies its payment by when chained cuts double; the last entry caps it.</summary>
+    public static ReadOnlySpan<int> CutMultipliers => [1, 2, 4, 8, 16];
+
+    /// <summary>The multiplier of the <paramref name="cut"/>-th cut of a chain (from 1) when chained cuts double.</summary>
+    public static int CutMultiplier(int cut) => CutMultipliers[Math.Clamp(cut, 1, CutMultipliers.Length) - 1];
+
     // The prices of what a loser holds and of a cutting bomb, from the table in force.
     public float BlackPig => Has(HouseRule.LighterPayments) ? CardConstants.DL_BLACK_PIG : CardConstants.BLACK_PIG_MONEY;
 
