@@ -24,14 +24,13 @@ public static class HardRules
         leads = false;
         for (int s = 0; s < BotKnowledge.Seats; s++)
         {
-            if (s == k.Seat || k.CardCounts[s] != 1)
+            if (s == k.Seat || !PlayoutPolicy.MayGoOut(k.CardCounts[s], s, k.Table, k.Leader, k.Passed))
             {
                 continue;
             }
 
-            bool laidTable = k.Table != 0 && s == k.Leader;
-            leads |= laidTable;
-            threat |= k.Table == 0 || laidTable || (k.Passed & (1 << s)) == 0;
+            threat = true;
+            leads |= k.Table != 0 && s == k.Leader;
         }
 
         return threat;

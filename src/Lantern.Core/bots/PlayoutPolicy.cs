@@ -49,9 +49,7 @@ public static class PlayoutPolicy
             }
 
             others |= state.Hands[s];
-
-            // A seat on its last card that may still answer in this round, or lead the next.
-            threat |= MaskRules.Count(state.Hands[s]) == 1 && (table == 0 || s == state.Leader || (state.Passed & (1 << s)) == 0);
+            threat |= MayGoOut(MaskRules.Count(state.Hands[s]), s, table, state.Leader, state.Passed);
         }
 
         ulong bombs = BombCards(hand);
@@ -66,6 +64,14 @@ public static class PlayoutPolicy
 
         return table == 0 ? Lead(hand, others, bombs, threat) : Follow(state, hand, bombs, threat);
     }
+
+    /// <summary>
+    /// Whether <paramref name="seat"/>, holding <paramref name="held"/> cards, is on its last card
+    /// and may still answer in this round (it has not passed) or lead the next (the table is empty,
+    /// or it laid the table).
+    /// </summary>
+    public static bool MayGoOut(int held, int seat, ulong table, int leader, int passed) =>
+        held == 1 && (table == 0 || seat == leader || (passed & (1 << seat)) == 0);
 
     /// <summary>The cards of the hand's bombs: its fours of a kind and two of each rank of its runs of three or more pairs.</summary>
     public static ulong BombCards(ulong hand)
