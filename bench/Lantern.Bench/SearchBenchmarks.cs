@@ -6,7 +6,8 @@ namespace Lantern.Bench;
 /// <summary>
 /// The searching bots' inner loop: whole deals played out from the first move by the playout
 /// player from the first move and from halfway (the mean is per playout), and one opening
-/// decision searched with Hard's budget.
+/// decision searched with Hard's budget, against unknown seats and against three Easy seats
+/// (whose moves in the playouts are the rules' quick choice).
 /// </summary>
 [MemoryDiagnoser]
 public class SearchBenchmarks
@@ -17,6 +18,7 @@ public class SearchBenchmarks
     private readonly DealState[] middles = new DealState[Deals];
     private readonly DealSearch search = new();
     private BotKnowledge opening = null!;
+    private BotKnowledge openingAgainstEasy = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -74,6 +76,10 @@ public class SearchBenchmarks
         {
             opening.CardCounts[s] = 13;
         }
+
+        openingAgainstEasy = new BotKnowledge();
+        openingAgainstEasy.CopyFrom(opening);
+        openingAgainstEasy.QuickSeats = 0b1111 & ~(1 << opening.Seat);
     }
 
     [Benchmark(OperationsPerInvoke = Deals)]
@@ -97,4 +103,7 @@ public class SearchBenchmarks
 
     [Benchmark]
     public ulong HardOpeningDecision() => search.Choose(opening, SearchBudget.For(Strength.Hard), 11);
+
+    [Benchmark]
+    public ulong HardOpeningDecisionAgainstEasy() => search.Choose(openingAgainstEasy, SearchBudget.For(Strength.Hard), 11);
 }

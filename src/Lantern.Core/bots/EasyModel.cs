@@ -20,42 +20,16 @@ public sealed class EasyModel
         ulong held = state.Hands[state.ToMove];
         int handCount = Fill(held, hand);
         int tableCount = Fill(state.Table, table);
-        ReadOnlySpan<int> cards = hand.AsSpan(0, handCount);
-        if (!CardUtils.PrepareQuickChoice(table.AsSpan(0, tableCount), cards, candidates) || candidates.Count == 0)
+        int pigsLeft = MaskRules.Count((state.Hands[0] | state.Hands[1] | state.Hands[2] | state.Hands[3]) & MaskRules.Pigs);
+        int choice = CardUtils.ChooseQuickMove(table.AsSpan(0, tableCount), hand.AsSpan(0, handCount), state.OpeningBinds, pigsLeft, candidates, out bool mayHoldBack);
+        if (choice == CardUtils.QuickPass || (mayHoldBack && random.Below(10) % 2 == 0))
         {
-            return state.MustLead ? 1UL << MaskRules.Lowest(held) : 0;
+            return 0;
         }
 
-        int choice = 0;
-        if (state.OpeningBinds)
+        if (choice == CardUtils.QuickLowestCard)
         {
-            choice = -1;
-            for (int i = 0; i < candidates.Count && choice < 0; i++)
-            {
-                if (candidates[i].Contains(0))
-                {
-                    choice = i;
-                }
-            }
-
-            if (choice < 0)
-            {
-                return 1UL << MaskRules.Lowest(held);
-            }
-        }
-
-        if (state.Table != 0 && MaskRules.Highest(state.Table) >= 48)
-        {
-            ulong pigsLeft = (state.Hands[0] | state.Hands[1] | state.Hands[2] | state.Hands[3]) & MaskRules.Pigs;
-            if (state.Table == 1UL << 48 && MaskRules.Count(pigsLeft) >= 2 && CardUtils.CountStraightPairCards(cards) > 3)
-            {
-                return 0;
-            }
-
-            if (handCount >= 10 && random.Below(10) % 2 == 0)
-            {
-                return 0;
-            }
+            return 1UL << MaskRules.Lowest(held);
         }
 
         ulong move = 0;

@@ -20,64 +20,21 @@ public partial class CardGame
                 return;
             }
 
-            bool pigOnTable = false;
-            for (int i = 0; i < currentCard.Count; i++)
-            {
-                if (currentCard[i] > 47)
-                {
-                    pigOnTable = true;
-                    break;
-                }
-            }
-
             List<int> hand = mover.hand;
             CandidateList candidates = botCandidates;
-            if (!CardUtils.PrepareQuickChoice(CollectionsMarshal.AsSpan(currentCard), CollectionsMarshal.AsSpan(hand), candidates) || candidates.Count == 0)
+            int choice = CardUtils.ChooseQuickMove(CollectionsMarshal.AsSpan(currentCard), CollectionsMarshal.AsSpan(hand), OpeningRuleBinds(mover), countBig, candidates, out bool mayHoldBack);
+            if (choice == CardUtils.QuickPass || (mayHoldBack && context.Random.Range(0, 10) % 2 == 0))
             {
                 Pass(mover);
                 return;
             }
 
-            int choice = -1;
-            if (OpeningRuleBinds(mover))
+            if (choice == CardUtils.QuickLowestCard)
             {
-                for (int i = 0; i < candidates.Count; i++)
-                {
-                    if (candidates[i].Contains(0))
-                    {
-                        choice = i;
-                        break;
-                    }
-                }
-            }
-            else
-            {
-                choice = 0;
-            }
-
-            if (choice < 0)
-            {
-                // Nothing holds the opening card: open with the lowest card alone.
                 byte[] single = MoveBuffer(1);
                 single[0] = (byte)LowestCard(hand);
                 LogicMakeMove(mover.name, single, false, false);
                 return;
-            }
-
-            if (pigOnTable)
-            {
-                if (currentCard.Count == 1 && currentCard[0] == 48 && countBig >= 2 && HoldsRunOfPairs(hand))
-                {
-                    // Keep the run for a bigger pig.
-                    Pass(mover);
-                    return;
-                }
-
-                if (hand.Count >= 10 && context.Random.Range(0, 10) % 2 == 0)
-                {
-                    Pass(mover);
-                    return;
-                }
             }
 
             ReadOnlySpan<int> chosen = candidates[choice];
@@ -97,9 +54,6 @@ public partial class CardGame
 
     /// <summary>One pig fewer is left to be played in this deal.</summary>
     public void OnRemoveBig() => countBig--;
-
-    // Only asked with a pig on the table, so most moves skip the decomposition.
-    private static bool HoldsRunOfPairs(List<int> hand) => CardUtils.CountStraightPairCards(CollectionsMarshal.AsSpan(hand)) > 3;
 
     private void Pass(CardPlayer mover) => LogicMakeMove(mover.name, null, true, false);
 

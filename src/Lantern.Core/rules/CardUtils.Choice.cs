@@ -50,6 +50,65 @@ public static partial class CardUtils
         return PrepareFollow(table, reading, into);
     }
 
+    /// <summary><see cref="ChooseQuickMove"/>'s answer for a pass.</summary>
+    public const int QuickPass = -1;
+
+    /// <summary><see cref="ChooseQuickMove"/>'s answer for the hand's lowest card alone.</summary>
+    public const int QuickLowestCard = -2;
+
+    /// <summary>
+    /// The quick bot's move from <paramref name="hand"/> against <paramref name="table"/> (empty
+    /// when leading): the index of the candidate to play in <paramref name="into"/>, which it
+    /// fills, or <see cref="QuickPass"/> or <see cref="QuickLowestCard"/>. With the opening card
+    /// to play it plays the first candidate that holds it. Against a lone 2♠ it keeps a run of
+    /// pairs for a bigger pig while <paramref name="pigsLeft"/> (pigs not yet played) is 2 or more.
+    /// <paramref name="mayHoldBack"/> is set when a pig is on the table and the hand still holds
+    /// ten cards or more: the seat then passes instead on an even draw below 10 from its own
+    /// stream, drawn by the caller only then. Allocates nothing.
+    /// </summary>
+    public static int ChooseQuickMove(ReadOnlySpan<int> table, ReadOnlySpan<int> hand, bool openingBinds, int pigsLeft, CandidateList into, out bool mayHoldBack)
+    {
+        mayHoldBack = false;
+        if (!PrepareQuickChoice(table, hand, into) || into.Count == 0)
+        {
+            return QuickPass;
+        }
+
+        if (openingBinds)
+        {
+            for (int i = 0; i < into.Count; i++)
+            {
+                if (into[i].Contains(0))
+                {
+                    return i;
+                }
+            }
+
+            // Nothing holds the opening card: open with the lowest card alone.
+            return QuickLowestCard;
+        }
+
+        bool pigOnTable = false;
+        foreach (int card in table)
+        {
+            pigOnTable |= IsPig(card);
+        }
+
+        if (pigOnTable)
+        {
+            // Only asked with a pig on the table, so most moves skip the decomposition.
+            if (table.Length == 1 && table[0] == 48 && pigsLeft >= 2 && CountStraightPairCards(hand) > 3)
+            {
+                // Keep the run for a bigger pig.
+                return QuickPass;
+            }
+
+            mayHoldBack = hand.Length >= 10;
+        }
+
+        return 0;
+    }
+
     // A hand as the generators read it: by its ranks when ascending, else by the removal passes.
     private readonly ref struct Reading
     {
