@@ -14,7 +14,7 @@ public sealed class SafeArtFiles : IArtFiles
 
     public Stream OpenRead(string path, int bufferSize) => SafeFile.OpenRead(path, bufferSize);
 
-    public bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || SafeFile.IsLink(path);
+    public bool Exists(string path) => SafeFile.AnythingAt(path);
 
     public void Delete(string path) => SafeFile.Clear(path);
 

@@ -195,7 +195,7 @@ public static partial class SafeFile
     // link nor opens what is already there.
     private static void CreateIfMissing(string path)
     {
-        if (File.Exists(path) || Directory.Exists(path) || IsLink(path))
+        if (AnythingAt(path))
         {
             return;
         }
@@ -204,7 +204,7 @@ public static partial class SafeFile
         {
             new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite).Dispose();
         }
-        catch (IOException) when (File.Exists(path) || Directory.Exists(path) || IsLink(path))
+        catch (IOException) when (AnythingAt(path))
         {
             // Made meanwhile: the open below judges what it is.
         }
@@ -220,6 +220,9 @@ public static partial class SafeFile
     }
 
     public static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
+
+    /// <summary>Whether anything stands at <paramref name="path"/>: a file, a folder or a link (even one that leads nowhere).</summary>
+    public static bool AnythingAt(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
 
     /// <summary>
     /// The text of <paramref name="path"/>, or null when there is no such file. A file over
@@ -268,7 +271,7 @@ public static partial class SafeFile
             Directory.Delete(path, recursive: true);
         }
 
-        return !File.Exists(path) && !Directory.Exists(path) && !IsLink(path);
+        return !AnythingAt(path);
     }
 
     /// <summary>

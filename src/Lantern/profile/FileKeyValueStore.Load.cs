@@ -18,12 +18,12 @@ public sealed partial class FileKeyValueStore
         byte[] content;
         try
         {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists && !Directory.Exists(FilePath) && info.LinkTarget is null)
+            if (!SafeFile.AnythingAt(FilePath))
             {
                 return;
             }
 
+            var info = new FileInfo(FilePath);
             if (info.Exists && info.Length > MaxFileBytes)
             {
                 SetFileAside("it is " + info.Length + " bytes, over the limit of " + MaxFileBytes);
@@ -136,7 +136,7 @@ public sealed partial class FileKeyValueStore
         string temp = FilePath + TempSuffix;
         try
         {
-            if (File.Exists(temp) || Directory.Exists(temp) || SafeFile.IsLink(temp))
+            if (SafeFile.AnythingAt(temp))
             {
                 SafeFile.Clear(temp);
                 GameLog.Warning("Removed a stale " + Path.GetFileName(temp) + " left in the data folder.");
@@ -153,8 +153,6 @@ public sealed partial class FileKeyValueStore
     private void KeepOddMembers(List<KeyValuePair<string, string>> odd)
     {
         string names = string.Join(", ", odd.Select(m => "\"" + m.Key + "\""));
-        string directory = Path.GetDirectoryName(FilePath)!;
-        string stem = Path.GetFileNameWithoutExtension(FilePath) + ".kept-" + Stamp();
         var text = new System.Text.StringBuilder("{");
         foreach (KeyValuePair<string, string> member in odd)
         {
@@ -162,28 +160,15 @@ public sealed partial class FileKeyValueStore
         }
 
         byte[] content = System.Text.Encoding.UTF8.GetBytes(text.Append('}').ToString());
-        for (int attempt = 1; attempt <= 100; attempt++)
+        try
         {
-            string candidate = Path.Combine(directory, stem + (attempt == 1 ? string.Empty : "-" + attempt) + ".json");
-            try
-            {
-                using (var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(content);
-                    stream.Flush(flushToDisk: true);
-                }
-
-                GameLog.Warning("Saved data in " + FileName + " held " + names + " in a form the game never writes; the rest was read, and "
-                    + (odd.Count == 1 ? "that part was" : "those parts were") + " kept as " + Path.GetFileName(candidate) + " and start from empty.");
-                return;
-            }
-            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                break;
-            }
+            string kept = PlaceBeside("kept", candidate => WriteNew(candidate, content));
+            GameLog.Warning("Saved data in " + FileName + " held " + names + " in a form the game never writes; the rest was read, and "
+                + (odd.Count == 1 ? "that part was" : "those parts were") + " kept as " + Path.GetFileName(kept) + " and start from empty.");
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
 
         writesRefused = true;
@@ -192,39 +177,70 @@ public sealed partial class FileKeyValueStore
 
     private void SetFileAside(string problem)
     {
+        try
+        {
+            string kept = PlaceBeside("unreadable", MoveHere);
+            GameLog.Warning("Saved data in " + FileName + " could not be read (" + problem + "); it was kept as "
+                + Path.GetFileName(kept) + " and the game starts from empty data.");
+        }
+        catch (TakenNamesException)
+        {
+            writesRefused = true;
+            GameLog.Error("Saved data in " + FileName + " could not be read (" + problem + ") nor kept aside, changes will not be saved this run.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesRefused = true;
+            GameLog.Error("Saved data in " + FileName + " could not be read (" + problem + ") nor kept aside, changes will not be saved this run: " + e.Message);
+        }
+    }
+
+    // No overwrite: an earlier kept copy stays as it is.
+    private void MoveHere(string candidate)
+    {
+        if (Directory.Exists(FilePath) && !SafeFile.IsLink(FilePath))
+        {
+            Directory.Move(FilePath, candidate);
+        }
+        else
+        {
+            File.Move(FilePath, candidate, overwrite: false);
+        }
+    }
+
+    // CreateNew: an earlier kept copy is never replaced.
+    private static void WriteNew(string path, byte[] content)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(content);
+        stream.Flush(flushToDisk: true);
+    }
+
+    // A copy beside the store goes to the first free name of STORE.KIND-STAMP.json, then -2, -3…
+    // up to the hundredth; place makes it at the name it is handed and fails rather than replace
+    // what stands there. Gives the name used; other failures are thrown on.
+    private string PlaceBeside(string kind, Action<string> place)
+    {
         string directory = Path.GetDirectoryName(FilePath)!;
-        string stem = Path.GetFileNameWithoutExtension(FilePath) + ".unreadable-" + Stamp();
-        for (int attempt = 1; attempt <= 100; attempt++)
+        string stem = Path.GetFileNameWithoutExtension(FilePath) + "." + kind + "-" + Stamp();
+        for (int attempt = 1; attempt <= MaxKeptNames; attempt++)
         {
             string candidate = Path.Combine(directory, stem + (attempt == 1 ? string.Empty : "-" + attempt) + ".json");
             try
             {
-                // No overwrite: an earlier kept copy stays as it is.
-                if (Directory.Exists(FilePath) && !SafeFile.IsLink(FilePath))
-                {
-                    Directory.Move(FilePath, candidate);
-                }
-                else
-                {
-                    File.Move(FilePath, candidate, overwrite: false);
-                }
-
-                GameLog.Warning("Saved data in " + FileName + " could not be read (" + problem + "); it was kept as "
-                    + Path.GetFileName(candidate) + " and the game starts from empty data.");
-                return;
+                place(candidate);
+                return candidate;
             }
-            catch (IOException) when (File.Exists(candidate) || Directory.Exists(candidate))
+            catch (IOException) when (SafeFile.AnythingAt(candidate))
             {
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                writesRefused = true;
-                GameLog.Error("Saved data in " + FileName + " could not be read (" + problem + ") nor kept aside, changes will not be saved this run: " + e.Message);
-                return;
             }
         }
 
-        writesRefused = true;
-        GameLog.Error("Saved data in " + FileName + " could not be read (" + problem + ") nor kept aside, changes will not be saved this run.");
+        throw new TakenNamesException(stem);
+    }
+
+    // Every name a copy could take is taken already.
+    private sealed class TakenNamesException(string stem) : IOException("every name for " + stem + " is taken")
+    {
     }
 }

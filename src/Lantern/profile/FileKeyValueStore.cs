@@ -21,6 +21,9 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
 
     internal const string TempSuffix = ".tmp";
 
+    // How many names a kept or unreadable copy tries before it gives up.
+    private const int MaxKeptNames = 100;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         // Only this game reads the file; keep the stored JSON texts legible instead of \u0022-escaped.
@@ -87,27 +90,12 @@ public sealed partial class FileKeyValueStore : IKeyValueStore
         }
 
         byte[] content = Serialize([new KeyValuePair<string, string>(key, value)]);
-        string directory = Path.GetDirectoryName(FilePath)!;
-        string stem = Path.GetFileNameWithoutExtension(FilePath) + ".kept-" + Stamp();
         try
         {
-            Directory.CreateDirectory(directory);
-            for (int attempt = 1; ; attempt++)
-            {
-                string candidate = Path.Combine(directory, stem + (attempt == 1 ? string.Empty : "-" + attempt) + ".json");
-                try
-                {
-                    // CreateNew: an earlier kept copy is never replaced.
-                    using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                    stream.Write(content);
-                    stream.Flush(flushToDisk: true);
-                    GameLog.Info("Kept a copy of the stored \"" + key + "\" as " + Path.GetFileName(candidate));
-                    return true;
-                }
-                catch (IOException) when (File.Exists(candidate) && attempt < 100)
-                {
-                }
-            }
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            string kept = PlaceBeside("kept", candidate => WriteNew(candidate, content));
+            GameLog.Info("Kept a copy of the stored \"" + key + "\" as " + Path.GetFileName(kept));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

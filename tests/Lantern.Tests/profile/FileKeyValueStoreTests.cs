@@ -152,6 +152,34 @@ public class FileKeyValueStoreTests
         Assert.Equal("bad \"record\"", store.GetString("KEY_USER"));
     }
 
+    // Whatever stands at a copy's first name (a folder, a link that leads nowhere) is passed over like an earlier copy.
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link")]
+    public void A_kept_copy_passes_over_anything_planted_at_its_name(string planted)
+    {
+        using var folder = new TempFolder();
+        using var log = RecordingLog.Install();
+        string path = folder.File(FileKeyValueStore.FileName);
+        var store = new FileKeyValueStore(path, new ManualCalendar(Moment));
+        store.SetString("KEY_USER", "u");
+        string first = folder.File("lantern.store.kept-20250304T050607Z.json");
+        if (planted == "folder")
+        {
+            Directory.CreateDirectory(first);
+        }
+        else
+        {
+            File.CreateSymbolicLink(first, folder.File("nowhere"));
+        }
+
+        Assert.True(store.KeepAside("KEY_USER"));
+
+        Assert.Equal("{\"KEY_USER\":\"u\"}", File.ReadAllText(folder.File("lantern.store.kept-20250304T050607Z-2.json")));
+        Assert.False(File.Exists(folder.File("nowhere")));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void A_file_with_a_byte_order_mark_is_read()
     {
