@@ -39,16 +39,12 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             cleared = ClearName(path);
-            if (!UnixFlags.Known)
-            {
-                SafeFile.RefuseLink(path);
-                return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-            }
 
-            FileStream stream = SafeFile.OpenRegular(path, FileAccess.ReadWrite, create: true, FileShare.ReadWrite);
+            // Without flock (Windows) the unshared open is itself the lock.
+            FileStream stream = SafeFile.OpenRegular(path, FileAccess.ReadWrite, create: true, UnixFlags.Known ? FileShare.ReadWrite : FileShare.None);
             try
             {
-                if (SafeFile.TryLockExclusive(stream))
+                if (!UnixFlags.Known || SafeFile.TryLockExclusive(stream))
                 {
                     return new DataFolderLock(stream);
                 }
