@@ -30,7 +30,7 @@ public sealed partial class MenuScene
             g.childAlignment = TextAnchor.MiddleCenter;
         });
 
-        ShellUi.TranslatedLabel(panel, "Hint", "LANG_LABEL_ROOM_HINT", new Vector2(0, -196), new Vector2(width - 100, 30), 23f, DialogStyle.Body);
+        ShellUi.TranslatedLabel(panel, "Hint", "LANG_LABEL_ROOM_HINT", new Vector2(0, -196), new Vector2(width - 100, 30), DialogStyle.MinTextSize, DialogStyle.Body);
         Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -246), confirm: false);
 
         RoomSelector selector = root.AddComponent<RoomSelector>(s =>
@@ -58,7 +58,7 @@ public sealed partial class MenuScene
             b.disabledColor = MenuStyle.RoomDisabled;
         });
 
-        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 36), new Vector2(w - 30, 30), 23f, MenuStyle.NightBorder, bold: true);
+        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 36), new Vector2(w - 30, 30), DialogStyle.MinTextSize, MenuStyle.NightBorder, bold: true);
         Coin(look, root.transform, new Vector2(-82, -10), 40);
         Text money = ShellUi.Label(root.transform, "Money", new Vector2(20, -10), new Vector2(170, 50), 36f, MenuStyle.NightText, bold: true);
         money.wrap = false;
@@ -184,7 +184,7 @@ public sealed partial class MenuScene
             b.highlightedColor = Palette.WarmWhite;
             b.pressedColor = new Color(215, 205, 195);
         });
-        Text caption = ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), new Vector2(width - 10, h), 23f, DialogStyle.CancelText, bold: true);
+        Text caption = ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), new Vector2(width - 10, h), DialogStyle.MinTextSize, DialogStyle.CancelText, bold: true);
         RulesButton rules = go.AddComponent<RulesButton>(r => r.caption = caption);
         button.onClick.AddListener(rules.OnClick);
         return button;
@@ -204,7 +204,7 @@ public sealed partial class MenuScene
             (string nameKey, string aboutKey) = RuleWords.KeysOf(TableRules.Each[i]);
             (Toggle toggle, Text state) = Switch(art, panel, "Rule " + i, new Vector2(-430, y), new Vector2(-348, y), 64);
             ShellUi.TranslatedLabel(panel, nameKey, nameKey, new Vector2(115, y + 15), new Vector2(740, 30), 24f, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
-            ShellUi.TranslatedLabel(panel, aboutKey, aboutKey, new Vector2(115, y - 15), new Vector2(740, 30), 23f, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
+            ShellUi.TranslatedLabel(panel, aboutKey, aboutKey, new Vector2(115, y - 15), new Vector2(740, 30), DialogStyle.MinTextSize, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
             switches.Add(toggle);
             states.Add(state);
         }
@@ -318,11 +318,11 @@ public sealed partial class MenuScene
             var captionSize = new Vector2(width - 6, ChoiceHeight);
             if (translated)
             {
-                ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), captionSize, 23f, DialogStyle.CancelText, bold: true);
+                ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), captionSize, DialogStyle.MinTextSize, DialogStyle.CancelText, bold: true);
             }
             else
             {
-                ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), captionSize, 23f, DialogStyle.CancelText, bold: true).text = keys[i];
+                ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), captionSize, DialogStyle.MinTextSize, DialogStyle.CancelText, bold: true).text = keys[i];
             }
 
             faces.Add(face);

@@ -43,7 +43,7 @@ public sealed partial class MenuScene
         (Button strength, Text strengthCaption) = ShellUi.WrittenRoundButton(art, panel, "Strength", new Vector2(fieldX, -66), fieldWidth);
         hostRows.Add(strengthLabel.gameObject);
         hostRows.Add(strength.gameObject);
-        Text status = ShellUi.Label(panel, "Status", new Vector2(-10, -192), new Vector2(width - 120, 44), 23f, DialogStyle.Body);
+        Text status = ShellUi.Label(panel, "Status", new Vector2(-10, -192), new Vector2(width - 120, 44), DialogStyle.MinTextSize, DialogStyle.Body);
 
         FriendsModal friends = root.AddComponent<FriendsModal>(f =>
         {

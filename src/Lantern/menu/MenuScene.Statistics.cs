@@ -19,10 +19,10 @@ public sealed partial class MenuScene
         const float firstColumn = -150, columnWidth = 170, headY = 196;
         for (int c = 0; c < StrengthKeys.Length; c++)
         {
-            ShellUi.TranslatedLabel(panel, "Head " + c, StrengthKeys[c], new Vector2(firstColumn + (c * columnWidth), headY), new Vector2(columnWidth, 32), 23f, DialogStyle.Title, bold: true);
+            ShellUi.TranslatedLabel(panel, "Head " + c, StrengthKeys[c], new Vector2(firstColumn + (c * columnWidth), headY), new Vector2(columnWidth, 32), DialogStyle.MinTextSize, DialogStyle.Title, bold: true);
         }
 
-        ShellUi.TranslatedLabel(panel, "Note", "LANG_LABEL_WON_PLAYED_NOTE", new Vector2(-360, headY), new Vector2(200, 32), 23f, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, "Note", "LANG_LABEL_WON_PLAYED_NOTE", new Vector2(-360, headY), new Vector2(200, 32), DialogStyle.MinTextSize, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
         TableRow(panel, "Points", "LANG_LABEL_POINT_DEALS", 148, dialog.pointCells);
         TableRow(panel, "Coins", "LANG_LABEL_COIN_DEALS", 92, dialog.coinCells);
         ShellUi.Divider(panel, 58, width);
@@ -40,8 +40,8 @@ public sealed partial class MenuScene
         for (int i = 0; i < figures.Length; i++)
         {
             float x = i % 2 == 0 ? -230 : 230, y = 20 - ((i / 2) * 48);
-            ShellUi.TranslatedLabel(panel, figures[i].Key, figures[i].Key, new Vector2(x - 60, y), new Vector2(300, 40), 23f, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
-            Text value = ShellUi.Label(panel, figures[i].Key + " value", new Vector2(x + 150, y), new Vector2(150, 40), 23f, DialogStyle.Title, bold: true, alignment: TextAnchor.MiddleRight);
+            ShellUi.TranslatedLabel(panel, figures[i].Key, figures[i].Key, new Vector2(x - 60, y), new Vector2(300, 40), DialogStyle.MinTextSize, DialogStyle.Body).alignment = TextAnchor.MiddleLeft;
+            Text value = ShellUi.Label(panel, figures[i].Key + " value", new Vector2(x + 150, y), new Vector2(150, 40), DialogStyle.MinTextSize, DialogStyle.Title, bold: true, alignment: TextAnchor.MiddleRight);
             figures[i].Bind(value);
         }
 
@@ -59,11 +59,11 @@ public sealed partial class MenuScene
 
     private static void TableRow(Transform panel, string name, string captionKey, float y, List<Text> cells)
     {
-        ShellUi.TranslatedLabel(panel, name, captionKey, new Vector2(-360, y), new Vector2(200, 36), 23f, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
+        ShellUi.TranslatedLabel(panel, name, captionKey, new Vector2(-360, y), new Vector2(200, 36), DialogStyle.MinTextSize, DialogStyle.Body, bold: true).alignment = TextAnchor.MiddleLeft;
         for (int c = 0; c < StrengthKeys.Length; c++)
         {
             // Room for two lines: a long-time player's "9,999 of 9,999" puts its rate under it.
-            Text cell = ShellUi.Label(panel, name + " " + c, new Vector2(-150 + (c * 170), y), new Vector2(164, 54), 23f, DialogStyle.Body);
+            Text cell = ShellUi.Label(panel, name + " " + c, new Vector2(-150 + (c * 170), y), new Vector2(164, 54), DialogStyle.MinTextSize, DialogStyle.Body);
             cell.lineSpacing = 0.95f;
             cells.Add(cell);
         }

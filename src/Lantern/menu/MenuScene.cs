@@ -88,7 +88,7 @@ public sealed partial class MenuScene
         menu.buttonResume = resumeRow;
         root.AddComponent<ResumeOffer>(r => r.buttonResume = resumeRow);
 
-        Text versionText = ShellUi.Label(root.transform, "Version", new Vector2(540, -338), new Vector2(180, 30), 23f, MenuStyle.Footer, alignment: TextAnchor.MiddleRight);
+        Text versionText = ShellUi.Label(root.transform, "Version", new Vector2(540, -338), new Vector2(180, 30), DialogStyle.MinTextSize, MenuStyle.Footer, alignment: TextAnchor.MiddleRight);
         versionText.text = "v" + version;
 
         HelpDialog help = BuildHelp(art, root.transform);
@@ -123,8 +123,8 @@ public sealed partial class MenuScene
         caption.transform.localPosition = new Vector2(20, 2);
         Coin(look, button.transform, new Vector2(-106, 0), 38);
 
-        Text time = ShellUi.Label(panel.transform, "Time", new Vector2(60, -50), new Vector2(160, 30), 23f, MenuStyle.Tagline, bold: true, alignment: TextAnchor.MiddleRight);
-        ShellUi.TranslatedLabel(time.transform, "Caption", "LANG_LABEL_NEXT_VIDEO", new Vector2(-130, 0), new Vector2(200, 30), 23f, MenuStyle.Tagline).alignment = TextAnchor.MiddleRight;
+        Text time = ShellUi.Label(panel.transform, "Time", new Vector2(60, -50), new Vector2(160, 30), DialogStyle.MinTextSize, MenuStyle.Tagline, bold: true, alignment: TextAnchor.MiddleRight);
+        ShellUi.TranslatedLabel(time.transform, "Caption", "LANG_LABEL_NEXT_VIDEO", new Vector2(-130, 0), new Vector2(200, 30), DialogStyle.MinTextSize, MenuStyle.Tagline).alignment = TextAnchor.MiddleRight;
         time.gameObject.SetActive(false);
 
         // The offer's press goes to the scene's free-video object, whichever it is.

@@ -179,7 +179,7 @@ public sealed partial class TableScene
             g.controlChildSize = false;
         });
         // The tag stays upright beside the cards; the pile places it once the play is laid out.
-        Text tag = UIFactory.Label(group.transform, "Seat", string.Empty, HubStyle.MinTextSize, PileTagText, new Vector2(150, 28), TextAnchor.MiddleRight);
+        Text tag = UIFactory.Label(group.transform, "Seat", string.Empty, DialogStyle.MinTextSize, PileTagText, new Vector2(150, 28), TextAnchor.MiddleRight);
         tag.bold = true;
         tag.wrap = false;
         tag.outlineWidth = HubStyle.FloatOutline;

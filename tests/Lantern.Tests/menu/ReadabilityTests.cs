@@ -24,7 +24,7 @@ public sealed class ReadabilityTests
 
         var small = roots
             .SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true))
-            .Where(text => text.fontSize < HubStyle.MinTextSize)
+            .Where(text => text.fontSize < DialogStyle.MinTextSize)
             .Select(text => $"{text.transform.parent?.gameObject.name}/{text.gameObject.name} {text.fontSize}")
             .Distinct()
             .ToList();

@@ -41,6 +41,13 @@ public static class DialogStyle
     public const int ButtonHeight = 60;
     public const float ButtonRadius = 16f;
 
+    /// <summary>
+    /// The smallest text anywhere: the renderer sizes a font by its line height, about 1.16 em
+    /// for the game's font, so 23 design units are 17 pixels of line, 14.6 to the em and capitals
+    /// 10.6 pixels high at 960 × 540, the smallest window.
+    /// </summary>
+    public const float MinTextSize = 23f;
+
     public const float TitleSize = 34f;
     public const float BodySize = 25f;
     public const float ButtonTextSize = 26f;

@@ -116,7 +116,7 @@ public static class ShellUi
         const int h = 44;
         GameObject go = Node(parent, name, at, new Vector2(width, h));
         AddImage(go, art.Panel(width, h, 10f, Palette.WarmWhite, Palette.WarmWhite, DialogStyle.CancelBorder, 1.5f), Color.White);
-        Text text = Label(go.transform, "Text", new Vector2(0, 1), new Vector2(width - 24, h), 23f, DialogStyle.CancelText, alignment: TextAnchor.MiddleLeft);
+        Text text = Label(go.transform, "Text", new Vector2(0, 1), new Vector2(width - 24, h), DialogStyle.MinTextSize, DialogStyle.CancelText, alignment: TextAnchor.MiddleLeft);
         text.wrap = false;
         return go.AddComponent<TextField>(f =>
         {

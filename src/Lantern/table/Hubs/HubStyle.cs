@@ -56,13 +56,6 @@ public static class HubStyle
     public static readonly Color HintText = new(255, 236, 170);
     public static readonly Color Caption = new(255, 255, 255);
 
-    /// <summary>
-    /// The smallest text anywhere: the renderer sizes a font by its line height, about 1.16 em
-    /// for the game's font, so 23 design units are 17 pixels of line, 14.6 to the em and capitals
-    /// 10.6 pixels high at 960 × 540, the smallest window.
-    /// </summary>
-    public const float MinTextSize = 23f;
-
     public const float NameSize = 23f;
     public const float MoneySize = 23f;
     public const float BadgeTextSize = 24f;

@@ -35,7 +35,7 @@ public static partial class SeatPanels
         Button pass = CaptionButton(controls.transform, "Pass", "LANG_BUTTON_PASS", art.buttonSecondary, new Vector2(-90, 0));
         play = CaptionButton(controls.transform, "Play", "LANG_BUTTON_PLAY", art.buttonPrimary, new Vector2(90, 0));
         playLabel = play.GetComponentInChildren<Text>(includeInactive: true)!;
-        Button hint = CaptionButton(controls.transform, "Hint", "LANG_BUTTON_HINT", art.buttonSecondary, new Vector2(-238, 0), HintButtonSize, 23f);
+        Button hint = CaptionButton(controls.transform, "Hint", "LANG_BUTTON_HINT", art.buttonSecondary, new Vector2(-238, 0), HintButtonSize, DialogStyle.MinTextSize);
         hint.onClick.AddListener(static () => CardController.Instance?.OnHint());
         GameObject star = BuildBombHint(controls.transform, art);
         refusal = BuildRefusal(controls.transform, art);

@@ -58,9 +58,9 @@ public static class HudBuilder
         Button settings = SeatPanels.IconButton(root.transform, "Settings", art.iconSettings, HubStyle.IconSize, SettingsPosition);
         GameObject points = BuildPoints(root.transform, art, out List<GameHUDController.PointModel> rows, out LocalizeText? pointsRule);
         GameObject level = BuildLevel(root.transform, art, out Button easy, out Button hard, out List<Button> strengths, out Button rulesChoice, out Text rulesChoiceCaption);
-        Button rulesBadge = TextButton(root.transform, "RulesBadge", art.buttonSecondary, RulesBadgePosition, RulesBadgeSize, 23f, out Text rulesBadgeCaption);
+        Button rulesBadge = TextButton(root.transform, "RulesBadge", art.buttonSecondary, RulesBadgePosition, RulesBadgeSize, DialogStyle.MinTextSize, out Text rulesBadgeCaption);
         Text bet = BuildBet(root.transform, art);
-        Button history = SeatPanels.CaptionButton(root.transform, "History", "LANG_BUTTON_HISTORY", art.buttonSecondary, HistoryPosition, HistorySize, 23f);
+        Button history = SeatPanels.CaptionButton(root.transform, "History", "LANG_BUTTON_HISTORY", art.buttonSecondary, HistoryPosition, HistorySize, DialogStyle.MinTextSize);
         history.onClick.AddListener(static () => CardController.Instance?.OnClickHistory());
 
         GameHUDController hud = root.AddComponent<GameHUDController>(h =>
@@ -128,7 +128,7 @@ public static class HudBuilder
         }
 
         // Where points come from, since going out first earns none by itself (unless the house rules count the deal); two lines for the house rule's longer note.
-        Text rule = SeatPanels.TranslatedLabel(p, "Rule", "LANG_LABEL_POINTS_RULE", HubStyle.MinTextSize, HeaderColor, new Vector2(PointsSize.X - 30, 52), new Vector2(0, -(PointsSize.Y / 2) + 32));
+        Text rule = SeatPanels.TranslatedLabel(p, "Rule", "LANG_LABEL_POINTS_RULE", DialogStyle.MinTextSize, HeaderColor, new Vector2(PointsSize.X - 30, 52), new Vector2(0, -(PointsSize.Y / 2) + 32));
         rule.wrap = true;
         pointsRule = rule.GetComponent<LocalizeText>();
 
@@ -145,7 +145,7 @@ public static class HudBuilder
             1 => (20f, 80f, TextAnchor.MiddleRight),
             _ => (125f, 110f, TextAnchor.MiddleRight),
         };
-        Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, HubStyle.MinTextSize, color, new Vector2(width, 28), align, new Vector2(x, y));
+        Text label = UIFactory.Label(parent, name, translated ? string.Empty : text, DialogStyle.MinTextSize, color, new Vector2(width, 28), align, new Vector2(x, y));
         label.wrap = false;
         label.bold = translated;
         if (translated)
@@ -176,7 +176,7 @@ public static class HudBuilder
         Image plate = UIFactory.Image(parent, "Bet", BetSize, Color.White, art.Plate(BetSize, 14f), BetPosition);
         plate.raycastTarget = false;
         UIFactory.Image(plate.transform, "Coin", HubStyle.CoinSize, Color.White, art.coin, new Vector2(-(BetSize.X / 2) + 22, 0)).raycastTarget = false;
-        Text label = UIFactory.Label(plate.transform, "Amount", string.Empty, 23f, HubStyle.Money, BetSize - new Vector2(40, 0), TextAnchor.MiddleCenter, new Vector2(14, 1));
+        Text label = UIFactory.Label(plate.transform, "Amount", string.Empty, DialogStyle.MinTextSize, HubStyle.Money, BetSize - new Vector2(40, 0), TextAnchor.MiddleCenter, new Vector2(14, 1));
         label.bold = true;
         label.wrap = false;
         plate.gameObject.SetActive(false);
@@ -191,19 +191,19 @@ public static class HudBuilder
         Image panel = UIFactory.Image(parent, "Level", LevelSize, Color.White, plate, LevelPosition);
         Transform p = panel.transform;
         var labelSize = new Vector2(LevelSize.X - 30, 28);
-        SeatPanels.TranslatedLabel(p, "Title", "LANG_LABEL_SHOW_COUNTS", 23f, TitleColor, labelSize, new Vector2(0, 92)).bold = true;
-        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_SHOW", art.buttonPrimary, new Vector2(-78, 54), LevelButtonSize, 23f);
-        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HIDE", art.buttonSecondary, new Vector2(78, 54), LevelButtonSize, 23f);
-        SeatPanels.TranslatedLabel(p, "Opponents", "LANG_LABEL_OPPONENTS", 23f, TitleColor, labelSize, new Vector2(0, 12)).bold = true;
+        SeatPanels.TranslatedLabel(p, "Title", "LANG_LABEL_SHOW_COUNTS", DialogStyle.MinTextSize, TitleColor, labelSize, new Vector2(0, 92)).bold = true;
+        easy = SeatPanels.CaptionButton(p, "Easy", "LANG_BUTTON_SHOW", art.buttonPrimary, new Vector2(-78, 54), LevelButtonSize, DialogStyle.MinTextSize);
+        hard = SeatPanels.CaptionButton(p, "Hard", "LANG_BUTTON_HIDE", art.buttonSecondary, new Vector2(78, 54), LevelButtonSize, DialogStyle.MinTextSize);
+        SeatPanels.TranslatedLabel(p, "Opponents", "LANG_LABEL_OPPONENTS", DialogStyle.MinTextSize, TitleColor, labelSize, new Vector2(0, 12)).bold = true;
         string[] keys = ["LANG_BUTTON_EASY", "LANG_BUTTON_NORMAL", "LANG_BUTTON_HARD"];
         strengths = [];
         for (int i = 0; i < keys.Length; i++)
         {
             var at = new Vector2((i - 1) * (StrengthButtonSize.X + 8), -28);
-            strengths.Add(SeatPanels.CaptionButton(p, "Opponents " + i, keys[i], art.buttonSecondary, at, StrengthButtonSize, 23f));
+            strengths.Add(SeatPanels.CaptionButton(p, "Opponents " + i, keys[i], art.buttonSecondary, at, StrengthButtonSize, DialogStyle.MinTextSize));
         }
 
-        rules = TextButton(p, "Rules", art.buttonSecondary, new Vector2(0, -86), RulesChoiceSize, 23f, out rulesCaption);
+        rules = TextButton(p, "Rules", art.buttonSecondary, new Vector2(0, -86), RulesChoiceSize, DialogStyle.MinTextSize, out rulesCaption);
 
         panel.gameObject.SetActive(false);
         return panel.gameObject;
