@@ -21,13 +21,9 @@ public class UserMoney : MonoBehaviour, ITranslatable
     private float fullFontSize;
 
     /// <summary>Seconds a change of balance takes to count to its new amount.</summary>
-    public const float CountSeconds = 0.8f;
+    public const float CountSeconds = AmountCount.Seconds;
 
-    private long shown;
-    private long from;
-    private long to;
-    private float elapsed;
-    private bool counting;
+    private AmountCount count;
     private bool known;
 
     /// <summary>
@@ -44,49 +40,27 @@ public class UserMoney : MonoBehaviour, ITranslatable
         if (!known || !gameObject.activeInHierarchy)
         {
             known = true;
-            counting = false;
-            from = to = money;
-            Show(money);
+            count.Set(money);
+            Show();
             return;
         }
 
-        from = shown;
-        to = money;
-        elapsed = 0f;
-        counting = from != to;
+        count.CountTo(money, CountSeconds);
     }
 
     protected override void Update()
     {
-        if (!counting)
+        if (count.Advance(gameObject.scene?.clock.deltaTime ?? 0f))
         {
-            return;
-        }
-
-        elapsed += gameObject.scene?.clock.deltaTime ?? 0f;
-        float k = MathF.Min(1f, elapsed / CountSeconds);
-        counting = k < 1f;
-        if (!counting)
-        {
-            Show(to);
-            return;
-        }
-
-        // In doubles, so that the widest balances cannot overflow on the way.
-        double eased = 1.0 - Math.Pow(1.0 - k, 3);
-        double at = from + ((to - (double)from) * eased);
-        long next = at >= long.MaxValue ? long.MaxValue : at <= long.MinValue ? long.MinValue : (long)Math.Round(at);
-        if (next != shown)
-        {
-            Show(next);
+            Show();
         }
     }
 
     // An amount too long for the label (a large negative one gets no suffix) is drawn smaller so it
     // stays inside its box.
-    private void Show(long money)
+    private void Show()
     {
-        shown = money;
+        long money = count.Shown;
         if (txtValue != null)
         {
             string text = GameUtils.ToCoinString(money, Localize.groupSeparator);
@@ -102,7 +76,7 @@ public class UserMoney : MonoBehaviour, ITranslatable
         }
     }
 
-    public void Retranslate() => Show(shown);
+    public void Retranslate() => Show();
 
     /// <summary>How many ems wide <paramref name="text"/> runs at most.</summary>
     public static float Ems(string text)

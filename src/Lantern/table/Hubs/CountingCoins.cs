@@ -12,45 +12,35 @@ namespace Lantern.Table;
 public sealed class CountingCoins : MonoBehaviour
 {
     /// <summary>The count's length at Normal speed.</summary>
-    public const float CountSeconds = 0.8f;
+    public const float CountSeconds = AmountCount.Seconds;
 
     /// <summary>The shortest count, at the fastest speed.</summary>
     public const float MinCountSeconds = 0.35f;
 
     public Text? label;
 
-    private long from;
-    private long to;
-    private long shown;
-    private float elapsed;
-    private float duration;
-    private bool counting;
+    private AmountCount count;
 
     /// <summary>The amount the label shows, or is counting towards.</summary>
-    public long target => to;
+    public long target => count.Target;
 
     /// <summary>Shows <paramref name="amount"/> at once.</summary>
     public void Show(long amount)
     {
-        counting = false;
-        from = to = shown = amount;
+        count.Set(amount);
         Write();
     }
 
     /// <summary>Counts from what the label shows now to <paramref name="amount"/>.</summary>
     public void CountTo(long amount)
     {
-        if (amount == to && !counting)
+        if (amount == count.Target && !count.Counting)
         {
             Write();
             return;
         }
 
-        from = shown;
-        to = amount;
-        elapsed = 0f;
-        duration = MathF.Max(MinCountSeconds, TableTime.Scaled(CountSeconds));
-        counting = true;
+        count.CountTo(amount, MathF.Max(MinCountSeconds, TableTime.Scaled(CountSeconds)));
     }
 
     /// <summary>Writes the amount shown again, as after a change of language.</summary>
@@ -58,25 +48,14 @@ public sealed class CountingCoins : MonoBehaviour
     {
         if (label.IsAlive())
         {
-            label.text = GameUtils.ToCoinString(shown, Localize.groupSeparator);
+            label.text = GameUtils.ToCoinString(count.Shown, Localize.groupSeparator);
         }
     }
 
     protected override void Update()
     {
-        if (!counting)
+        if (count.Advance(gameObject.scene?.clock.deltaTime ?? 0f))
         {
-            return;
-        }
-
-        elapsed += gameObject.scene?.clock.deltaTime ?? 0f;
-        float k = MathF.Min(1f, elapsed / duration);
-        float eased = 1f - ((1f - k) * (1f - k) * (1f - k));
-        long next = k >= 1f ? to : from + (long)Math.Round((to - from) * (double)eased);
-        counting = k < 1f;
-        if (next != shown)
-        {
-            shown = next;
             Write();
         }
     }

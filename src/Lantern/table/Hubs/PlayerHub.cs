@@ -80,15 +80,7 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
         txtMoney.gameObject.SetActive(coins);
         if (coins)
         {
-            moneyShown = player.pxMoney;
-            if (Counter is { } counter)
-            {
-                counter.Show(player.pxMoney);
-            }
-            else
-            {
-                txtMoney.text = GameUtils.ToCoinString(player.pxMoney, Localize.groupSeparator);
-            }
+            ShowMoney(player.pxMoney, counted: false);
         }
     }
 
@@ -138,15 +130,25 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
     {
         if (IsCoinMode && txtMoney.IsAlive())
         {
-            moneyShown = money;
-            if (Counter is { } counter)
-            {
-                counter.CountTo(money);
-            }
-            else
-            {
-                txtMoney.text = GameUtils.ToCoinString(money, Localize.groupSeparator);
-            }
+            ShowMoney(money, counted: true);
+        }
+    }
+
+    // The seat's coins: counted to (or shown at once) when the scene gave the label a counter, else written.
+    private void ShowMoney(long money, bool counted)
+    {
+        moneyShown = money;
+        if (Counter is not { } counter)
+        {
+            txtMoney!.text = GameUtils.ToCoinString(money, Localize.groupSeparator);
+        }
+        else if (counted)
+        {
+            counter.CountTo(money);
+        }
+        else
+        {
+            counter.Show(money);
         }
     }
 
