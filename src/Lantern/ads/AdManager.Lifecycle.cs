@@ -15,6 +15,7 @@ public sealed partial class AdManager
     protected override void Awake()
     {
         AppSettings settings = AppSettings.Load();
+        FirebaseManager.UseSettings(settings);
         AdNetworks? adNetworks = networksFactory?.Invoke(settings);
         if (adNetworks is null)
         {

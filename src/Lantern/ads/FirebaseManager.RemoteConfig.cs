@@ -39,6 +39,18 @@ public sealed partial class FirebaseManager
     }
 
     /// <summary>
+    /// Makes the local configuration from the settings the ad manager read at start, so that the
+    /// file is read, and a broken one reported, once; one made already or stood in stays.
+    /// </summary>
+    internal static void UseSettings(AppSettings settings)
+    {
+        lock (RemoteConfigGate)
+        {
+            remoteConfig ??= new LocalRemoteConfig(settings.RemoteConfig);
+        }
+    }
+
+    /// <summary>
     /// Runs the service's dependency check and, when it reports available, registers the keys'
     /// defaults. The returned task completes after that; callers need not wait for it.
     /// </summary>

@@ -17,7 +17,8 @@ internal sealed class AdHarness : IDisposable
     /// <param name="popupAds">"REMOTE_ENABLE_POPUP_ADS"; null leaves it to its default.</param>
     /// <param name="settingsJson">The settings file's text; null writes none.</param>
     /// <param name="realScreen">Plays adverts on the game's own advert screen instead of a fake one.</param>
-    public AdHarness(string? adSelect = null, bool? popupAds = null, string? settingsJson = null, bool registerDefaults = true, bool realScreen = false)
+    /// <param name="standInRemote">Stands a remote configuration in; false leaves it to be made from the settings file as at start-up.</param>
+    public AdHarness(string? adSelect = null, bool? popupAds = null, string? settingsJson = null, bool registerDefaults = true, bool realScreen = false, bool standInRemote = true)
     {
         if (settingsJson is not null)
         {
@@ -43,7 +44,7 @@ internal sealed class AdHarness : IDisposable
         }
 
         remote.SetDefaults(values);
-        FirebaseManager.RemoteConfig = remote;
+        FirebaseManager.RemoteConfig = standInRemote ? remote : null;
 
         if (!realScreen)
         {

@@ -45,6 +45,18 @@ public class RemoteConfigTests
         Assert.Equal("admob", FirebaseManager.RemoteConfig.GetString(FirebaseManager.REMOTE_AD_SELECT));
     }
 
+    // The adverts and the remote configuration take their values from one reading of the file.
+    [Fact]
+    public void A_broken_settings_file_is_reported_once_at_start()
+    {
+        using var log = RecordingLog.Install();
+        using var ads = new AdHarness(settingsJson: """{ "adLoadsFail": maybe }""", standInRemote: false);
+
+        _ = FirebaseManager.RemoteConfig;
+
+        Assert.StartsWith("Settings file is broken and was ignored: ", Assert.Single(log.Warnings), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("true", true)]
     [InlineData("\"false\"", false)]
