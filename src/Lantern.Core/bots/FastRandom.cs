@@ -1,19 +1,16 @@
 namespace Lantern.Bots;
 
-/// <summary>SplitMix64: a tiny, fast stream for playouts, fully fixed by its seed.</summary>
+/// <summary>
+/// SplitMix64, the same steps that expand a <see cref="RandomSeed"/>: a tiny value-type stream for
+/// playouts, fully fixed by its seed and cheap to start at every decision.
+/// </summary>
 public struct FastRandom
 {
     private ulong state;
 
     public FastRandom(ulong seed) => state = seed;
 
-    public ulong Next()
-    {
-        ulong z = state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
+    public ulong Next() => RandomSeed.SplitMix(ref state);
 
     /// <summary>A uniform integer in [0, <paramref name="bound"/>).</summary>
     public int Below(int bound) => (int)(((Next() >> 32) * (ulong)bound) >> 32);

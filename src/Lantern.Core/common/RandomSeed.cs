@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 
 namespace Lantern;
@@ -110,6 +111,8 @@ public readonly struct RandomSeed : IEquatable<RandomSeed>
 
     public static bool operator !=(RandomSeed left, RandomSeed right) => !left.Equals(right);
 
+    /// <summary>One step of splitmix64, the one implementation the seeds and the playouts' stream share.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

@@ -23,12 +23,12 @@ public static class SoundSynth
     public static SoundClip Click()
     {
         float[] buffer = new float[Samples(0.06)];
-        var noise = new Noise(11);
+        var noise = new SeededRandom(11);
         float lowPass = 0f;
         for (int i = 0; i < buffer.Length; i++)
         {
             double t = (double)i / SampleRate;
-            lowPass += 0.25f * (noise.Next() - lowPass);
+            lowPass += 0.25f * (noise.Range(-1f, 1f) - lowPass);
             double attack = Math.Min(1.0, t / 0.0006);
             double body = Math.Sin(2 * Math.PI * 1150 * t) * Math.Exp(-t / 0.012);
             double snap = lowPass * Math.Exp(-t / 0.004);
@@ -42,7 +42,7 @@ public static class SoundSynth
     public static SoundClip Deal()
     {
         float[] buffer = new float[Samples(0.16)];
-        var noise = new Noise(23);
+        var noise = new SeededRandom(23);
         var filter = new BandPass();
         for (int i = 0; i < buffer.Length; i++)
         {
@@ -51,7 +51,7 @@ public static class SoundSynth
             double centre = 5200 - 3400 * progress;
             double attack = Math.Min(1.0, t / 0.018);
             double envelope = attack * Math.Exp(-t / 0.05);
-            buffer[i] = (float)(filter.Process(noise.Next(), centre, 1.6) * envelope);
+            buffer[i] = (float)(filter.Process(noise.Range(-1f, 1f), centre, 1.6) * envelope);
         }
 
         return Finish("DEAL", buffer, 0.5f);
@@ -295,20 +295,6 @@ public static class SoundSynth
         private double value = 1.0 / Math.Exp(-1.0 / (tau * SampleRate));
 
         public double Next() => value *= factor;
-    }
-
-    // A small deterministic white-noise source (xorshift), in -1..1.
-    private struct Noise(uint seed)
-    {
-        private uint state = seed == 0 ? 1u : seed;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return (state / (float)uint.MaxValue * 2f) - 1f;
-        }
     }
 
     // Chamberlin state-variable filter, band-pass output.
