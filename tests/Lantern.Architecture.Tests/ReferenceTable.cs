@@ -82,6 +82,9 @@ public sealed partial class ReferenceTable
         return project;
     }
 
+    /// <summary>Whether <paramref name="from"/>'s row names <paramref name="to"/>, or it is the part itself.</summary>
+    public bool MayUse(string from, string to) => from == to || (mayUse.TryGetValue(from, out HashSet<string>? allowed) && allowed.Contains(to));
+
     /// <summary>What the table does not allow among <paramref name="references"/>, and the exceptions no reference uses any more.</summary>
     public (IReadOnlyList<string> Refused, IReadOnlyList<string> Unused) Check(IReadOnlyList<Reference> references)
     {

@@ -18,7 +18,7 @@ public class ReferenceTests
     private static readonly Lazy<ReferenceTable> Page = new(() => ReferenceTable.Parse(File.ReadAllText(Path.Combine(Repository.Value, "docs", "architecture.md"))));
 
     private static readonly Lazy<IReadOnlyList<Reference>> Sources = new(() =>
-        SourceTree.Load(Path.Combine(Repository.Value, "src")).CrossReferences(Page.Value.PartOf));
+        SourceTree.Load(Path.Combine(Repository.Value, "src")).CrossReferences(Page.Value.PartOf, Page.Value.MayUse));
 
     [Fact]
     public void EveryReferenceBetweenPartsIsOneThePageAllows()
@@ -111,6 +111,9 @@ public class ReferenceTests
         Assert.Equal(refused.Length == 0, found.Count == 0);
         Assert.Empty(unused);
         Assert.Contains(references, r => r is { From: "Demo/b", To: "Demo/a", Name: "Start.Run" });
+
+        // Looking up only the names that may break the rules finds the same faults.
+        Assert.Equal(found, table.Check(SourceTree.FromText(files).CrossReferences(table.PartOf, table.MayUse)).Refused);
     }
 
     [Fact]

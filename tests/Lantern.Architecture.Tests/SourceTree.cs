@@ -110,9 +110,11 @@ public sealed class SourceTree
 
     /// <summary>
     /// Every reference from a file to a name declared in a file of another part, the parts named
-    /// by <paramref name="partOf"/> from a file's path under the root.
+    /// by <paramref name="partOf"/> from a file's path under the root. With <paramref name="allowed"/>
+    /// (from, to), a name that only parts allowed to its file declare is not looked up: the
+    /// references left are those that may break the rules, found in a fraction of the time.
     /// </summary>
-    public IReadOnlyList<Reference> CrossReferences(Func<string, string> partOf)
+    public IReadOnlyList<Reference> CrossReferences(Func<string, string> partOf, Func<string, string, bool>? allowed = null)
     {
         // Only a name that something in another part declares needs binding.
         var declaredIn = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
@@ -138,7 +140,9 @@ public sealed class SourceTree
             SemanticModel? model = null;
             foreach (SyntaxNode node in item.Tree.GetRoot().DescendantNodes())
             {
-                bool named = node is SimpleNameSyntax simple && declaredIn.TryGetValue(simple.Identifier.ValueText, out HashSet<string>? parts) && parts.Any(p => p != from);
+                bool named = node is SimpleNameSyntax simple
+                    && declaredIn.TryGetValue(simple.Identifier.ValueText, out HashSet<string>? parts)
+                    && parts.Any(p => p != from && (allowed is null || !allowed(from, p)));
                 if (!named && node is not ImplicitObjectCreationExpressionSyntax)
                 {
                     continue;
