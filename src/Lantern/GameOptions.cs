@@ -19,18 +19,18 @@ public sealed record GameOptions
     [
         Value("--size", "WxH", "window (or screenshot) size in pixels, e.g. 1920x1080 (default 1280x720)",
             "--size needs WIDTHxHEIGHT, e.g. 1280x720 (each 64 to 8192).",
-            (o, v) => TryParseSize(v, out int w, out int h) ? o with { width = w, height = h } : null),
-        Switch("--fullscreen", "start in full screen (Alt+Enter or F11 switch at any time)", o => o with { fullscreen = true }),
+            (o, v) => TryParseSize(v, out int w, out int h) ? o with { window = o.window with { width = w, height = h } } : null),
+        Switch("--fullscreen", "start in full screen (Alt+Enter or F11 switch at any time)", o => o with { window = o.window with { fullscreen = true } }),
         Value("--screenshot", "FILE", "draw the first screen into a PNG file and exit; needs no display",
             "--screenshot needs a file name, e.g. --screenshot table.png",
-            (o, v) => v.Length > 0 ? o with { screenshotPath = v } : null),
+            (o, v) => v.Length > 0 ? o with { window = o.window with { screenshotPath = v } } : null),
         Value("--frame-report", "N", "run N frames, print our CPU time and allocations per frame, exit",
             "--frame-report needs a number of frames, e.g. --frame-report 600",
-            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1_000_000 ? o with { frameReportFrames = n } : null),
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1_000_000 ? o with { window = o.window with { frameReportFrames = n } } : null),
         Value("--frame-skip", "K", "with --frame-report: step K frames first and record from there\n(then no warm-up is left out)",
             "--frame-skip needs a number of frames, e.g. --frame-skip 300",
-            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k <= 10_000_000 ? o with { frameReportSkip = k } : null),
-        Switch("--frame-trace", "with --frame-report: also print one line per recorded frame", o => o with { frameTrace = true }),
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k <= 10_000_000 ? o with { window = o.window with { frameReportSkip = k } } : null),
+        Switch("--frame-trace", "with --frame-report: also print one line per recorded frame", o => o with { window = o.window with { frameTrace = true } }),
         Switch("--demo", "show the engine's demo scene (52 moving cards and a dialog)", o => o with { demo = true }),
         Value("--art-sheet", "FILE", "write a contact sheet of the game's art into a PNG file and exit",
             "--art-sheet needs a file name",
@@ -75,20 +75,8 @@ public sealed record GameOptions
     /// <summary>The help text, from <see cref="Table"/> and the simulation's table.</summary>
     public static string Usage { get; } = BuildUsage();
 
-    public int width { get; init; } = DesignSize.Width;
-
-    public int height { get; init; } = DesignSize.Height;
-
-    public bool fullscreen { get; init; }
-
-    public string? screenshotPath { get; init; }
-
-    public int frameReportFrames { get; init; }
-
-    /// <summary>Frames stepped before the report records, to measure one state of the game.</summary>
-    public int frameReportSkip { get; init; } = -1;
-
-    public bool frameTrace { get; init; }
+    /// <summary>The options the window itself takes (size, full screen, screenshot, frame report), handed to it as they are.</summary>
+    public WindowOptions window { get; init; } = new();
 
     public bool demo { get; init; }
 
@@ -118,20 +106,8 @@ public sealed record GameOptions
     /// <summary>The language of this run; null for the one chosen in Settings, or the system's before any choice.</summary>
     public GameLanguage? language { get; init; }
 
-    /// <summary>The part of the options the window itself uses.</summary>
-    public WindowOptions window => new()
-    {
-        width = width,
-        height = height,
-        fullscreen = fullscreen,
-        screenshotPath = screenshotPath,
-        frameReportFrames = frameReportFrames,
-        frameReportSkip = frameReportSkip,
-        frameTrace = frameTrace,
-    };
-
     /// <summary>Whether the run draws without needing a visible window.</summary>
-    public bool headlessFriendly => screenshotPath is not null || frameReportFrames > 0;
+    public bool headlessFriendly => window.screenshotPath is not null || window.frameReportFrames > 0;
 
     /// <summary>Parses the arguments; null with a message for the user when they are wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string error) => Table.Parse(args, new GameOptions(), out error);

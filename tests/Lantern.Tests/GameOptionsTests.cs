@@ -11,7 +11,7 @@ public class GameOptionsTests
     public void No_arguments_open_the_window_at_the_design_size()
     {
         GameOptions o = GameOptions.Parse([], out _)!;
-        Assert.Equal((1280, 720), (o.width, o.height));
+        Assert.Equal((1280, 720), (o.window.width, o.window.height));
         Assert.False(o.headlessFriendly);
     }
 
@@ -19,17 +19,18 @@ public class GameOptionsTests
     public void Options_combine()
     {
         GameOptions o = GameOptions.Parse(["--size", "1920x1080", "--screenshot", "menu.png", "--demo"], out _)!;
-        Assert.Equal((1920, 1080, "menu.png", true), (o.width, o.height, o.screenshotPath, o.demo));
+        Assert.Equal((1920, 1080, "menu.png", true), (o.window.width, o.window.height, o.window.screenshotPath, o.demo));
         Assert.True(o.headlessFriendly);
-        Assert.Equal(600, GameOptions.Parse(["--frame-report", "600"], out _)!.frameReportFrames);
+        Assert.Equal(600, GameOptions.Parse(["--frame-report", "600"], out _)!.window.frameReportFrames);
+        Assert.True(GameOptions.Parse(["--fullscreen"], out _)!.window.fullscreen);
     }
 
     [Fact]
     public void The_frame_report_can_start_later_and_list_every_frame()
     {
         GameOptions o = GameOptions.Parse(["--frame-report", "60", "--frame-skip", "300", "--frame-trace"], out _)!;
-        Assert.Equal((60, 300, true), (o.frameReportFrames, o.frameReportSkip, o.frameTrace));
-        Assert.Equal(-1, GameOptions.Parse(["--frame-report", "60"], out _)!.frameReportSkip);
+        Assert.Equal((60, 300, true), (o.window.frameReportFrames, o.window.frameReportSkip, o.window.frameTrace));
+        Assert.Equal(-1, GameOptions.Parse(["--frame-report", "60"], out _)!.window.frameReportSkip);
     }
 
     [Theory]
