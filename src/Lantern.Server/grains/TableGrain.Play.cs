@@ -131,7 +131,7 @@ public sealed partial class TableGrain
         }
 
         await Flush();
-        await GrainFactory.GetGrain<ILobbyGrain>(0).Put(Listing());
+        await PutListing();
         return new TableAnswer(ResultCodes.Ok);
     }
 

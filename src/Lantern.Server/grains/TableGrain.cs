@@ -26,6 +26,9 @@ public sealed partial class TableGrain : Grain, ITableGrain
     private MatchRelay? relay;
     private IGrainTimer? closeTimer;
 
+    // The entry the lobby was last given.
+    private ListingEntry? listed;
+
     public TableGrain(
         [PersistentState("table", LanternServer.Storage)] IPersistentState<TableRecord> record,
         IHubContext<TableHub, ITableClient> hub,
@@ -418,8 +421,20 @@ public sealed partial class TableGrain : Grain, ITableGrain
     private async Task Changed()
     {
         await SendSnapshots();
-        await GrainFactory.GetGrain<ILobbyGrain>(0).Put(Listing());
+        await PutListing();
         ArmCloseTimer();
+    }
+
+    // The lobby is one grain for every table: it hears of a table only when its entry changed
+    // (a seat taken or left, a deal begun or ended), not of every ready mark.
+    private async Task PutListing()
+    {
+        ListingEntry now = Listing();
+        if (now != listed)
+        {
+            await GrainFactory.GetGrain<ILobbyGrain>(0).Put(now);
+            listed = now;
+        }
     }
 
     private ListingEntry Listing() => new(
@@ -459,6 +474,7 @@ public sealed partial class TableGrain : Grain, ITableGrain
         turnTimer?.Dispose();
         turnTimer = null;
         await GrainFactory.GetGrain<ILobbyGrain>(0).Remove(Code);
+        listed = null;
         foreach (string id in seats.Select(s => s.PlayerId).OfType<string>().Concat(watchers.Keys).ToList())
         {
             await GrainFactory.GetGrain<IPlayerGrain>(id).ClearTable(Code);
