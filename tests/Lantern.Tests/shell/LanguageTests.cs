@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Lantern.Match;
 using Lantern.Platform;
 using Lantern.Profile;
 using Lantern.Shell;
@@ -110,6 +112,24 @@ public sealed partial class LanguageTests : IDisposable
 
         Assert.Contains(word, Shipped("Vietnamese")[key], StringComparison.OrdinalIgnoreCase);
     }
+
+    // The help and the rooms state the amounts in words, so they must follow the economy's numbers.
+    [Theory]
+    [InlineData("English", ",")]
+    [InlineData("Vietnamese", ".")]
+    public void The_texts_that_state_the_amounts_state_the_economy_s(string language, string separator)
+    {
+        GameResources.OverrideRoot(null);
+        Dictionary<string, string> texts = Shipped(language);
+        var numbers = new NumberFormatInfo { NumberGroupSeparator = separator };
+        string[] amounts = [.. new[] { Economy.REWARD_VALUE_LOW_BALANCE, Economy.REWARD_BALANCE_THRESHOLD, Economy.REWARD_VALUE, Economy.ROOM_ENABLE_MULTIPLE, Economy.MIN_MONEY_JOIN_GAME }.Select(n => n.ToString("#,0", numbers))];
+
+        Assert.All(amounts, amount => Assert.Matches(WholeNumber(amount), texts["LANG_HELP_STAKES"]));
+        Assert.Matches(WholeNumber(Economy.ROOM_ENABLE_MULTIPLE.ToString(CultureInfo.InvariantCulture)), texts["LANG_LABEL_ROOM_HINT"]);
+    }
+
+    // The number on its own, not a part of a longer one (20 is not in 200).
+    private static string WholeNumber(string number) => @"(?<![\d.,])" + Regex.Escape(number) + @"(?!\d)";
 
     private static Dictionary<string, string> Shipped(string language)
     {
