@@ -12,6 +12,7 @@ public sealed class ProfileScope : IDisposable
 
     public ProfileScope(DateTime? utcNow = null, TimeZoneInfo? zone = null, IKeyValueStore? store = null)
     {
+        ProcessState.Check();
         previousCalendar = MomentManager.Calendar;
         Calendar = new ManualCalendar(utcNow ?? new DateTime(2025, 1, 10, 12, 0, 0, DateTimeKind.Utc), zone);
         MomentManager.Calendar = Calendar;

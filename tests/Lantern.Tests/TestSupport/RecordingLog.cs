@@ -14,6 +14,7 @@ public sealed class RecordingLog : ILog, IDisposable
 
     public static RecordingLog Install()
     {
+        ProcessState.Check();
         var log = new RecordingLog { previous = GameLog.Sink };
         GameLog.Sink = log;
         return log;

@@ -15,6 +15,7 @@ internal sealed class AnalyticsScope : IDisposable
 
     public AnalyticsScope()
     {
+        ProcessState.Check();
         AppPaths.Override(Folder.Path);
         var clock = new FixedClock(Moment);
         FBManager.Service = new LocalSocialAnalytics(clock);
