@@ -48,19 +48,19 @@ public sealed partial class MenuScene
     {
         int w = (int)RoomSize.X, h = (int)RoomSize.Y;
         GameObject root = ShellUi.Node(null, "Room", Vector2.Zero, RoomSize);
-        Image face = ShellUi.AddImage(root, art.Panel(w, h, 20f, MenuStyle.NightTop, MenuStyle.NightBottom, MenuStyle.NightBorder, 3f), Color.White);
+        Image face = ShellUi.AddImage(root, art.Panel(w, h, 20f, MenuStyle.Night, 3f), Color.White);
         Button button = root.AddComponent<Button>(b =>
         {
             b.targetGraphic = face;
-            b.normalColor = MenuStyle.NightText;
+            b.normalColor = MenuStyle.Night.Text;
             b.highlightedColor = new Color(255, 244, 214);
             b.pressedColor = new Color(205, 196, 180);
             b.disabledColor = MenuStyle.RoomDisabled;
         });
 
-        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 36), new Vector2(w - 30, 30), DialogStyle.MinTextSize, MenuStyle.NightBorder, bold: true);
+        ShellUi.TranslatedLabel(root.transform, "Caption", "LANG_LABEL_BET", new Vector2(0, 36), new Vector2(w - 30, 30), DialogStyle.MinTextSize, MenuStyle.Night.Border, bold: true);
         Coin(look, root.transform, new Vector2(-82, -10), 40);
-        Text money = ShellUi.Label(root.transform, "Money", new Vector2(20, -10), new Vector2(170, 50), 36f, MenuStyle.NightText, bold: true);
+        Text money = ShellUi.Label(root.transform, "Money", new Vector2(20, -10), new Vector2(170, 50), 36f, MenuStyle.Night.Text, bold: true);
         money.wrap = false;
 
         RoomSelectorItem item = root.AddComponent<RoomSelectorItem>(i =>
@@ -123,7 +123,7 @@ public sealed partial class MenuScene
         {
             float x = (i - ((count - 1) / 2f)) * (thumb.X + 22);
             GameObject frame = ShellUi.Node(panel, "Theme " + i, new Vector2(x, -228), thumb + new Vector2(10, 10));
-            Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.GoldBorder, 2f), Color.White);
+            Image face = ShellUi.AddImage(frame, art.Panel((int)thumb.X + 10, (int)thumb.Y + 10, 10f, DialogStyle.PanelBorder, DialogStyle.PanelBorder, MenuStyle.Gold.Border, 2f), Color.White);
             GameObject picture = ShellUi.Node(frame.transform, "Picture", Vector2.Zero, thumb);
             ShellUi.AddImage(picture, look.tableBackgrounds[i], Color.White, catchesPresses: false);
             Button button = frame.AddComponent<Button>(b => b.targetGraphic = face);
@@ -177,14 +177,14 @@ public sealed partial class MenuScene
     {
         const int h = ChoiceHeight;
         GameObject go = ShellUi.Node(panel, name, at, new Vector2(width, h));
-        Image face = ShellUi.AddImage(go, art.Panel(width, h, h / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f), Color.White);
+        Image face = ShellUi.AddImage(go, art.Panel(width, h, h / 2f, DialogStyle.Cancel, 1.5f), Color.White);
         Button button = go.AddComponent<Button>(b =>
         {
             b.targetGraphic = face;
             b.highlightedColor = Palette.WarmWhite;
             b.pressedColor = new Color(215, 205, 195);
         });
-        Text caption = ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), new Vector2(width - 10, h), DialogStyle.MinTextSize, DialogStyle.CancelText, bold: true);
+        Text caption = ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), new Vector2(width - 10, h), DialogStyle.MinTextSize, DialogStyle.Cancel.Text, bold: true);
         RulesButton rules = go.AddComponent<RulesButton>(r => r.caption = caption);
         button.onClick.AddListener(rules.OnClick);
         return button;
@@ -239,9 +239,9 @@ public sealed partial class MenuScene
     private static void SpeedRow(ShellArt art, Transform panel, SettingsModal settings, float y)
     {
         settings.speedOn = art.Panel(ChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f);
-        settings.speedOff = art.Panel(ChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f);
+        settings.speedOff = art.Panel(ChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, DialogStyle.Cancel, 1.5f);
         settings.wideOn = art.Panel(WideChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f);
-        settings.wideOff = art.Panel(WideChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 1.5f);
+        settings.wideOff = art.Panel(WideChoiceWidth, ChoiceHeight, ChoiceHeight / 2f, DialogStyle.Cancel, 1.5f);
         ChoiceRow(panel, settings, "Speed", "LANG_LABEL_SPEED", ["LANG_BUTTON_SPEED_NORMAL", "LANG_BUTTON_SPEED_FAST", "LANG_BUTTON_SPEED_VERY_FAST"], settings.speedFaces, y, (go, i) => go.AddComponent<SpeedButton>(c =>
         {
             c.settings = settings;
@@ -318,11 +318,11 @@ public sealed partial class MenuScene
             var captionSize = new Vector2(width - 6, ChoiceHeight);
             if (translated)
             {
-                ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), captionSize, DialogStyle.MinTextSize, DialogStyle.CancelText, bold: true);
+                ShellUi.TranslatedLabel(go.transform, "Caption", keys[i], new Vector2(0, 1), captionSize, DialogStyle.MinTextSize, DialogStyle.Cancel.Text, bold: true);
             }
             else
             {
-                ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), captionSize, DialogStyle.MinTextSize, DialogStyle.CancelText, bold: true).text = keys[i];
+                ShellUi.Label(go.transform, "Caption", new Vector2(0, 1), captionSize, DialogStyle.MinTextSize, DialogStyle.Cancel.Text, bold: true).text = keys[i];
             }
 
             faces.Add(face);
@@ -342,7 +342,7 @@ public sealed partial class MenuScene
     {
         const int w = 96, h = 46;
         GameObject track = ShellUi.Node(panel, name + "Switch", at, new Vector2(w, h));
-        ShellUi.AddImage(track, art.Panel(w, h, h / 2f, MenuStyle.SwitchOff, MenuStyle.SwitchOff, DialogStyle.CancelBorder, 1.5f), Color.White);
+        ShellUi.AddImage(track, art.Panel(w, h, h / 2f, MenuStyle.SwitchOff, MenuStyle.SwitchOff, DialogStyle.Cancel.Border, 1.5f), Color.White);
         GameObject on = ShellUi.Node(track.transform, "On", Vector2.Zero, new Vector2(w, h));
         Image mark = ShellUi.AddImage(on, art.Panel(w, h, h / 2f, MenuStyle.SwitchOn, MenuStyle.SwitchOn, new Color(30, 110, 60), 1.5f), Color.White, catchesPresses: false);
         GameObject knob = ShellUi.Node(track.transform, "Knob", Vector2.Zero, new Vector2(h - 8, h - 8));

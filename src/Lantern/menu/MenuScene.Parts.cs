@@ -16,22 +16,22 @@ public sealed partial class MenuScene
         Crimson,
     }
 
-    private static (Color Top, Color Bottom, Color Border, Color Text) Colours(Look look) => look switch
+    private static ButtonColours Colours(Look look) => look switch
     {
-        Look.Gold => (MenuStyle.GoldTop, MenuStyle.GoldBottom, MenuStyle.GoldBorder, MenuStyle.GoldText),
-        Look.Blue => (MenuStyle.BlueTop, MenuStyle.BlueBottom, MenuStyle.BlueBorder, MenuStyle.BlueText),
-        Look.Night => (MenuStyle.NightTop, MenuStyle.NightBottom, MenuStyle.NightBorder, MenuStyle.NightText),
-        Look.Crimson => (DialogStyle.ConfirmTop, DialogStyle.ConfirmBottom, DialogStyle.ConfirmBorder, DialogStyle.ConfirmText),
-        _ => (DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, DialogStyle.CancelText),
+        Look.Gold => MenuStyle.Gold,
+        Look.Blue => MenuStyle.Blue,
+        Look.Night => MenuStyle.Night,
+        Look.Crimson => DialogStyle.Confirm,
+        _ => DialogStyle.Cancel,
     };
 
     /// <summary>A rounded button with a translated caption and, if given, a smaller line under it.</summary>
     private static Button MenuButton(ShellArt art, Transform parent, string name, string captionKey, Vector2 position, int width, int height, Look look, float captionSize, string? subKey = null)
     {
-        (Color top, Color bottom, Color border, Color text) = Colours(look);
+        ButtonColours colours = Colours(look);
         var size = new Vector2(width, height);
         GameObject go = ShellUi.Node(parent, name, position, size);
-        Image face = ShellUi.AddImage(go, art.Panel(width, height, MenuStyle.ButtonRadius, top, bottom, border, 2.5f), Color.White);
+        Image face = ShellUi.AddImage(go, art.Panel(width, height, MenuStyle.ButtonRadius, colours, 2.5f), Color.White);
         Button button = go.AddComponent<Button>(b =>
         {
             b.targetGraphic = face;
@@ -41,11 +41,11 @@ public sealed partial class MenuScene
 
         if (subKey == null)
         {
-            ShellUi.TranslatedLabel(go.transform, "Caption", captionKey, new Vector2(0, 2), size, captionSize, text, bold: true);
+            ShellUi.TranslatedLabel(go.transform, "Caption", captionKey, new Vector2(0, 2), size, captionSize, colours.Text, bold: true);
         }
         else
         {
-            ShellUi.TranslatedLabel(go.transform, "Caption", captionKey, new Vector2(0, height * 0.14f), new Vector2(width - 24, height * 0.5f), captionSize, text, bold: true);
+            ShellUi.TranslatedLabel(go.transform, "Caption", captionKey, new Vector2(0, height * 0.14f), new Vector2(width - 24, height * 0.5f), captionSize, colours.Text, bold: true);
             Color sub = look == Look.Gold || look == Look.Cream ? MenuStyle.SubCaptionDark : MenuStyle.SubCaption;
             ShellUi.TranslatedLabel(go.transform, "Sub", subKey, new Vector2(0, -height * 0.24f), new Vector2(width - 24, height * 0.3f), MenuStyle.ModeSubCaptionSize, sub);
         }
@@ -60,7 +60,7 @@ public sealed partial class MenuScene
         GameObject pill = ShellUi.Node(parent, name, position, new Vector2(width, height));
         ShellUi.AddImage(pill, art.Panel(width, height, height / 2f, fill, fill, MenuStyle.PillBorder, 2f), Color.White, catchesPresses: false);
         Coin(look, pill.transform, new Vector2((-width / 2f) + 30, 0), 40);
-        Text value = ShellUi.Label(pill.transform, "Value", new Vector2(22, 1), new Vector2(width - 84, height), MenuStyle.BalanceSize, MenuStyle.NightText, bold: true, alignment: TextAnchor.MiddleLeft);
+        Text value = ShellUi.Label(pill.transform, "Value", new Vector2(22, 1), new Vector2(width - 84, height), MenuStyle.BalanceSize, MenuStyle.Night.Text, bold: true, alignment: TextAnchor.MiddleLeft);
         value.wrap = false;
         pill.AddComponent<UserMoney>(m => m.txtValue = value);
         return pill;

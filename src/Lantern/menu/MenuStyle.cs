@@ -11,27 +11,18 @@ public static class MenuStyle
     public static readonly Color Tagline = new(250, 236, 204, 220);
     public static readonly Color Footer = new(Tagline, 120);
 
-    public static readonly Color GoldTop = new(255, 214, 112);
-    public static readonly Color GoldBottom = new(228, 136, 40);
-    public static readonly Color GoldBorder = new(150, 78, 18);
-    public static readonly Color GoldText = new(66, 30, 6);
+    public static readonly ButtonColours Gold = new(new(255, 214, 112), new(228, 136, 40), new(150, 78, 18), new(66, 30, 6));
 
-    public static readonly Color BlueTop = new(104, 150, 230);
-    public static readonly Color BlueBottom = new(44, 82, 160);
-    public static readonly Color BlueBorder = new(24, 44, 96);
-    public static readonly Color BlueText = new(255, 255, 255);
+    public static readonly ButtonColours Blue = new(new(104, 150, 230), new(44, 82, 160), new(24, 44, 96), new(255, 255, 255));
 
-    public static readonly Color NightTop = new(34, 48, 84, 236);
-    public static readonly Color NightBottom = new(16, 24, 46, 236);
-    public static readonly Color NightBorder = Palette.LanternGold;
-    public static readonly Color NightText = Palette.WarmWhite;
+    public static readonly ButtonColours Night = new(new(34, 48, 84, 236), new(16, 24, 46, 236), Palette.LanternGold, Palette.WarmWhite);
 
     public static readonly Color PillFill = new(10, 16, 30, 190);
     public static readonly Color PillBorder = new(Palette.LanternGold, 170);
     public static readonly Color PillSolid = new(22, 30, 54);
 
     public static readonly Color SubCaption = new(255, 255, 255, 210);
-    public static readonly Color SubCaptionDark = new(GoldText, 200);
+    public static readonly Color SubCaptionDark = new(Gold.Text, 200);
 
     /// <summary>A room out of reach: tints its face, and its bet is written in this colour.</summary>
     public static readonly Color RoomDisabled = new(130, 130, 130, 170);

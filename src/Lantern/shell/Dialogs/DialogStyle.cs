@@ -17,15 +17,9 @@ public static class DialogStyle
     public static readonly Color Body = new(52, 44, 38);
     public static readonly Color Divider = new(PanelBorder, 150);
 
-    public static readonly Color ConfirmTop = new(204, 56, 58);
-    public static readonly Color ConfirmBottom = new(158, 30, 38);
-    public static readonly Color ConfirmBorder = new(120, 20, 28);
-    public static readonly Color ConfirmText = new(255, 248, 232);
+    public static readonly ButtonColours Confirm = new(new(204, 56, 58), new(158, 30, 38), new(120, 20, 28), new(255, 248, 232));
 
-    public static readonly Color CancelTop = new(246, 239, 226);
-    public static readonly Color CancelBottom = new(222, 210, 190);
-    public static readonly Color CancelBorder = new(178, 156, 120);
-    public static readonly Color CancelText = new(74, 60, 48);
+    public static readonly ButtonColours Cancel = new(new(246, 239, 226), new(222, 210, 190), new(178, 156, 120), new(74, 60, 48));
 
     /// <summary>The smallest a long text in a field or a person's name in a row is shown at (14 pixels to the em in the smallest window).</summary>
     public const float SmallestFieldSize = 19f;

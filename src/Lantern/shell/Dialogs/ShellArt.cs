@@ -25,6 +25,10 @@ public sealed class ShellArt : IDisposable
         this.kept = kept;
     }
 
+    /// <summary>A button's face in <paramref name="colours"/>: the panel below, with their top, bottom and rim.</summary>
+    public Sprite Panel(int width, int height, float radius, ButtonColours colours, float borderWidth) =>
+        Panel(width, height, radius, colours.Top, colours.Bottom, colours.Border, borderWidth);
+
     /// <summary>A rounded rectangle, filled top to bottom from <paramref name="top"/> to <paramref name="bottom"/>, with an inner border.</summary>
     public Sprite Panel(int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth)
     {

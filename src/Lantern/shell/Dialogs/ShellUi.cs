@@ -55,7 +55,7 @@ public static class ShellUi
     public static Button RoundButton(ShellArt art, Transform parent, string name, string captionKey, Vector2 position, bool confirm, int width = DialogStyle.ButtonWidth)
     {
         Button button = PlainRoundButton(art, parent, name, position, confirm, width);
-        TranslatedLabel(button.transform, "Caption", captionKey, new Vector2(0, 2), button.transform.size, DialogStyle.ButtonTextSize, confirm ? DialogStyle.ConfirmText : DialogStyle.CancelText, bold: true);
+        TranslatedLabel(button.transform, "Caption", captionKey, new Vector2(0, 2), button.transform.size, DialogStyle.ButtonTextSize, confirm ? DialogStyle.Confirm.Text : DialogStyle.Cancel.Text, bold: true);
         return button;
     }
 
@@ -63,7 +63,7 @@ public static class ShellUi
     public static (Button Button, Text Caption) WrittenRoundButton(ShellArt art, Transform parent, string name, Vector2 position, int width)
     {
         Button button = PlainRoundButton(art, parent, name, position, confirm: false, width);
-        Text caption = Label(button.transform, "Caption", new Vector2(0, 2), button.transform.size - new Vector2(16, 0), DialogStyle.ButtonTextSize, DialogStyle.CancelText, bold: true);
+        Text caption = Label(button.transform, "Caption", new Vector2(0, 2), button.transform.size - new Vector2(16, 0), DialogStyle.ButtonTextSize, DialogStyle.Cancel.Text, bold: true);
         return (button, caption);
     }
 
@@ -72,8 +72,8 @@ public static class ShellUi
         var size = new Vector2(width, DialogStyle.ButtonHeight);
         GameObject go = Node(parent, name, position, size);
         Sprite face = confirm
-            ? art.Panel(width, DialogStyle.ButtonHeight, DialogStyle.ButtonRadius, DialogStyle.ConfirmTop, DialogStyle.ConfirmBottom, DialogStyle.ConfirmBorder, 2f)
-            : art.Panel(width, DialogStyle.ButtonHeight, DialogStyle.ButtonRadius, DialogStyle.CancelTop, DialogStyle.CancelBottom, DialogStyle.CancelBorder, 2f);
+            ? art.Panel(width, DialogStyle.ButtonHeight, DialogStyle.ButtonRadius, DialogStyle.Confirm, 2f)
+            : art.Panel(width, DialogStyle.ButtonHeight, DialogStyle.ButtonRadius, DialogStyle.Cancel, 2f);
         Image image = AddImage(go, face, Color.White);
         Button button = go.AddComponent<Button>(b =>
         {
@@ -115,8 +115,8 @@ public static class ShellUi
     {
         const int h = 44;
         GameObject go = Node(parent, name, at, new Vector2(width, h));
-        AddImage(go, art.Panel(width, h, 10f, Palette.WarmWhite, Palette.WarmWhite, DialogStyle.CancelBorder, 1.5f), Color.White);
-        Text text = Label(go.transform, "Text", new Vector2(0, 1), new Vector2(width - 24, h), DialogStyle.MinTextSize, DialogStyle.CancelText, alignment: TextAnchor.MiddleLeft);
+        AddImage(go, art.Panel(width, h, 10f, Palette.WarmWhite, Palette.WarmWhite, DialogStyle.Cancel.Border, 1.5f), Color.White);
+        Text text = Label(go.transform, "Text", new Vector2(0, 1), new Vector2(width - 24, h), DialogStyle.MinTextSize, DialogStyle.Cancel.Text, alignment: TextAnchor.MiddleLeft);
         text.wrap = false;
         return go.AddComponent<TextField>(f =>
         {
