@@ -15,7 +15,7 @@ public class PngFileTests
     [InlineData(333, 101, -1)]
     public void The_file_decodes_to_exactly_the_pixels(int width, int height, int bands)
     {
-        byte[] rgba = ScreenLike(width, height);
+        byte[] rgba = ScreenLikePixels.Make(width, height, alphaNoise: true);
         using var file = new MemoryStream();
         if (bands == 0)
         {
@@ -99,37 +99,5 @@ public class PngFileTests
         }
 
         return crc ^ 0xFFFFFFFFu;
-    }
-
-    /// <summary>Flat panels over a felt that is noisy in its low bits, like the game's table screens.</summary>
-    private static byte[] ScreenLike(int width, int height)
-    {
-        uint noise = 7;
-        byte[] rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                int i = ((y * width) + x) * 4;
-                noise = (noise * 1664525) + 1013904223;
-                if (((x / 160) + (y / 90)) % 3 == 0)
-                {
-                    byte shade = (byte)(((x / 160) * 37) + ((y / 90) * 11));
-                    rgba[i] = shade;
-                    rgba[i + 1] = (byte)(shade / 2);
-                    rgba[i + 2] = 200;
-                }
-                else
-                {
-                    rgba[i] = (byte)(18 + (noise >> 29));
-                    rgba[i + 1] = (byte)(70 + ((noise >> 26) & 15));
-                    rgba[i + 2] = (byte)(40 + ((noise >> 22) & 7));
-                }
-
-                rgba[i + 3] = (byte)(x % 7 == 0 ? noise >> 8 : 255);
-            }
-        }
-
-        return rgba;
     }
 }
