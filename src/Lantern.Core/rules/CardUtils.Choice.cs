@@ -306,29 +306,26 @@ public static partial class CardUtils
         bool pigs = IsPig(inputCards[0]);
         switch (kind)
         {
-            case CardSet.Single when pigs:
-                hand.Butchers(choices);
-                if (Clean(table, choices) > 0)
+            case CardSet.Single or CardSet.Pair:
+                // Against pigs the bombs that cut them come first; only when none does are the like plays offered.
+                if (pigs)
                 {
-                    return true;
+                    hand.Butchers(choices);
+                    if (Clean(table, choices) > 0)
+                    {
+                        return true;
+                    }
                 }
 
-                hand.Singles(choices);
-                break;
-            case CardSet.Single:
-                hand.Singles(choices);
-                break;
-            case CardSet.Pair when pigs:
-                hand.Butchers(choices);
-                if (Clean(table, choices) > 0)
+                if (kind == CardSet.Single)
                 {
-                    return true;
+                    hand.Singles(choices);
+                }
+                else
+                {
+                    hand.Pairs(choices);
                 }
 
-                hand.Pairs(choices);
-                break;
-            case CardSet.Pair:
-                hand.Pairs(choices);
                 break;
             case CardSet.Triple:
                 hand.Triples(choices);
