@@ -146,13 +146,7 @@ public sealed partial class MenuScene
 
         sound.onValueChanged.AddListener(settings.OnToggleSound);
         music.onValueChanged.AddListener(settings.OnToggleMusic);
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -316), confirm: true);
-        close.onClick.AddListener(settings.OnCloseDialog);
-        root.AddComponent<DialogButtons>(b =>
-        {
-            b.confirm = close;
-            b.cancel = close;
-        });
+        ShellUi.CloseButton(art, panel, root, new Vector2(0, -316), settings.OnCloseDialog);
         return settings;
     }
 
@@ -225,13 +219,7 @@ public sealed partial class MenuScene
             switches[i].onValueChanged.AddListener(rule.OnChanged);
         }
 
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -(height / 2) + 52), confirm: true);
-        close.onClick.AddListener(rules.OnCloseDialog);
-        root.AddComponent<DialogButtons>(b =>
-        {
-            b.confirm = close;
-            b.cancel = close;
-        });
+        ShellUi.CloseButton(art, panel, root, new Vector2(0, -(height / 2) + 52), rules.OnCloseDialog);
         return rules;
     }
 

@@ -54,14 +54,8 @@ public sealed partial class MenuScene
 
         Button next = ShellUi.RoundButton(art, pages[0].transform, "Next", "LANG_BUTTON_NEXT", new Vector2(150, -290), confirm: false);
         Button back = ShellUi.RoundButton(art, pages[1].transform, "Previous", "LANG_BUTTON_PREVIOUS", new Vector2(150, -290), confirm: false);
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(-150, -290), confirm: true);
+        ShellUi.CloseButton(art, panel, root, new Vector2(-150, -290), () => root.SetActive(false));
         RulesControl(art, panel, "Rules", new Vector2(420, -290), 260);
-        close.onClick.AddListener(() => root.SetActive(false));
-        root.AddComponent<DialogButtons>(b =>
-        {
-            b.confirm = close;
-            b.cancel = close;
-        });
         HelpDialog help = root.AddComponent<HelpDialog>(h =>
         {
             h.sections.AddRange(sections);

@@ -46,14 +46,8 @@ public sealed partial class MenuScene
         }
 
         Button reset = ShellUi.RoundButton(art, panel, "Reset", "LANG_BUTTON_RESET_STATISTICS", new Vector2(-140, -256), confirm: false, width: 260);
-        Button close = ShellUi.RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(140, -256), confirm: true, width: 260);
+        ShellUi.CloseButton(art, panel, root, new Vector2(140, -256), dialog.OnCloseDialog, width: 260);
         reset.onClick.AddListener(dialog.OnClickReset);
-        close.onClick.AddListener(dialog.OnCloseDialog);
-        root.AddComponent<DialogButtons>(b =>
-        {
-            b.confirm = close;
-            b.cancel = close;
-        });
         return dialog;
     }
 

@@ -52,13 +52,7 @@ public sealed partial class TableScene
             d.txtThisRound = now;
             d.txtTracker = tracker;
         });
-        Button close = ShellUi.RoundButton(art.panels, panel, "Close", "LANG_BUTTON_CLOSE", new Vector2(0, -225), confirm: true);
-        close.onClick.AddListener(dialog.OnCloseDialog);
-        root.AddComponent<DialogButtons>(b =>
-        {
-            b.confirm = close;
-            b.cancel = close;
-        });
+        ShellUi.CloseButton(art.panels, panel, root, new Vector2(0, -225), dialog.OnCloseDialog);
         return dialog;
     }
 

@@ -52,6 +52,19 @@ public static class ShellUi
     }
 
     /// <summary>A rounded button with a translated caption; <paramref name="confirm"/> picks the strong colours.</summary>
+    /// <summary>A dialog's one Close button, which both Enter and Esc press: it calls <paramref name="onClose"/>.</summary>
+    public static Button CloseButton(ShellArt art, Transform panel, GameObject root, Vector2 position, Action onClose, int width = DialogStyle.ButtonWidth)
+    {
+        Button close = RoundButton(art, panel, "Close", "LANG_BUTTON_CLOSE", position, confirm: true, width);
+        close.onClick.AddListener(onClose);
+        root.AddComponent<DialogButtons>(b =>
+        {
+            b.confirm = close;
+            b.cancel = close;
+        });
+        return close;
+    }
+
     public static Button RoundButton(ShellArt art, Transform parent, string name, string captionKey, Vector2 position, bool confirm, int width = DialogStyle.ButtonWidth)
     {
         Button button = PlainRoundButton(art, parent, name, position, confirm, width);
