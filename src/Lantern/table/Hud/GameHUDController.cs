@@ -129,7 +129,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
         for (int i = 0; i < players.Count && i < points.Count; i++)
         {
             PlayerBase p = players[i];
-            points[i]?.OnParseData(TableTexts.SeatName(p), p.total, p.point);
+            points[i]?.OnParseData(TableTexts.SeatName(p), p.total, p.point, TableTexts.SeatKey(p) == null);
         }
     }
 
@@ -261,11 +261,19 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
 
         public Text? txtPoint;
 
-        public void OnParseData(string nickName, int total, int point)
+        // The name's size as built, before a long one made it smaller.
+        private float? nameSize;
+
+        /// <param name="person">Whether the name is one a person chose at a server's table rather than the seat's own.</param>
+        public void OnParseData(string nickName, int total, int point, bool person = false)
         {
             if (txtNickName.IsAlive())
             {
-                txtNickName.text = nickName;
+                // A person's name may be long: smaller, and cut at the last. The seats' own names fit as they are.
+                float full = nameSize ??= txtNickName.fontSize;
+                float size = full;
+                txtNickName.text = person ? NameFit.Fit(nickName, txtNickName.transform.size.X - 4, full, DialogStyle.SmallestFieldSize, out size) : nickName;
+                txtNickName.fontSize = size;
             }
 
             if (txtTotalPoint.IsAlive())
