@@ -13,11 +13,23 @@ public sealed partial class CardController
     /// <summary>Whether a match is seated.</summary>
     public bool seated => game != null;
 
+    /// <summary>
+    /// Whether the seated table plays for coins. The views ask here, not the menus: a server's
+    /// table plays for points whatever room the menus chose last.
+    /// </summary>
+    public bool playsForCoins => joined.mode == PlayMode.WinCoin;
+
+    /// <summary>Whether the seated table plays a series for points.</summary>
+    public bool playsForPoints => joined.mode == PlayMode.WinScore;
+
+    /// <summary>Whether the seats show the bots' card counts: the easy level, as the table was seated or chosen since.</summary>
+    public bool showsCardCounts => joined.level == Level.EASY;
+
     /// <summary>The user's hand as this side knows it, in the match's order; empty before the table is seated.</summary>
     public IReadOnlyList<int> userHand => User()?.hand ?? (IReadOnlyList<int>)Array.Empty<int>();
 
     /// <summary>The last deal's end as the results panel shows it; null before the table is seated.</summary>
-    public DealRecord? lastDeal => game == null ? null : new DealRecord(game.result, game.betMoney);
+    public DealRecord? lastDeal => game == null ? null : new DealRecord(game.result, game.betMoney, playsForCoins);
 
     /// <summary>
     /// Whether the play control lights for <paramref name="choice"/>: it beats the table and, at

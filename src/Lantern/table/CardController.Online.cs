@@ -20,7 +20,8 @@ public sealed partial class CardController
         ArgumentNullException.ThrowIfNull(open);
         LeaveRemote();
         players = new Dictionary<string, PlayerHub>(StringComparer.Ordinal);
-        joined = JoinParameters.None with { mode = PlayMode.WinScore };
+        // Always points; only the user's card-count level comes from the menus.
+        joined = JoinParameters.None with { mode = PlayMode.WinScore, level = JoinParameters.FromMenus().level };
         dealRules = TableRules.Standard;
         T opened = open(this, context);
         remote = opened;

@@ -279,9 +279,10 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
         CloseTableDialogs();
     }
 
-    /// <summary>The level was chosen: the card-count badges follow it at once, not at the next play.</summary>
-    public void OnChangeLevel()
+    /// <summary>The level was chosen at the table: the card-count badges follow it at once, not at the next play.</summary>
+    public void OnChangeLevel(Level level)
     {
+        joined = joined with { level = level };
         if (game == null)
         {
             return;

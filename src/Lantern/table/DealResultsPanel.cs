@@ -74,7 +74,7 @@ public sealed class DealResultsPanel : Modal, ITranslatable
 
     private void Show(DealRecord deal)
     {
-        bool coins = JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
+        bool coins = deal.Coins;
         DealResult result = deal.Result;
         SetText(txtWinner, Headline(result));
         SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(deal.Bet, Localize.groupSeparator)) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));

@@ -78,6 +78,9 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
     [InlineData(Place.Watches)]
     public async Task The_table_plays_a_deal_judged_by_the_server_and_shows_its_end(Place place)
     {
+        // The menus' last choice was a coin room, as the room selector leaves it; a server's table plays for points all the same.
+        t.Join.mode = PlayMode.WinCoin;
+        t.Join.betMoney = 1000;
         RemoteSession remote;
         string[] plates;
         if (place == Place.Hosts)
@@ -117,6 +120,9 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         }
 
         Assert.Equal(plates, t.Controller.hubs.Select(PlateName));
+        Assert.All(t.Controller.hubs, h => Assert.False(h.txtMoney!.gameObject.activeSelf));
+        Assert.True(t.Controller.tlScene!.panelPoint!.activeSelf);
+        Assert.False(t.Controller.tlScene.txtBet!.transform.parent!.gameObject.activeSelf);
         if (place == Place.Hosts)
         {
             t.Controller.OnStartGame();
@@ -180,7 +186,11 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
 
         // The results come up as they do offline, once the end has been shown.
         t.Host.Advance(CardController.EndDisplaySeconds + 0.5f);
-        Assert.True(t.Controller.resultsPanel.IsAlive() && t.Controller.resultsPanel.gameObject.activeSelf);
+        DealResultsPanel panel = t.Controller.resultsPanel!;
+        Assert.True(panel.IsAlive() && panel.gameObject.activeSelf);
+        Assert.Equal("Points", panel.txtNote!.text);
+        Assert.True(panel.seriesHeading!.gameObject.activeSelf);
+        Assert.All(t.Controller.hubs, h => Assert.False(h.txtMoney!.gameObject.activeSelf));
         Assert.Empty(t.Host.exceptions);
     }
 

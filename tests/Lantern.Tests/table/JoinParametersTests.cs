@@ -1,5 +1,8 @@
+using Lantern.Engine;
 using Lantern.Match;
 using Lantern.Profile;
+using Lantern.Shell;
+using Lantern.Table;
 using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table;
@@ -23,6 +26,40 @@ public sealed class JoinParametersTests
         Assert.NotEqual(true, t.Modals.messageBox?.gameObject.activeSelf);
         Assert.Equal(new JoinParameters(PlayMode.WinCoin, Level.EASY, 100, 20), t.Controller.joined);
         Assert.Equal(100, t.Game.betMoney);
+    }
+
+    // The room selector writes its choice into the menus' join object before it seats a table;
+    // a table already seated goes on showing what it plays for.
+    [Theory]
+    [InlineData(PlayMode.WinScore, 0L, PlayMode.WinCoin, 5000L)]
+    [InlineData(PlayMode.WinCoin, 100L, PlayMode.WinScore, 0L)]
+    public void A_seated_table_shows_what_it_plays_for_whatever_the_menus_choose_during_the_deal(PlayMode seated, long bet, PlayMode next, long nextBet)
+    {
+        using var t = new TableFixture(seated, bet: bet, seed: 5);
+        var play = new TableDriver(t);
+        t.Controller.Seat(JoinParameters.FromMenus());
+        play.PressDeal();
+        t.Join.mode = next;
+        t.Join.betMoney = nextBet;
+
+        play.PlayToTheEnd();
+        t.Host.Advance(CardController.EndDisplaySeconds + CountingCoins.CountSeconds + 0.1);
+
+        bool coins = seated == PlayMode.WinCoin;
+        DealResultsPanel panel = t.Controller.resultsPanel!;
+        Assert.True(panel.gameObject.activeInHierarchy);
+        Assert.Equal(coins ? "Coins, the room's bet 100" : "Points", panel.txtNote!.text);
+        Assert.Equal(!coins, panel.seriesHeading!.gameObject.activeSelf);
+        for (int s = 0; s < 4; s++)
+        {
+            Text money = t.Controller.hubs[s].txtMoney!;
+            Assert.Equal(coins, money.gameObject.activeSelf);
+            Assert.Equal(coins ? GameUtils.ToCoinString(t.Game.players[s].pxMoney, ",") : string.Empty, money.text);
+        }
+
+        GameHUDController hud = t.Controller.tlScene!;
+        Assert.Equal(!coins, hud.panelPoint!.activeSelf);
+        Assert.Equal(coins, hud.txtBet!.transform.parent!.gameObject.activeSelf);
     }
 
     [Fact]

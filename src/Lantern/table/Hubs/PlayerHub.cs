@@ -45,9 +45,10 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
     private string? shownKey;
     private float? nameSize;
 
-    protected static bool IsCoinMode => JoinGameHelper.Instance?.mode == PlayMode.WinCoin;
+    // The seated table's, not the menus' latest choice.
+    protected static bool IsCoinMode => CardController.Instance?.playsForCoins == true;
 
-    protected static bool IsEasyLevel => JoinGameHelper.Instance?.level == Level.EASY;
+    protected static bool IsEasyLevel => CardController.Instance?.showsCardCounts == true;
 
     /// <summary>The card-count badge: the element that holds the count label.</summary>
     protected GameObject? Badge => txtCard.IsAlive() ? txtCard.transform.parent?.gameObject ?? txtCard.gameObject : null;

@@ -54,7 +54,8 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     // The rules the badge and the chooser name, for the same reason.
     private (TableRules InDeal, TableRules Chosen)? rulesShown;
 
-    private static bool IsPointMode => JoinGameHelper.Instance?.mode == PlayMode.WinScore;
+    // The seated table's mode, bet and level, not the menus' latest choice.
+    private static bool IsPointMode => CardController.Instance?.playsForPoints == true;
 
     /// <summary>The user sat down: the points panel in point mode, and the level chooser.</summary>
     public void NewGame()
@@ -75,7 +76,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
     /// <summary>Lights the card-count choice in force.</summary>
     public void ShowLevel()
     {
-        bool shown = (JoinGameHelper.Instance?.level ?? Level.EASY) == Level.EASY;
+        bool shown = CardController.Instance?.showsCardCounts != false;
         for (int i = 0; i < levelFaces.Count; i++)
         {
             if (levelFaces[i].IsAlive())
@@ -92,11 +93,11 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
             return;
         }
 
-        JoinGameHelper? join = JoinGameHelper.Instance;
-        bool coins = join?.mode == PlayMode.WinCoin;
+        CardController? table = CardController.Instance;
+        bool coins = table?.playsForCoins == true;
         if (coins)
         {
-            txtBet.text = TableTexts.Format("LANG_LABEL_TABLE_BET", GameUtils.ToCoinString(join!.betMoney, Localize.groupSeparator));
+            txtBet.text = TableTexts.Format("LANG_LABEL_TABLE_BET", GameUtils.ToCoinString(table!.joined.bet, Localize.groupSeparator));
         }
 
         SetShown(txtBet.transform.parent?.gameObject ?? txtBet.gameObject, coins);
@@ -238,7 +239,7 @@ public partial class GameHUDController : MonoBehaviour, ITranslatable
         PlayerSettings.SetCardCounts(level == Level.EASY);
         ShowLevel();
         SetShown(panelLevel, false);
-        CardController.Instance?.OnChangeLevel();
+        CardController.Instance?.OnChangeLevel(level);
         PlaySound("CLICK");
     }
 

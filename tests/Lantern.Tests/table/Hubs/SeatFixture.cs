@@ -7,7 +7,10 @@ using Lantern.Tests.TestSupport;
 
 namespace Lantern.Tests.Table.Hubs;
 
-/// <summary>A headless table with the shell, the join parameters and the four seat panels built by the game's builders.</summary>
+/// <summary>
+/// A headless table with the shell, the join parameters, a table controller seated with them as
+/// the menus seat it, and the four seat panels built by the game's builders (the controller does not drive them).
+/// </summary>
 internal sealed class SeatFixture : IDisposable
 {
     private readonly ShellArt shellArt = new(null);
@@ -25,6 +28,7 @@ internal sealed class SeatFixture : IDisposable
                 j.mode = mode;
                 j.level = level;
             });
+            controller = new GameObject("CardController").AddComponent<CardController>();
             GameObject table = UIFactory.Panel(null, "Table", new(DesignSize.Width, DesignSize.Height));
             tableRoot = table.transform;
             main = SeatPanels.BuildMain(tableRoot, SeatPanels.MainSeat, SeatPanels.MainControls, art, out Button playButton, out Text _, out Text _);
@@ -35,6 +39,7 @@ internal sealed class SeatFixture : IDisposable
             deck = UIFactory.Panel(tableRoot, "Deck", new(109, 148), new(0, 60)).transform;
         }, log: GameLog.Engine);
         host.Step();
+        controller.Seat(JoinParameters.FromMenus());
     }
 
     public RecordingLog log { get; }
@@ -46,6 +51,9 @@ internal sealed class SeatFixture : IDisposable
     public ShellScene shell { get; private set; } = null!;
 
     public JoinGameHelper join { get; private set; } = null!;
+
+    /// <summary>The table the seats are at: what it was seated with decides coins and card counts.</summary>
+    public CardController controller { get; private set; } = null!;
 
     public Transform tableRoot { get; private set; } = null!;
 

@@ -45,6 +45,7 @@ public sealed class SeatsOnTableTests : IDisposable
     public void Choosing_the_level_during_a_deal_shows_or_hides_the_bots_counts_at_once(Level before, Level chosen, bool shown)
     {
         t.Join.level = before;
+        t.Controller.OnNewGamePoint_new();
         t.Controller.OnStartGame();
         t.Host.Step();
 

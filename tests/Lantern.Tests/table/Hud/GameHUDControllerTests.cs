@@ -18,6 +18,7 @@ public sealed class GameHUDControllerTests : IDisposable
     private readonly Sprite chosen = new(null, new Rectangle(0, 0, 4, 4), new Vector2(4, 4), "chosen theme");
     private ShellScene shell = null!;
     private JoinGameHelper join = null!;
+    private CardController controller = null!;
     private GameHUDController hud = null!;
     private GameObject menu = null!;
 
@@ -27,6 +28,7 @@ public sealed class GameHUDControllerTests : IDisposable
         {
             shell = ShellScene.Build(new GameServices().Serve(scene), shellArt, clips: []);
             join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
+            controller = new GameObject("CardController").AddComponent<CardController>();
             menu = new GameObject("MainMenu");
             menu.SetActive(false);
             GameObject table = UIFactory.Panel(null, "Table", new(DesignSize.Width, DesignSize.Height));
@@ -48,6 +50,7 @@ public sealed class GameHUDControllerTests : IDisposable
     public void In_coin_mode_the_points_panel_stays_hidden()
     {
         join.mode = PlayMode.WinCoin;
+        Seat();
 
         hud.NewGame();
         Assert.False(hud.panelPoint!.activeSelf);
@@ -66,6 +69,7 @@ public sealed class GameHUDControllerTests : IDisposable
         players[0].point = -7;
         players[2].total = 12;
         players[2].point = 12;
+        Seat();
 
         hud.NewGame();
         hud.OnUpdatePoint(players);
@@ -84,12 +88,15 @@ public sealed class GameHUDControllerTests : IDisposable
     public void The_level_chooser_shows_at_every_seating_and_a_choice_sets_the_level(string button, Level before, Level after)
     {
         join.level = before;
+        Seat();
         hud.NewGame();
         Assert.True(hud.panelLevel!.activeSelf);
 
         host.Click(hud.panelLevel.transform.Find(button)!.gameObject);
 
+        // The menus keep it for the next seating; the seated table shows it at once.
         Assert.Equal(after, join.level);
+        Assert.Equal(after, controller.joined.level);
         Assert.False(hud.panelLevel.activeSelf);
     }
 
@@ -99,6 +106,7 @@ public sealed class GameHUDControllerTests : IDisposable
     public void The_card_count_choice_in_force_is_the_one_lit(Level stored, int lit)
     {
         join.level = stored;
+        Seat();
         hud.NewGame();
 
         Assert.Equal(2, hud.levelFaces.Count);
@@ -198,6 +206,9 @@ public sealed class GameHUDControllerTests : IDisposable
     }
 
     private GameObject Control(string name) => hud.transform.Find(name)!.gameObject;
+
+    // The HUD shows the table it lies over, seated with what the menus chose, as the menus seat it.
+    private void Seat() => controller.Seat(JoinParameters.FromMenus());
 
     private static List<PlayerBase> Players() =>
     [
