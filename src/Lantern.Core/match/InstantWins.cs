@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lantern.Rules;
 
 namespace Lantern.Match;
@@ -16,6 +17,16 @@ public static class InstantWins
     /// </summary>
     public static InstantWinType Classify(ReadOnlySpan<int> hand, bool firstBlood)
     {
+        // A dealt hand reads as ranks, the quick way; a preset one (any order, a card twice) takes the removal passes.
+        return ColourOrDragon(hand) ?? (CardUtils.TryReadRanks(hand, out ulong mask) ? ByRanks(mask, firstBlood) : ByPasses(hand, firstBlood));
+    }
+
+    /// <summary>The same answer through the removal passes alone, whatever the hand.</summary>
+    internal static InstantWinType ClassifyByPasses(ReadOnlySpan<int> hand, bool firstBlood) => ColourOrDragon(hand) ?? ByPasses(hand, firstBlood);
+
+    // One colour over the whole hand (a hand of fewer than two cards too), else a rise rank by rank.
+    private static InstantWinType? ColourOrDragon(ReadOnlySpan<int> hand)
+    {
         bool oneColour = true;
         bool rising = true;
         for (int i = 1; i < hand.Length; i++)
@@ -32,20 +43,16 @@ public static class InstantWins
 
             if (!oneColour && !rising)
             {
-                break;
+                return null;
             }
         }
 
-        if (oneColour)
-        {
-            return InstantWinType.Flush;
-        }
+        return oneColour ? InstantWinType.Flush : rising ? InstantWinType.DragonStraight : null;
+    }
 
-        if (rising)
-        {
-            return InstantWinType.DragonStraight;
-        }
-
+    // The fours, runs of pairs and pairs of a hand through the removal passes themselves.
+    private static InstantWinType ByPasses(ReadOnlySpan<int> hand, bool firstBlood)
+    {
         Span<int> taken = hand.Length <= 64 ? stackalloc int[hand.Length] : new int[hand.Length];
         int quads = CardUtils.QuadrupleCards(hand, taken);
         if (quads > 0)
@@ -77,6 +84,40 @@ public static class InstantWins
 
         // Pairs are taken from the left, so a triple is one pair and a four two.
         return hand.Length - CardUtils.CountPairCards(hand) == 1 ? InstantWinType.SixPairs : InstantWinType.None;
+    }
+
+    // The same answers read from an ascending hand's card mask, which gives what the passes give.
+    private static InstantWinType ByRanks(ulong mask, bool firstBlood)
+    {
+        ulong quads = CardUtils.QuadRanks(mask);
+        if (quads != 0)
+        {
+            if ((quads & (1UL << 48)) != 0)
+            {
+                return InstantWinType.QuadrupleHeo;
+            }
+
+            if (firstBlood && (quads & 1) != 0)
+            {
+                return InstantWinType.FourTripple;
+            }
+        }
+
+        ulong runs = CardUtils.PairRunRanks(mask);
+        if (runs != 0)
+        {
+            if (BitOperations.PopCount(runs) == 5)
+            {
+                return InstantWinType.StraightPair5;
+            }
+
+            if (firstBlood && (runs & mask & 1) != 0)
+            {
+                return InstantWinType.StraightPairWith3;
+            }
+        }
+
+        return BitOperations.PopCount(mask) - CardUtils.PairedCards(mask) == 1 ? InstantWinType.SixPairs : InstantWinType.None;
     }
 
     /// <summary>

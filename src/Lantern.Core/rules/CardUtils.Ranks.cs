@@ -261,6 +261,9 @@ public static partial class CardUtils
     /// <summary>The ranks of the runs of pairs <see cref="RemoveStraightPair"/> takes out; two cards each.</summary>
     internal static ulong PairRunRanks(ulong mask) => RunRanks(TwoOf(mask));
 
+    /// <summary>How many cards <see cref="RemovePair"/> takes out of the ascending hand.</summary>
+    internal static int PairedCards(ulong mask) => 2 * (BitOperations.PopCount(TwoOf(mask)) + BitOperations.PopCount(Quads(mask)));
+
     /// <summary>The mask without its fours.</summary>
     internal static ulong WithoutQuads(ulong mask) => mask & ~Spread(Quads(mask));
 

@@ -46,6 +46,7 @@ public class InstantWinTests
         cards.Sort();
 
         Assert.Equal(expected, InstantWins.Classify(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cards), firstBlood));
+        Assert.Equal(expected, InstantWins.ClassifyByPasses(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cards), firstBlood));
         Assert.Equal(expected, game.CheckInstantWin(cards, out List<int> card));
         Assert.NotSame(cards, card);
     }
@@ -96,5 +97,30 @@ public class InstantWinTests
         Assert.Equal(kind, table.Game.result.instantWin);
         Assert.Equal([kind, InstantWinType.None, InstantWinType.None, InstantWinType.None], Table.Names.Select(n => table.Game.result.Of(table[n])!.instantWin));
         Assert.Equal(cards, Cards.Show(table.Game.cardWin!));
+    }
+
+    // A dealt hand is read by its ranks: the same answers as the removal passes give, on random
+    // hands, with the opening rule set and clear.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reading_a_hand_by_its_ranks_agrees_with_the_removal_passes(bool opening)
+    {
+        var random = new SeededRandom(21);
+        for (int i = 0; i < 3000; i++)
+        {
+            var deck = Enumerable.Range(0, 52).ToList();
+            var hand = new List<int>();
+            for (int c = 0; c < 13; c++)
+            {
+                int at = random.Range(0, deck.Count);
+                hand.Add(deck[at]);
+                deck.RemoveAt(at);
+            }
+
+            hand.Sort();
+            ReadOnlySpan<int> cards = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hand);
+            Assert.Equal(InstantWins.ClassifyByPasses(cards, opening), InstantWins.Classify(cards, opening));
+        }
     }
 }
