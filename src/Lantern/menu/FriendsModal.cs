@@ -100,6 +100,13 @@ public class FriendsModal : Modal, ITranslatable
                 return;
             }
 
+            if (watched == null && OnlinePlay.Instance?.remote != null)
+            {
+                // The server still seats the user at a table: back at it.
+                Seated(reply);
+                return;
+            }
+
             listed = reply.Tables ?? [];
             SetStatus(listed.Length == 0 ? Localize.Translate("LANG_LABEL_NO_TABLES") : string.Empty);
             ShowTables();

@@ -16,6 +16,10 @@ namespace Lantern.Online;
 /// </summary>
 public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
 {
+    private const int ReconnectAttempts = 10;
+
+    private static readonly TimeSpan ReconnectPause = TimeSpan.FromSeconds(1);
+
     private readonly ConcurrentQueue<Action> mainThread = new();
     private Process? hosted;
 
@@ -79,8 +83,9 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
         Run(async () =>
         {
             Reply hello = await Connect(at, me);
-            if (!hello.IsOk)
+            if (!hello.IsOk || hello.Table != null)
             {
+                // Refused, or back at the table the server still seats the user at.
                 return hello;
             }
 
@@ -116,7 +121,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
         Run(async () =>
         {
             Reply hello = await Connect(at, me);
-            if (!hello.IsOk)
+            if (!hello.IsOk || hello.Table != null)
             {
                 return hello;
             }
@@ -259,7 +264,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
 
     private void Seat(bool watch)
     {
-        if ((remote == null || remote.Watching != watch) && link is { } l)
+        if ((remote == null || remote.Watching != watch || !ReferenceEquals(remote.Link, link)) && link is { } l)
         {
             // The controller lives on the main thread: seated there, before the request goes.
             using var seated = new ManualResetEventSlim();
@@ -324,7 +329,48 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
             mainThread.Enqueue(() => UserProfile.SetOnline(id, token));
         }
 
+        if (hello.IsOk && hello.Table is { } back)
+        {
+            // Still at a table (the game was closed, or the connection dropped): the table is
+            // seated here first, then hello again, so the snapshot that gives back the seat, the
+            // hand and the deal under way comes to it.
+            tableCode = back;
+            Seat(watch: hello.Seat < 0);
+            hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, PlayerId = hello.PlayerId, Token = hello.Token ?? me?.token, Name = name });
+        }
+
+        ServerLink opened = link;
+        opened.Closed += _ => mainThread.Enqueue(() => OnDropped(opened, name));
         return hello;
+    }
+
+    // A dropped connection while at a table is made again, a few times a second apart; the
+    // server has given the seat to a computer meanwhile and gives it back with the hand.
+    private void OnDropped(ServerLink dropped, string name)
+    {
+        if (!ReferenceEquals(link, dropped) || tableCode == null || address is not { } at)
+        {
+            return;
+        }
+
+        link = null;
+        Run(async () =>
+        {
+            Reply back = Reply.Fail(ResultCodes.ServerError, "no-server");
+            for (int attempt = 0; attempt < ReconnectAttempts && !back.IsOk; attempt++)
+            {
+                await Task.Delay(ReconnectPause);
+                back = await Connect(at, name);
+            }
+
+            return back;
+        }, back =>
+        {
+            if (!back.IsOk)
+            {
+                GameLog.Warning("Online: the table's server did not answer again");
+            }
+        });
     }
 
     private void Run(Func<Task<Reply>> work, Action<Reply> done) =>

@@ -35,6 +35,12 @@ public sealed class RemoteSession : IRemoteTable
     private int turn;
     private bool dealtUnshown;
 
+    // Between a deal's message and its end; a snapshot of a deal under way outside it deals the table anew.
+    private bool inDeal;
+
+    // What the server's clock had left of the waiting seat's turn when it told.
+    private int turnLeft;
+
     /// <param name="watching">The user watches: no seat here is the user's, and no hand is ever known.</param>
     public RemoteSession(ServerLink link, IMatchEvents events, IMatchContext context, bool watching = false)
     {
@@ -162,6 +168,9 @@ public sealed class RemoteSession : IRemoteTable
     {
     }
 
+    /// <summary>The server keeps the turn's time: what it had left when it told of the turn.</summary>
+    public float? TurnSecondsLeft(CardPlayer seat) => ReferenceEquals(Match.waitingPlayer, seat) ? turnLeft / 1000f : null;
+
     /// <summary>Leaving a deal online is leaving the table; the server then plays the seat.</summary>
     public void Abandon()
     {
@@ -198,6 +207,11 @@ public sealed class RemoteSession : IRemoteTable
                     p.point = s.Seats[i].Points;
                 }
 
+                if (s.Table.Playing && !inDeal)
+                {
+                    Resume(s);
+                }
+
                 Changed?.Invoke();
                 break;
             case DealtMessage d:
@@ -207,6 +221,7 @@ public sealed class RemoteSession : IRemoteTable
                 {
                     CardPlayer p = SeatOf(t.Seat);
                     turn = t.Turn;
+                    turnLeft = t.Left > 0 ? t.Left : t.Millis;
                     Match.waitingPlayer = p;
                     Match.lastTurn = p;
                     Match.forceDuel = t.Lead;
@@ -251,8 +266,50 @@ public sealed class RemoteSession : IRemoteTable
         }
     }
 
+    // A deal under way, met coming back or watching from its middle: dealt here again (the user's
+    // hand with what it has played since), its moves so far played over it, then its turn.
+    private void Resume(SnapshotMessage s)
+    {
+        var dealt = new List<int>(s.Hand);
+        if (!Watching && s.YourSeat >= 0)
+        {
+            foreach (TableMessage m in s.Moves)
+            {
+                if (m is PlayedMessage { } mine && mine.Seat == s.YourSeat)
+                {
+                    dealt.AddRange(mine.Cards);
+                }
+            }
+        }
+
+        OnDealt(new DealtMessage { Hand = [.. dealt], Deal = s.Table.Deals });
+        foreach (TableMessage m in s.Moves)
+        {
+            Apply(m);
+        }
+
+        for (int i = 0; i < s.Seats.Length && i < Protocol.Seats; i++)
+        {
+            SeatOf(i).point = s.Seats[i].Points;
+        }
+
+        if (s.TurnSeat >= 0)
+        {
+            CardPlayer p = SeatOf(s.TurnSeat);
+            turn = s.Turn;
+            turnLeft = s.TurnLeft > 0 ? s.TurnLeft : s.TurnMillis;
+            Match.waitingPlayer = p;
+            Match.lastTurn = p;
+            Match.forceDuel = s.Pile.Length == 0;
+            Match.firstBlood = s.FirstBlood;
+            Match.minCard = s.MinCard;
+            events.OnTurn(p);
+        }
+    }
+
     private void OnDealt(DealtMessage d)
     {
+        inDeal = true;
         for (int i = 0; i < Protocol.Seats; i++)
         {
             var p = (CardPlayer)Match.players[i];
@@ -303,6 +360,7 @@ public sealed class RemoteSession : IRemoteTable
 
     private void OnDealEnd(DealEndMessage e)
     {
+        inDeal = false;
         for (int i = 0; i < Protocol.Seats && i < e.Hands.Length; i++)
         {
             CardPlayer p = SeatOf(i);

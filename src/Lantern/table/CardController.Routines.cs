@@ -55,8 +55,19 @@ public sealed partial class CardController
             yield return null;
         }
 
+        double asked = gameObject.scene?.clock.timeAsDouble ?? 0;
         yield return isNewRound ? FirstTurnWait.Current : NextFrameWait;
-        HubOf(p)?.OnTurn(p, isNewRound);
+        if (HubOf(p) is { } hub)
+        {
+            hub.OnTurn(p, isNewRound);
+
+            // A server's clock runs from its own message; what the table waited is gone from it too.
+            if (session?.TurnSecondsLeft(p) is float left)
+            {
+                hub.SetTurnLeft(left - (float)((gameObject.scene?.clock.timeAsDouble ?? 0) - asked));
+            }
+        }
+
         if (session?.PlaysComputer(p) == true)
         {
             StartCoroutine(OnWaitingBot(p));

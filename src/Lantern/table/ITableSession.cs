@@ -26,6 +26,12 @@ public interface ITableSession
 
     /// <summary>Abandons the deal in play without settling it.</summary>
     void Abandon();
+
+    /// <summary>
+    /// Seconds left of <paramref name="seat"/>'s turn where another clock keeps it (a server's),
+    /// for its ring; null when the turn's time starts as the table shows it.
+    /// </summary>
+    float? TurnSecondsLeft(CardPlayer seat);
 }
 
 /// <summary>The offline table: the match is here, and so are its computer players.</summary>
@@ -58,4 +64,6 @@ public sealed class LocalSession(CardGame match) : ITableSession
     }
 
     public void Abandon() => Match.OnReplayGame();
+
+    public float? TurnSecondsLeft(CardPlayer seat) => null;
 }

@@ -195,6 +195,68 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
+    public async Task Coming_back_mid_deal_deals_the_table_again_as_it_stands_and_the_ring_keeps_the_server_s_time()
+    {
+        Reply hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" });
+        Reply created = await link.SendAsync(new CreateRequest { Name = "Friends" });
+        RemoteSession remote = t.Controller.SeatRemote(link);
+        Assert.True((await guest.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Mai" })).IsOk);
+        Assert.True((await guest.SendAsync(new JoinRequest { Code = created.Table!, Seat = 2 })).IsOk);
+        Assert.True((await guest.SendAsync(new ReadyRequest())).IsOk);
+        Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the guest's ready mark");
+        t.Controller.OnStartGame();
+
+        // The user plays until they have laid a card and the guest, a person with a clock, is to move.
+        var easy = new EasyChoice();
+        int answered = -1;
+        Step(
+            () =>
+            {
+                if (t.User.hand.Count < 13 && Guest(v => v.MyTurn))
+                {
+                    return true;
+                }
+
+                if (remote.View.MyTurn && remote.View.Turn != answered && ReferenceEquals(t.Game.waitingPlayer, t.User))
+                {
+                    answered = remote.View.Turn;
+                    t.Controller.session!.Move([.. (easy.Choose(remote.View) ?? []).Select(c => (byte)c)], easy.Choose(remote.View) == null);
+                }
+
+                (bool mine, int turn, int[]? choice) = Guest(v => (v.MyTurn, v.Turn, v.MyTurn ? easy.Choose(v) : null));
+                if (mine && turn != answered && t.User.hand.Count == 13)
+                {
+                    _ = guest.SendAsync(choice == null ? new PassRequest { Turn = turn } : new PlayRequest { Turn = turn, Cards = choice });
+                }
+
+                return false;
+            },
+            "the guest's turn after the user's play");
+
+        // The connection drops; three seconds of the guest's turn go by; the same person comes back on a new one.
+        await link.DisposeAsync();
+        clock.Advance(TimeSpan.FromSeconds(3));
+        link = await ServerLink.ConnectAsync(server.HubUrl);
+        SnapshotMessage? told = null;
+        link.Received += m => told ??= m as SnapshotMessage is { Table.Playing: true } s ? s : null;
+        RemoteSession back = t.Controller.SeatRemote(link);
+        Reply again = await link.SendAsync(new HelloRequest { Version = Protocol.Version, PlayerId = hello.PlayerId, Token = hello.Token, Name = "Lan" });
+        Assert.Equal((created.Table, 0), (again.Table, again.Seat));
+        Step(() => told != null && t.Hand.cards.Count == back.View.Hand.Count && back.View.Hand.Count > 0 && t.Controller.hubs[2].info!.isTimer, "the hand dealt again");
+
+        // The hand on show is the server's, the others' counts and the pile are as it keeps them.
+        Assert.Equal(back.View.Hand.Order(), t.Hand.cards.Keys.Order());
+        AssertMirrorAgrees(back);
+        Assert.Equal(back.View.Pile.Order(), t.Game.currentCard.Order());
+
+        // The guest's ring runs from what the server's clock had left, not from a whole turn.
+        float left = told!.TurnLeft / 1000f;
+        Assert.InRange(left, 6f, 7.1f);
+        Assert.InRange(t.Controller.hubs[2].info!.timer, left - 2f, left);
+        Assert.Empty(t.Host.exceptions);
+    }
+
+    [Fact]
     public async Task The_table_judges_the_user_s_choices_as_the_server_does()
     {
         Assert.True((await link.SendAsync(new HelloRequest { Version = Protocol.Version, Name = "Lan" })).IsOk);

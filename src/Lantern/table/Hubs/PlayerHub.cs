@@ -87,6 +87,9 @@ public partial class PlayerHub : MonoBehaviour, ITranslatable
 
     public virtual void OnTurn(CardPlayer player, bool isNewRound) => info?.OnTurn();
 
+    /// <summary>The turn's ring shows <paramref name="seconds"/> left, not a whole turn (another clock keeps it).</summary>
+    public void SetTurnLeft(float seconds) => info?.SetTurnLeft(seconds);
+
     public virtual void OnStart(CardPlayer player)
     {
         OnUpdateCardNumber(player.hand.Count);

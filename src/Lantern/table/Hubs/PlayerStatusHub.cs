@@ -51,6 +51,19 @@ public class PlayerStatusHub : MonoBehaviour
         timer = TurnSeconds;
     }
 
+    /// <summary>The running turn has <paramref name="seconds"/> left of a whole one.</summary>
+    public void SetTurnLeft(float seconds)
+    {
+        if (!isTimer || !imgTimer.IsAlive())
+        {
+            return;
+        }
+
+        timer = Math.Clamp(seconds, 0f, TurnSeconds);
+        imgTimer.fillAmount = timer / TurnSeconds;
+        imgTimer.color = timer <= WarningSeconds ? endTimerColor : startTimerColor;
+    }
+
     public void OnEndTurn()
     {
         if (!imgTimer.IsAlive())
