@@ -108,6 +108,9 @@ public sealed class RemoteSession : IRemoteTable
         return dealt;
     }
 
+    /// <summary>The server deals; nobody throws its deal away.</summary>
+    public bool DealsAnew => false;
+
     /// <summary>The host asks for the next deal; it comes back as a message.</summary>
     public void Start() => Ask(new StartRequest());
 

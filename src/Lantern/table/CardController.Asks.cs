@@ -28,6 +28,9 @@ public sealed partial class CardController
     /// <summary>The user's hand as this side knows it, in the match's order; empty before the table is seated.</summary>
     public IReadOnlyList<int> userHand => User()?.hand ?? (IReadOnlyList<int>)Array.Empty<int>();
 
+    /// <summary>Whether the user may throw the deal away and deal anew (only where this side deals).</summary>
+    public bool dealsAnew => session?.DealsAnew ?? true;
+
     /// <summary>The last deal's end as the results panel shows it; null before the table is seated.</summary>
     public DealRecord? lastDeal => game == null ? null : new DealRecord(game.result, game.betMoney, playsForCoins);
 

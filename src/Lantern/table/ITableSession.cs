@@ -15,6 +15,9 @@ public interface ITableSession
     /// <summary>Deals the next deal; false when it cannot be dealt (the user cannot cover the room).</summary>
     bool Deal();
 
+    /// <summary>Whether a deal under way may be thrown away and dealt anew by the user.</summary>
+    bool DealsAnew { get; }
+
     /// <summary>The user's play of <paramref name="cards"/>, or with <paramref name="pass"/> the user's pass.</summary>
     void Move(byte[] cards, bool pass);
 
@@ -40,6 +43,8 @@ public sealed class LocalSession(CardGame match) : ITableSession
     public CardGame Match { get; } = match;
 
     public bool Deal() => Match.StartGame();
+
+    public bool DealsAnew => true;
 
     public void Move(byte[] cards, bool pass)
     {

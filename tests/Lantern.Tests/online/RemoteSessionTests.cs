@@ -123,6 +123,10 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         Assert.All(t.Controller.hubs, h => Assert.False(h.txtMoney!.gameObject.activeSelf));
         Assert.True(t.Controller.tlScene!.panelPoint!.activeSelf);
         Assert.False(t.Controller.tlScene.txtBet!.transform.parent!.gameObject.activeSelf);
+
+        // The server's deal is never thrown away here.
+        GameObject replay = ((MainPlayerHub)t.Controller.hubs[0]).btRePlay!.gameObject;
+        Assert.False(replay.activeSelf);
         if (place == Place.Hosts)
         {
             t.Controller.OnStartGame();
@@ -192,6 +196,10 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         Assert.True(panel.seriesHeading!.gameObject.activeSelf);
         Assert.All(t.Controller.hubs, h => Assert.False(h.txtMoney!.gameObject.activeSelf));
         Assert.Empty(t.Host.exceptions);
+
+        // Back offline, the replay control is there again.
+        t.Controller.OnNewGamePoint_new();
+        Assert.True(replay.activeSelf);
     }
 
     [Fact]

@@ -45,6 +45,9 @@ public partial class MainPlayerHub : PlayerHub
         base.OnJoinTable(player);
         SetShown(panelControl, false);
         SetReplayEnabled(false);
+
+        // A server's deal is never thrown away: no replay control there.
+        SetShown(btRePlay?.gameObject, CardController.Instance?.dealsAnew ?? true);
     }
 
     public override void OnStart(CardPlayer player)
