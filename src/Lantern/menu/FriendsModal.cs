@@ -351,7 +351,7 @@ public class FriendsModal : Modal, ITranslatable
                 string before = i == view!.YourSeat ? "▶ " : string.Empty;
                 string after = marked ? " · " + Localize.Translate("LANG_LABEL_SEAT_READY") : string.Empty;
                 Text caption = seatCaptions[i];
-                string fitted = NameFit.Fit(name, caption.transform.size.X - 6, DialogStyle.BodySize, DialogStyle.SmallestFieldSize, out float size, NameFit.Ems(before + after));
+                string fitted = NameFit.Fit(name, caption.transform.size.X - 4, DialogStyle.BodySize, DialogStyle.SmallestFieldSize, out float size, NameFit.Ems(before + after, bold: false), bold: false);
                 caption.text = before + fitted + after;
                 caption.fontSize = size;
             }

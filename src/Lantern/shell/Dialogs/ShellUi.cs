@@ -137,7 +137,7 @@ public static class ShellUi
             f.masked = masked;
             f.label = text;
             f.placeholderColor = DialogStyle.Placeholder;
-            f.fit = static (shown, width, size) => (NameFit.Fit(shown, width - 4, size, DialogStyle.SmallestFieldSize, out float fitted, keepEnd: true), fitted);
+            f.fit = static (shown, width, size) => (NameFit.Fit(shown, width - 4, size, DialogStyle.SmallestFieldSize, out float fitted, keepEnd: true, bold: false), fitted);
         });
     }
 }
