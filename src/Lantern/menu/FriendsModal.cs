@@ -247,6 +247,11 @@ public class FriendsModal : Modal, ITranslatable
             : Localize.Translate("LANG_LABEL_HOSTED").Replace("{0}", online?.address ?? Address, StringComparison.Ordinal).Replace("{1}", online?.tableCode ?? string.Empty, StringComparison.Ordinal);
         SetStatus(line);
         ShowSeats();
+        if (watched?.View.Playing == true)
+        {
+            // Back at a table in the middle of a deal, or watching one: the table is the place to be.
+            OnDealt();
+        }
     }
 
     // A refusal is told in the message box; true when the reply is a yes.

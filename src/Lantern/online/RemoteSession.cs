@@ -60,6 +60,8 @@ public sealed class RemoteSession : IRemoteTable
 
     public CardGame Match { get; }
 
+    public bool Playing => View.Playing;
+
     /// <summary>The user watches the table rather than sitting at it.</summary>
     public bool Watching { get; }
 
@@ -286,6 +288,7 @@ public sealed class RemoteSession : IRemoteTable
         }
 
         OnDealt(new DealtMessage { Hand = [.. dealt], Deal = s.Table.Deals });
+
         foreach (TableMessage m in s.Moves)
         {
             Apply(m);

@@ -67,10 +67,19 @@ public sealed partial class CardController
             joined = joined with { rules = rules };
         }
 
+        // The seats' names and marks afresh; during a deal their counts stay on show.
+        bool dealing = remote?.Playing == true;
         List<PlayerBase> seated = game.players;
         for (int i = 0; i < seated.Count; i++)
         {
-            HubOf(seated[i])?.OnJoinTable((CardPlayer)seated[i]);
+            if (HubOf(seated[i]) is { } hub)
+            {
+                hub.OnJoinTable((CardPlayer)seated[i]);
+                if (dealing)
+                {
+                    hub.OnUpdateCardNumber(seated[i].hand.Count);
+                }
+            }
         }
 
         UpdatePoints();

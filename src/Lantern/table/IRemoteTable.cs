@@ -15,6 +15,9 @@ public interface IRemoteTable : ITableSession, IDisposable
     /// <summary>Anything about the table changed: the seats, their names and totals, the host's settings.</summary>
     event Action? Changed;
 
+    /// <summary>A deal is being played there.</summary>
+    bool Playing { get; }
+
     /// <summary>The house rules the far table plays by; null until it has said them in words the game reads.</summary>
     TableRules? Rules { get; }
 

@@ -2,6 +2,7 @@ using System.Net;
 using Lantern.Client;
 using Lantern.Contracts;
 using Lantern.Engine;
+using Lantern.Match;
 using Lantern.Menu;
 using Lantern.Online;
 using Lantern.Profile;
@@ -128,6 +129,21 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
         Assert.True(friends.readyButton.gameObject.activeSelf);
         Assert.False(OnlinePlay.Instance.remote!.Watching);
         Assert.Equal(2, OnlinePlay.Instance.remote.YourSeat);
+    }
+
+    [Fact]
+    public async Task Watching_a_deal_under_way_opens_the_table_in_its_middle_with_no_hand()
+    {
+        Assert.True((await host.SendAsync(new StartRequest())).IsOk);
+        FriendsModal friends = Open();
+        friends.codeField!.text = code;
+        friends.passwordField!.text = "pw";
+        menu.Press(friends.gameObject, "Watch");
+        Step(() => !friends.gameObject.activeSelf && !menu.Menu.gameObject.activeSelf, "the table");
+        CardGame game = CardController.Instance!.game!;
+        Step(() => game.players.All(p => p.hand.Count > 0), "the seats' cards");
+        Assert.All(game.players, p => Assert.All(p.hand, c => Assert.Equal(RemoteSession.Unknown, c)));
+        Assert.Equal("Mai", CardController.Instance.hubs[0].txtName!.text);
     }
 
     [Theory]

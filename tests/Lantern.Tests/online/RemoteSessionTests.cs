@@ -214,13 +214,16 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         Step(() => remote.View.Seats.Length == Protocol.Seats && remote.View.Seats[2].Ready, "the guest's ready mark");
         t.Controller.OnStartGame();
 
-        // The user plays until they have laid a card and the guest, a person with a clock, is to move.
+        // The user plays until they have laid a card, a round is over and another has a play on the
+        // pile, and the guest, a person with a clock, is to move.
+        int rounds = 0;
+        guest.Received += m => rounds += m is NewRoundMessage ? 1 : 0;
         var easy = new EasyChoice();
         int answered = -1;
         Step(
             () =>
             {
-                if (t.User.hand.Count < 13 && Guest(v => v.MyTurn))
+                if (t.User.hand.Count < 13 && rounds > 0 && Guest(v => v.MyTurn && v.Pile.Count > 0))
                 {
                     return true;
                 }
@@ -232,7 +235,7 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
                 }
 
                 (bool mine, int turn, int[]? choice) = Guest(v => (v.MyTurn, v.Turn, v.MyTurn ? easy.Choose(v) : null));
-                if (mine && turn != answered && t.User.hand.Count == 13)
+                if (mine && turn != answered)
                 {
                     _ = guest.SendAsync(choice == null ? new PassRequest { Turn = turn } : new PlayRequest { Turn = turn, Cards = choice });
                 }
@@ -256,6 +259,14 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         Assert.Equal(back.View.Hand.Order(), t.Hand.cards.Keys.Order());
         AssertMirrorAgrees(back);
         Assert.Equal(back.View.Pile.Order(), t.Game.currentCard.Order());
+
+        // The others' counts stay on show (the easy level shows them) through the seats' news.
+        Assert.All(t.Controller.hubs.Skip(1), h => Assert.True(h.txtCard!.transform.parent!.gameObject.activeSelf));
+
+        // The pile on show is the round under way, once the rounds before it have been cleared away.
+        t.Host.Advance(CardController.NewRoundDelay + 0.5f);
+        Assert.NotEmpty(back.View.Pile);
+        Assert.Equal(back.View.Pile.Order(), t.Pile.currGroup!.cards.Keys.Order());
 
         // The guest's ring runs from what the server's clock had left, not from a whole turn.
         float left = told!.TurnLeft / 1000f;
