@@ -6,8 +6,8 @@ namespace Lantern.Ads;
 // Creation, the network watch, the frame tick.
 public sealed partial class AdManager
 {
-    /// <summary>Replaces the stand-in networks (tests); null builds the stand-ins on an advert screen.</summary>
-    internal static Func<AppSettings, AdNetworks>? networksFactory;
+    /// <summary>Makes the networks instead of the stand-ins on an advert screen of its own (tests); set before the manager wakes.</summary>
+    internal Func<AppSettings, AdNetworks>? networksFactory;
 
     private AdScreen? ownScreen;
 

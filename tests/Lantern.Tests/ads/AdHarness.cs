@@ -46,13 +46,14 @@ internal sealed class AdHarness : IDisposable
         remote.SetDefaults(values);
         FirebaseManager.RemoteConfig = standInRemote ? remote : null;
 
-        if (!realScreen)
-        {
-            AdManager.networksFactory = settings => networks = AdNetworks.CreateStandIns(Screen, settings);
-        }
-
         AdManager? manager = null;
-        Host = new HeadlessHost(_ => manager = new GameObject("Ads").AddComponent<AdManager>(), log: GameLog.Engine);
+        Host = new HeadlessHost(_ => manager = new GameObject("Ads").AddComponent<AdManager>(m =>
+        {
+            if (!realScreen)
+            {
+                m.networksFactory = settings => networks = AdNetworks.CreateStandIns(Screen, settings);
+            }
+        }), log: GameLog.Engine);
         Manager = manager!;
         Host.Step();
     }
@@ -78,7 +79,6 @@ internal sealed class AdHarness : IDisposable
 
     public void Dispose()
     {
-        AdManager.networksFactory = null;
         Host.Dispose();
         scope.Dispose();
     }

@@ -39,7 +39,6 @@ internal sealed class MenuHarness : IDisposable
         var remote = new LocalRemoteConfig();
         remote.SetDefaults([new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, true), new(FirebaseManager.REMOTE_AD_SELECT, "admob")]);
         FirebaseManager.RemoteConfig = remote;
-        AdManager.networksFactory = settings => AdNetworks.CreateStandIns(Screen, settings);
 
         Host = new HeadlessHost(scene =>
         {
@@ -47,7 +46,7 @@ internal sealed class MenuHarness : IDisposable
             TableScene table = TableScene.Build(TableLook.Blank());
             Hud = table.controller.tlScene!;
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>();
-            Ads = new GameObject("Ads").AddComponent<AdManager>();
+            Ads = new GameObject("Ads").AddComponent<AdManager>(m => m.networksFactory = settings => AdNetworks.CreateStandIns(Screen, settings));
             Scene = MenuScene.Build(Shell, art, Look, "1.2.0");
             Hud.mainMenu = Scene.menu.gameObject;
             built?.Invoke(Scene);
@@ -124,7 +123,6 @@ internal sealed class MenuHarness : IDisposable
 
     public void Dispose()
     {
-        AdManager.networksFactory = null;
         Host.Dispose();
         art.Dispose();
         Profile.Dispose();

@@ -34,11 +34,10 @@ internal sealed class TableFixture : IDisposable
         var remote = new LocalRemoteConfig();
         remote.SetDefaults([new(FirebaseManager.REMOTE_ENABLE_POPUP_ADS, true), new(FirebaseManager.REMOTE_AD_SELECT, "admob")]);
         FirebaseManager.RemoteConfig = remote;
-        AdManager.networksFactory = settings => AdNetworks.CreateStandIns(AdScreen, settings);
         Host = new HeadlessHost(scene =>
         {
             shell = ShellScene.Build(new GameServices().Serve(scene), art, clips: []);
-            Ads = new GameObject("AdManager").AddComponent<AdManager>();
+            Ads = new GameObject("AdManager").AddComponent<AdManager>(m => m.networksFactory = settings => AdNetworks.CreateStandIns(AdScreen, settings));
             Join = new GameObject("JoinGameHelper").AddComponent<JoinGameHelper>(j =>
             {
                 j.mode = mode;
@@ -98,7 +97,6 @@ internal sealed class TableFixture : IDisposable
 
     public void Dispose()
     {
-        AdManager.networksFactory = null;
         Host.Dispose();
         art.Dispose();
         hubArt.Dispose();
