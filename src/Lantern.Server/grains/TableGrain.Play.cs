@@ -16,6 +16,7 @@ public sealed partial class TableGrain
     private int timerTurn = -1;
     private TimeSpan timerDue;
     private int turn;
+
     // When the waiting seat's clock last started, and whether a person has it: a person's turn
     // runs out on it; a computer's ring shows the same time and it moves well within.
     private long turnStarted;

@@ -69,7 +69,10 @@ public static class LoadTest
                 seating[t] = Seat(clients.AsMemory(t * Protocol.Seats, Protocol.Seats), t, limit.Token);
             }
 
+            // Every table is seated before any deals, so no measured move waits behind the
+            // seating of the others (the echo has none beside it either).
             await Task.WhenAll(seating);
+            Play(clients);
             await Task.WhenAll(clients.Select(c => c.Finished.WaitAsync(limit.Token)));
         }
         catch (OperationCanceledException)
@@ -142,6 +145,7 @@ public static class LoadTest
         }
 
         await Task.WhenAll(Enumerable.Range(0, tables).Select(t => Seat(clients.AsMemory(t * Protocol.Seats, Protocol.Seats), -1 - t, cancel)));
+        Play(clients);
         await Task.WhenAll(clients.Select(c => c.Finished.WaitAsync(cancel)));
         await Echo(server.EchoUrl, clients, cancel);
         await Task.WhenAll(clients.Select(c => c.DisposeAsync().AsTask()));
@@ -184,13 +188,20 @@ public static class LoadTest
                 guest.Fail();
             }
         }
+    }
 
-        for (int i = 1; i < group.Length; i++)
+    // Guests first: the host deals once the others are marked ready.
+    private static void Play(LoadClient[] clients)
+    {
+        foreach (LoadClient c in clients.Where(c => !c.IsHost))
         {
-            group.Span[i].Seated();
+            c.Seated();
         }
 
-        host.Seated();
+        foreach (LoadClient c in clients.Where(c => c.IsHost))
+        {
+            c.Seated();
+        }
     }
 
     // Each table's four clients echo in turn, as many times as the table moved: the same pattern
