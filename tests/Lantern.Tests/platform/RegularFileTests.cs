@@ -58,22 +58,21 @@ public sealed class RegularFileTests
         var cache = new ArtCache(folder.Path, SafeArtFiles.Instance, GameLog.Engine);
         string path = cache.FileFor("panels-");
         Fifo.Make(path);
-        Task writer = Task.Run(() =>
-        {
-            try
-            {
-                using var pipe = new FileStream(path, FileMode.Open, FileAccess.Write);
-                pipe.Write(new byte[64 * 1024]);
-            }
-            catch (IOException)
-            {
-                // The reader went away: what a refused pipe does to its writer.
-            }
-        });
+
+        // Held open for reading and writing, the pipe has a writer before the cache looks, and
+        // neither this open nor the write waits for the other end.
+        using var pipe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        byte[] written = new byte[4096];
+        Array.Fill(written, (byte)'x');
+        pipe.Write(written);
 
         Assert.Equal(0, Fifo.Returns(() => PanelCache.Open(cache).count));
         Assert.Contains(log.Warnings, w => w.Contains("not a regular file", StringComparison.Ordinal));
-        Assert.True(writer.Wait(TimeSpan.FromSeconds(30)));
+
+        // Every byte is still in the pipe; the one written after keeps the read from waiting if not.
+        pipe.WriteByte((byte)'y');
+        byte[] left = new byte[written.Length + 1];
+        Assert.Equal(left.Length, pipe.Read(left));
     }
 
     [Fact]
