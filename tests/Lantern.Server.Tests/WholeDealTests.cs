@@ -72,6 +72,11 @@ public sealed class WholeDealTests(TestServer server) : IClassFixture<TestServer
 
         // A drop and a return mid-deal sends a snapshot too: it must hold only the owner's hand.
         await Tables.PlayOut(seats, stopAfterMoves: 6);
+
+        // The last move reaches the host first: a drop before it reached this seat would lose it
+        // on the way, and the snapshot would rightly show it as played.
+        int turn = seats[0].Read(v => v.Turn);
+        await seats[2].Until(v => v.Turn >= turn, "the last move before the drop");
         await seats[2].Reconnect(server.Server.HubUrl);
         Assert.Equal(2, (await seats[2].Hello("Guest 2", seats[2].PlayerId, seats[2].Token)).Seat);
         await seats[2].Until(v => v.Playing, "the snapshot after coming back");
