@@ -1,6 +1,7 @@
 using Lantern.Contracts;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Lantern.Client;
 
@@ -50,6 +51,8 @@ public sealed class ServerLink : IAsyncDisposable
             o.Transports = HttpTransportType.WebSockets;
             o.SkipNegotiation = true;
         })
+        // A request's quotes as \", not escaped for a web page (six bytes each), as the server writes its own.
+        .AddJsonProtocol(o => o.PayloadSerializerOptions.Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping)
         .Build();
 
     public static async Task<ServerLink> ConnectAsync(Uri hubUrl, CancellationToken cancel = default)

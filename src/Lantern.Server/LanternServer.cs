@@ -46,11 +46,15 @@ public sealed class LanternServer : IAsyncDisposable
         builder.Logging.SetMinimumLevel(settings.LogLevel);
         builder.WebHost.UseKestrel(k => k.Listen(settings.Listen));
         builder.Services.AddSingleton(settings);
+
+        // Every message is JSON text inside the hub's JSON: escaped for a web page, each of its
+        // quotes took six bytes there, to be written and read again. Nothing reads these frames as a page.
         builder.Services.AddSignalR(o =>
-        {
-            o.MaximumReceiveMessageSize = Protocol.MaxFrameBytes;
-            o.MaximumParallelInvocationsPerClient = 1;
-        });
+            {
+                o.MaximumReceiveMessageSize = Protocol.MaxFrameBytes;
+                o.MaximumParallelInvocationsPerClient = 1;
+            })
+            .AddJsonProtocol(o => o.PayloadSerializerOptions.Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
 
         // The silo talks to itself only, on ports of its own, so several servers can share a machine.
         int siloPort = FreePort();
