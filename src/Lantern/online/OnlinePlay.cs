@@ -22,6 +22,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
 
     private readonly ConcurrentQueue<Action> mainThread = new();
     private Process? hosted;
+    private Task leaving = Task.CompletedTask;
 
     /// <summary>The connection to the server of the table the user is at, or last talked to.</summary>
     public ServerLink? link { get; private set; }
@@ -92,7 +93,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
             // Seated before asking, so the snapshot that answers the join is not missed; a watcher
             // taking a seat is seated afresh, the bottom seat now the user's.
             bool wasWatching = remote?.Watching == true;
-            Seat(watch);
+            await Seat(watch);
             Reply joined = await link!.SendAsync(new JoinRequest { Code = code.Trim().ToUpperInvariant(), Password = Empty(pass), Watch = watch, Seat = watch ? -1 : seat });
             if (joined.IsOk)
             {
@@ -102,7 +103,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
             else if (wasWatching && !watch)
             {
                 // Still watching: the seat was taken or the deal began.
-                Seat(true);
+                await Seat(true);
             }
             else
             {
@@ -126,7 +127,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
                 return hello;
             }
 
-            Seat(false);
+            await Seat(false);
             Reply created = await link!.SendAsync(new CreateRequest
             {
                 Name = PlayerNames.Clean(name) ?? me,
@@ -214,7 +215,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     {
         if (link is { } l)
         {
-            _ = l.SendAsync(new LeaveRequest()).ContinueWith(_ => l.DisposeAsync().AsTask(), TaskScheduler.Default);
+            leaving = LeaveAndClose(l);
         }
 
         CardController.Instance?.LeaveRemote();
@@ -262,18 +263,25 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
         hosted = null;
     }
 
-    private void Seat(bool watch)
+    private async Task Seat(bool watch)
     {
         if ((remote == null || remote.Watching != watch || !ReferenceEquals(remote.Link, link)) && link is { } l)
         {
-            // The controller lives on the main thread: seated there, before the request goes.
-            using var seated = new ManualResetEventSlim();
+            // The controller lives on the main thread: seated there, before the request goes,
+            // however long the frames take to come round.
+            var seated = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             mainThread.Enqueue(() =>
             {
-                remote = CardController.Instance?.SeatRemote(l, watch);
-                seated.Set();
+                try
+                {
+                    remote = CardController.Instance?.SeatRemote(l, watch);
+                }
+                finally
+                {
+                    seated.SetResult();
+                }
             });
-            seated.Wait(TimeSpan.FromSeconds(10));
+            await seated.Task;
         }
     }
 
@@ -295,6 +303,9 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
     // One connection per server: a new address drops the old one.
     private async Task<Reply> Connect(string at, string name)
     {
+        // A leave still on its way would otherwise reach the server after the next hello and take
+        // the user from the table just joined or opened, or keep them at the old one.
+        await leaving;
         if (link is { IsConnected: true } && string.Equals(address, at, StringComparison.Ordinal))
         {
             return new Reply();
@@ -335,7 +346,7 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
             // seated here first, then hello again, so the snapshot that gives back the seat, the
             // hand and the deal under way comes to it.
             tableCode = back;
-            Seat(watch: hello.Seat < 0);
+            await Seat(watch: hello.Seat < 0);
             hello = await link.SendAsync(new HelloRequest { Version = Protocol.Version, PlayerId = hello.PlayerId, Token = hello.Token ?? me?.token, Name = name });
         }
 
@@ -371,6 +382,13 @@ public sealed class OnlinePlay : MonoSingleton<OnlinePlay>
                 GameLog.Warning("Online: the table's server did not answer again");
             }
         });
+    }
+
+    private static async Task LeaveAndClose(ServerLink l)
+    {
+        // A send that fails comes back as a reply: the server gives the seat to a computer all the same.
+        await l.SendAsync(new LeaveRequest());
+        await l.DisposeAsync();
     }
 
     private void Run(Func<Task<Reply>> work, Action<Reply> done) =>

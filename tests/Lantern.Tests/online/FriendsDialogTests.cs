@@ -146,6 +146,37 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
         Assert.Equal("Mai", CardController.Instance.hubs[0].txtName!.text);
     }
 
+    [Fact]
+    public async Task A_table_left_and_joined_again_at_once_keeps_the_user_though_the_leave_is_slow_on_its_way()
+    {
+        PlayerSettings.SetName("Lan");
+        using var relay = new TcpRelay(server.HubUrl.Port);
+        FriendsModal friends = Open();
+        friends.addressField!.text = relay.Address;
+        friends.codeField!.text = code;
+        friends.passwordField!.text = "pw";
+        menu.Press(friends.gameObject, "Join");
+        Step(() => friends.seatCaptions[1].text == "▶ Lan", "the seat");
+
+        // The leave waits on the line while the user joins again.
+        IReadOnlyList<TcpRelay.Line> left = relay.Hold();
+        menu.Press(friends.gameObject, "Leave");
+        friends.codeField.text = code;
+        friends.passwordField.text = "pw";
+        menu.Press(friends.gameObject, "Join");
+        Frames(300);
+
+        foreach (TcpRelay.Line line in left)
+        {
+            line.Release();
+        }
+
+        Step(() => left.All(l => l.ClientClosed), "the left connection to close");
+        Step(() => OnlinePlay.Instance!.tableCode == code && friends.seatCaptions[1].text == "▶ Lan", "the seat again");
+        TableListing listed = Assert.Single((await host.SendAsync(new ListRequest())).Tables!, l => l.Code == code);
+        Assert.Equal(2, listed.People);
+    }
+
     [Theory]
     [InlineData("NOPE", "pw", "No table has that table code.")]
     [InlineData(null, "guess", "Wrong password.")]
@@ -178,6 +209,16 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
         Assert.Equal(keepAddress ? Address : FriendsModal.DefaultAddress, friends.addressField!.text);
         friends.addressField.text = Address;
         return friends;
+    }
+
+    // Frames go on for a while, whatever comes.
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            menu.Host.Step();
+            Task.Delay(1).GetAwaiter().GetResult();
+        }
     }
 
     // Frames go on while the answers cross real sockets; fails after a bounded wait.
