@@ -346,7 +346,10 @@ public sealed partial class TableGrain
 
     private async Task EndDeal()
     {
+        // Between deals a table holds no timer; the next deal's first turn makes one again.
         StopTurnTimer();
+        turnTimer?.Dispose();
+        turnTimer = null;
         CardGame match = game!;
         var end = new DealEndMessage
         {
@@ -362,7 +365,7 @@ public sealed partial class TableGrain
         await SendAll(ContractJson.Write(end));
 
         // A table between deals keeps nothing of the last one's plays.
-        relay!.NewDeal();
+        relay!.Forget();
         foreach (SeatState s in seats)
         {
             s.Ready = false;
@@ -398,6 +401,12 @@ public sealed partial class TableGrain
         public List<TableMessage> Deal { get; } = new(128);
 
         public void NewDeal() => Deal.Clear();
+
+        public void Forget()
+        {
+            Deal.Clear();
+            Deal.Capacity = 0;
+        }
 
         public bool Moved { get; private set; }
 

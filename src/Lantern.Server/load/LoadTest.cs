@@ -98,9 +98,12 @@ public static class LoadTest
 
         // The tables stay open a minute after their people left; what the heap loses when every
         // grain is put away is theirs and their players'.
-        long heapWithTables = GC.GetTotalMemory(forceFullCollection: true);
+        long heapWithTables = 0, heapWithout = 0;
         if (options.Memory)
         {
+            // The server hears of the closed connections a little later, and its tables answer.
+            heapWithTables = await SettledHeap(limit.Token);
+
             // The collection returns before every grain has gone: wait until the count stops falling.
             IManagementGrain management = server.Services.GetRequiredService<IGrainFactory>().GetGrain<IManagementGrain>(0);
             int before = await management.GetTotalActivationCount();
@@ -116,9 +119,10 @@ public static class LoadTest
 
                 last = now;
             }
+
+            heapWithout = await SettledHeap(limit.Token);
         }
 
-        long heapWithout = GC.GetTotalMemory(forceFullCollection: true);
         List<double> moves = [.. clients.SelectMany(c => c.MoveMillis)];
         return new LoadFigures(
             options.Clients,
@@ -149,6 +153,25 @@ public static class LoadTest
         await Task.WhenAll(clients.Select(c => c.Finished.WaitAsync(cancel)));
         await Echo(server.EchoUrl, clients, cancel);
         await Task.WhenAll(clients.Select(c => c.DisposeAsync().AsTask()));
+    }
+
+    // The heap once two readings a tenth of a second apart are within a half percent (at most a few seconds).
+    private static async Task<long> SettledHeap(CancellationToken cancel)
+    {
+        long last = GC.GetTotalMemory(forceFullCollection: true);
+        for (int i = 0; i < 30; i++)
+        {
+            await Task.Delay(100, cancel);
+            long now = GC.GetTotalMemory(forceFullCollection: true);
+            if (Math.Abs(now - last) * 200 < last)
+            {
+                return now;
+            }
+
+            last = now;
+        }
+
+        return last;
     }
 
     // Until the count of compiled methods stands still for a moment (at most a few seconds).
