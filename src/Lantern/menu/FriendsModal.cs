@@ -331,7 +331,7 @@ public class FriendsModal : Modal, ITranslatable
             {
                 TableListing t = listed[i];
                 tableCaptions[i].text = Localize.Translate("LANG_LABEL_TABLE_ROW")
-                    .Replace("{0}", t.Name + (t.HasPassword ? " 🔒" : string.Empty), StringComparison.Ordinal)
+                    .Replace("{0}", t.Name + (t.HasPassword ? " · " + Localize.Translate("LANG_LABEL_LOCKED") : string.Empty), StringComparison.Ordinal)
                     .Replace("{1}", t.People.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                     .Replace("{2}", t.Code, StringComparison.Ordinal);
             }

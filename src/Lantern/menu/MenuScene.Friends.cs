@@ -79,7 +79,8 @@ public sealed partial class MenuScene
         for (int i = 0; i < 5; i++)
         {
             int index = i;
-            float y = 112 - (i * (rowHeight + 10));
+            // A row is a whole button high; the gap keeps their borders apart.
+            float y = 110 - (i * (DialogStyle.ButtonHeight + 6));
             (Button row, Text caption) = ShellUi.WrittenRoundButton(art, panel, "Table " + i, new Vector2(listX, y), rowWidth);
             row.onClick.AddListener(row.gameObject.AddComponent<FriendsRow>(r =>
             {
@@ -94,7 +95,7 @@ public sealed partial class MenuScene
         for (int i = 0; i < Protocol.Seats; i++)
         {
             int seat = i;
-            float y = 170 - (i * (rowHeight + 10));
+            float y = 170 - (i * (DialogStyle.ButtonHeight + 4));
             Text caption = ShellUi.Label(panel, "Seat " + i, new Vector2(listX - 70, y), new Vector2(rowWidth - 140, rowHeight), DialogStyle.BodySize, DialogStyle.Body, alignment: TextAnchor.MiddleLeft);
             caption.gameObject.SetActive(false);
             friends.seatCaptions.Add(caption);
@@ -116,7 +117,7 @@ public sealed partial class MenuScene
             return button;
         }
 
-        friends.watchersCaption = ShellUi.Label(panel, "Watchers", new Vector2(listX - 70, -62), new Vector2(rowWidth - 140, rowHeight), DialogStyle.BodySize, DialogStyle.Body, alignment: TextAnchor.MiddleLeft);
+        friends.watchersCaption = ShellUi.Label(panel, "Watchers", new Vector2(listX - 70, -80), new Vector2(rowWidth - 140, rowHeight), DialogStyle.BodySize, DialogStyle.Body, alignment: TextAnchor.MiddleLeft);
         friends.watchersCaption.gameObject.SetActive(false);
         friends.readyButton = ShellUi.RoundButton(art, panel, "Ready", "LANG_BUTTON_READY", new Vector2(listX - 140, buttonsY), confirm: true, width: 130);
         friends.readyButton.onClick.AddListener(friends.OnClickReady);

@@ -60,7 +60,7 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
         FriendsModal friends = Open();
         friends.OnClickList();
         Step(() => friends.tableRows[0].gameObject.activeSelf, "the open tables");
-        Assert.Equal("Mai's table 🔒 · 1/4 · " + code, friends.tableCaptions[0].text);
+        Assert.Equal("Mai's table · password · 1/4 · " + code, friends.tableCaptions[0].text);
         Assert.False(friends.tableRows[1].gameObject.activeSelf);
 
         friends.passwordField!.text = "pw";
