@@ -24,7 +24,7 @@ public static class HardRules
         leads = false;
         for (int s = 0; s < BotKnowledge.Seats; s++)
         {
-            if (s == k.Seat || !PlayoutPolicy.MayGoOut(k.CardCounts[s], s, k.Table, k.Leader, k.Passed))
+            if (s == k.Seat || k.CardCounts[s] != 1 || !PlayoutPolicy.MayStillPlay(s, k.Table, k.Leader, k.Passed))
             {
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lantern.Rules;
 
 namespace Lantern.Bots;
@@ -49,7 +50,7 @@ public static class PlayoutPolicy
             }
 
             others |= state.Hands[s];
-            threat |= MayGoOut(MaskRules.Count(state.Hands[s]), s, table, state.Leader, state.Passed);
+            threat |= MaskRules.Count(state.Hands[s]) == 1 && MayStillPlay(s, table, state.Leader, state.Passed);
         }
 
         ulong bombs = BombCards(hand);
@@ -66,12 +67,14 @@ public static class PlayoutPolicy
     }
 
     /// <summary>
-    /// Whether <paramref name="seat"/>, holding <paramref name="held"/> cards, is on its last card
-    /// and may still answer in this round (it has not passed) or lead the next (the table is empty,
-    /// or it laid the table).
+    /// Whether <paramref name="seat"/> may still play before the turn comes round again: answer in
+    /// this round (it has not passed) or lead the next (the table is empty, or it laid the table).
+    /// A seat on its last card that may still play may go out; the card count is asked first, at
+    /// the call, since this stands in the playouts' inner loop.
     /// </summary>
-    public static bool MayGoOut(int held, int seat, ulong table, int leader, int passed) =>
-        held == 1 && (table == 0 || seat == leader || (passed & (1 << seat)) == 0);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool MayStillPlay(int seat, ulong table, int leader, int passed) =>
+        table == 0 || seat == leader || (passed & (1 << seat)) == 0;
 
     /// <summary>The cards of the hand's bombs: its fours of a kind and two of each rank of its runs of three or more pairs.</summary>
     public static ulong BombCards(ulong hand)
