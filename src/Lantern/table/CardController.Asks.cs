@@ -25,6 +25,9 @@ public sealed partial class CardController
     /// <summary>Whether the seats show the bots' card counts: the easy level, as the table was seated or chosen since.</summary>
     public bool showsCardCounts => joined.level == Level.EASY;
 
+    /// <summary>The user holds a seat (not so while watching a server's table).</summary>
+    public bool userSeated => User() != null;
+
     /// <summary>The user's hand as this side knows it, in the match's order; empty before the table is seated.</summary>
     public IReadOnlyList<int> userHand => User()?.hand ?? (IReadOnlyList<int>)Array.Empty<int>();
 

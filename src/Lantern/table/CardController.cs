@@ -156,6 +156,9 @@ public sealed partial class CardController : MonoSingleton<CardController>, IMat
             return;
         }
 
+        // A watcher holds no hand to sort.
+        CardInHand.Instance?.ShowSortControl(userSeated);
+
         List<PlayerBase> seated = game.players;
         for (int i = 0; i < seated.Count; i++)
         {

@@ -120,6 +120,15 @@ public class CardInHand : MonoSingleton<CardInHand>, ITranslatable
     public HandOrder order => PlayerSettings.Current.sort;
 
     /// <summary>The sort control: switches between rank order and grouped order. Raised cards stay raised.</summary>
+    /// <summary>Shows or hides the sort control (the control the sort caption is on).</summary>
+    public void ShowSortControl(bool shown)
+    {
+        if (sortLabel.IsAlive() && sortLabel.transform.parent is { } control && control.gameObject.activeSelf != shown)
+        {
+            control.gameObject.SetActive(shown);
+        }
+    }
+
     public void OnToggleOrder()
     {
         PlaySound("CLICK");

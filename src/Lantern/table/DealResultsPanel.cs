@@ -79,6 +79,12 @@ public sealed class DealResultsPanel : Modal, ITranslatable
         SetText(txtWinner, Headline(result));
         SetText(txtNote, coins ? TableTexts.Format("LANG_LABEL_COINS_NOTE", GameUtils.ToCoinString(deal.Bet, Localize.groupSeparator)) : Localize.Translate("LANG_LABEL_POINTS_NOTE"));
         SetText(txtRules, RulesLine(result, coins));
+
+        // A watcher deals nothing and is ready for nothing.
+        if (btDeal.IsAlive())
+        {
+            btDeal.gameObject.SetActive(CardController.Instance?.userSeated ?? true);
+        }
         if (seriesHeading.IsAlive())
         {
             seriesHeading.gameObject.SetActive(!coins);

@@ -193,6 +193,10 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         DealResultsPanel panel = t.Controller.resultsPanel!;
         Assert.True(panel.IsAlive() && panel.gameObject.activeSelf);
         Assert.Equal("Points", panel.txtNote!.text);
+
+        // A watcher has no Deal to press and no hand to sort.
+        Assert.Equal(place != Place.Watches, panel.btDeal!.gameObject.activeSelf);
+        Assert.Equal(place != Place.Watches, t.Hand.sortLabel!.transform.parent!.gameObject.activeSelf);
         Assert.True(panel.seriesHeading!.gameObject.activeSelf);
         Assert.All(t.Controller.hubs, h => Assert.False(h.txtMoney!.gameObject.activeSelf));
         Assert.Empty(t.Host.exceptions);
