@@ -235,6 +235,10 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
             Task.Delay(1).GetAwaiter().GetResult();
         }
 
-        Assert.Fail("waited in vain for " + what + (menu.BoxIsUp ? ", told: " + menu.Box!.txtContent!.text : string.Empty));
+        // What the game had got to, for a wait that fails only now and then.
+        OnlinePlay? online = OnlinePlay.Instance;
+        string state = $"; at table {online?.tableCode ?? "none"}, seated {online?.remote != null}, playing {online?.remote?.View.Playing}, "
+            + "hooks threw: " + string.Join(" | ", menu.Host.exceptions.Select(e => e.Message));
+        Assert.Fail("waited in vain for " + what + (menu.BoxIsUp ? ", told: " + menu.Box!.txtContent!.text : string.Empty) + state);
     }
 }
