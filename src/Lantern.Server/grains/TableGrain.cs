@@ -417,12 +417,14 @@ public sealed partial class TableGrain : Grain, ITableGrain
         await record.WriteStateAsync();
     }
 
-    // Everyone's view, the lobby's entry and the closing watch after any change of seats or settings.
+    // The closing watch, everyone's view and the lobby's entry after any change of seats or
+    // settings. The watch comes first: whoever sees the last person gone sees a table already
+    // counting its minute.
     private async Task Changed()
     {
+        ArmCloseTimer();
         await SendSnapshots();
         await PutListing();
-        ArmCloseTimer();
     }
 
     // The lobby is one grain for every table: it hears of a table only when its entry changed
