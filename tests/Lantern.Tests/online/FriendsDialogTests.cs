@@ -134,6 +134,8 @@ public sealed class FriendsDialogTests : IAsyncLifetime, IDisposable
     [Fact]
     public async Task Watching_a_deal_under_way_opens_the_table_in_its_middle_with_no_hand()
     {
+        // A hand that wins on the spot would end the deal before anyone could watch it.
+        Assert.True((await host.SendAsync(new SettingsRequest { Name = "Mai's table", Password = "pw", Rules = "no-instant-wins" })).IsOk);
         Assert.True((await host.SendAsync(new StartRequest())).IsOk);
         FriendsModal friends = Open();
         friends.codeField!.text = code;
