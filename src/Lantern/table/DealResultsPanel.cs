@@ -41,6 +41,12 @@ public sealed class DealResultsPanel : Modal, ITranslatable
 
     public Button? btDeal;
 
+    /// <summary>The Close control, beside Deal, or alone in the middle when there is no Deal.</summary>
+    public Button? btClose;
+
+    // Where Close stands beside Deal, taken at the first showing.
+    private float? closeX;
+
     /// <summary>The headings, in column order; with the rows, they move right by <see cref="coinShift"/> when the series column is left out.</summary>
     public Text[] headings = [];
 
@@ -81,9 +87,16 @@ public sealed class DealResultsPanel : Modal, ITranslatable
         SetText(txtRules, RulesLine(result, coins));
 
         // A watcher deals nothing and is ready for nothing.
+        bool deals = CardController.Instance?.userSeated ?? true;
         if (btDeal.IsAlive())
         {
-            btDeal.gameObject.SetActive(CardController.Instance?.userSeated ?? true);
+            btDeal.gameObject.SetActive(deals);
+        }
+
+        if (btClose.IsAlive())
+        {
+            closeX ??= btClose.transform.localPosition.X;
+            Place(btClose.transform, deals ? closeX.Value : 0f);
         }
         if (seriesHeading.IsAlive())
         {
@@ -206,11 +219,9 @@ public sealed class DealResultsPanel : Modal, ITranslatable
         }
     }
 
-    private static void Place(Text label, float x)
-    {
-        Transform t = label.transform;
-        t.localPosition = new Vector2(x, t.localPosition.Y);
-    }
+    private static void Place(Text label, float x) => Place(label.transform, x);
+
+    private static void Place(Transform t, float x) => t.localPosition = new Vector2(x, t.localPosition.Y);
 
     private static void Fill(Text[] row, SeatResult seat, bool coins)
     {

@@ -132,6 +132,7 @@ public sealed partial class TableScene
         close.onClick.AddListener(results.OnCloseDialog);
         deal.onClick.AddListener(results.OnClickDeal);
         results.btDeal = deal;
+        results.btClose = close;
         root.AddComponent<DialogButtons>(b =>
         {
             b.confirm = deal;

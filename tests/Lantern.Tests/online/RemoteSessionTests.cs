@@ -197,6 +197,7 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         // A watcher has no Deal to press and no hand to sort.
         Assert.Equal(place != Place.Watches, panel.btDeal!.gameObject.activeSelf);
         Assert.Equal(place != Place.Watches, t.Hand.sortLabel!.transform.parent!.gameObject.activeSelf);
+        Assert.Equal(place == Place.Watches, panel.btClose!.transform.localPosition.X == 0f);
         Assert.True(panel.seriesHeading!.gameObject.activeSelf);
         Assert.All(t.Controller.hubs, h => Assert.False(h.txtMoney!.gameObject.activeSelf));
         Assert.Empty(t.Host.exceptions);
