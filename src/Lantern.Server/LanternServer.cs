@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Lantern.Contracts;
@@ -75,6 +76,11 @@ public sealed class LanternServer : IAsyncDisposable
         }
 
         await app.StartAsync(cancel);
+        if (settings.ExitWith is int owner)
+        {
+            _ = StopWhenEnded(app, owner);
+        }
+
         string url = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new LanternServer(app, new Uri(url.EndsWith('/') ? url : url + "/"));
     }
@@ -87,6 +93,29 @@ public sealed class LanternServer : IAsyncDisposable
         using var stopping = new CancellationTokenSource(TimeSpan.FromSeconds(10));
         await app.StopAsync(stopping.Token);
         await app.DisposeAsync();
+    }
+
+    // A game killed outright, or a server started through "dotnet run" that a kill of the game
+    // never reached, leaves nobody to stop this server: it watches its game itself.
+    private static async Task StopWhenEnded(WebApplication app, int owner)
+    {
+        IHostApplicationLifetime lifetime = app.Lifetime;
+        try
+        {
+            using Process game = Process.GetProcessById(owner);
+            await game.WaitForExitAsync(lifetime.ApplicationStopping);
+        }
+        catch (ArgumentException)
+        {
+            // No such process: it ended before this server started.
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        app.Logger.LogInformation("Process {Owner} ended; stopping", owner);
+        lifetime.StopApplication();
     }
 
     private static int FreePort()

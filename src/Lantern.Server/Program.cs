@@ -40,7 +40,7 @@ namespace Lantern.Server
                 return 0;
             }
 
-            await using LanternServer server = await LanternServer.StartAsync(new ServerSettings { Listen = options.Listen, LogLevel = LogLevel.Information });
+            await using LanternServer server = await LanternServer.StartAsync(new ServerSettings { Listen = options.Listen, LogLevel = LogLevel.Information, ExitWith = options.ExitWith });
 
             // The game that started this server waits for this line before it connects.
             await output.WriteLineAsync(Protocol.ListeningLine + " " + server.HubUrl + " (Ctrl+C stops)");

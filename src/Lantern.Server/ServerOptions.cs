@@ -27,6 +27,15 @@ public sealed record ServerOptions
         },
         new()
         {
+            name = "--exit-with",
+            value = "PID",
+            help = "stop when the process with this id ends (the game that started\nthis server names itself)",
+            error = "--exit-with needs a process id, e.g. --exit-with 4242",
+            optional = true,
+            apply = (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && pid > 0 ? o with { ExitWith = pid } : null,
+        },
+        new()
+        {
             name = LoadCommand,
             value = "...",
             help = "N headless players on this machine against a server it starts, then against\na bare echo hub; prints one line of figures\n(" + LoadCommand + " " + LoadOptions.Table.Synopsis() + ")",
@@ -40,6 +49,9 @@ public sealed record ServerOptions
     public static string Usage { get; } = BuildUsage();
 
     public IPEndPoint Listen { get; init; } = new(IPAddress.Loopback, Protocol.DefaultPort);
+
+    /// <summary>The process this server belongs to: it stops when that one ends.</summary>
+    public int? ExitWith { get; init; }
 
     public bool Help { get; init; }
 

@@ -46,4 +46,7 @@ public sealed record ServerSettings
     public int FloodPerSecond { get; init; } = 100;
 
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>The id of the process this server belongs to (the game that hosts it): it stops when that one ends, at once if it is already gone.</summary>
+    public int? ExitWith { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Lantern.Online;
 /// <summary>
 /// Where the table server to host with comes from: the <c>Lantern.Server</c> executable beside the
 /// game (the release archive), else, in a development tree, <c>dotnet run</c> of its project.
-/// Either way it listens on this machine only.
+/// Either way it listens on this machine only and stops when the game's process ends.
 /// </summary>
 public static class ServerLauncher
 {
@@ -16,10 +16,13 @@ public static class ServerLauncher
     public static ProcessStartInfo? StartInfo(string gameFolder, int port)
     {
         string listen = "127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture);
+
+        // The server stops with this game on its own, also when the game is killed or crashes.
+        string game = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         string beside = Path.Combine(gameFolder, OperatingSystem.IsWindows() ? ExecutableName + ".exe" : ExecutableName);
         if (File.Exists(beside))
         {
-            return Quiet(new ProcessStartInfo(beside) { ArgumentList = { "--listen", listen } });
+            return Quiet(new ProcessStartInfo(beside) { ArgumentList = { "--listen", listen, "--exit-with", game } });
         }
 
         for (DirectoryInfo? dir = new(gameFolder); dir != null; dir = dir.Parent)
@@ -27,7 +30,7 @@ public static class ServerLauncher
             string project = Path.Combine(dir.FullName, "src", "Lantern.Server", "Lantern.Server.csproj");
             if (File.Exists(project))
             {
-                return Quiet(new ProcessStartInfo("dotnet") { ArgumentList = { "run", "-c", "Release", "--project", project, "--", "--listen", listen } });
+                return Quiet(new ProcessStartInfo("dotnet") { ArgumentList = { "run", "-c", "Release", "--project", project, "--", "--listen", listen, "--exit-with", game } });
             }
         }
 

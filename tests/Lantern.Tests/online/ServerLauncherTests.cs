@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lantern.Contracts;
 using Lantern.Online;
 
@@ -29,6 +30,37 @@ public sealed class ServerLauncherTests
         finally
         {
             server.Kill(entireProcessTree: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_server_is_told_to_stop_with_this_game_from_the_archive_and_the_development_tree(bool beside)
+    {
+        string tree = Directory.CreateTempSubdirectory("lantern-launch").FullName;
+        try
+        {
+            string game = Path.Combine(tree, "bin");
+            Directory.CreateDirectory(game);
+            string executable = Path.Combine(game, OperatingSystem.IsWindows() ? ServerLauncher.ExecutableName + ".exe" : ServerLauncher.ExecutableName);
+            if (beside)
+            {
+                File.WriteAllText(executable, string.Empty);
+            }
+            else
+            {
+                Directory.CreateDirectory(Path.Combine(tree, "src", "Lantern.Server"));
+                File.WriteAllText(Path.Combine(tree, "src", "Lantern.Server", "Lantern.Server.csproj"), string.Empty);
+            }
+
+            ProcessStartInfo info = ServerLauncher.StartInfo(game, 7001)!;
+            Assert.Equal(beside ? executable : "dotnet", info.FileName);
+            Assert.Equal(["--listen", "127.0.0.1:7001", "--exit-with", Environment.ProcessId.ToString(CultureInfo.InvariantCulture)], info.ArgumentList.TakeLast(4));
+        }
+        finally
+        {
+            Directory.Delete(tree, recursive: true);
         }
     }
 }
