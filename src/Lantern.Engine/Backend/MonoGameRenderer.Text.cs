@@ -17,7 +17,7 @@ public sealed partial class MonoGameRenderer
         int raster = Math.Max(1, (int)MathF.Round(text.fontSize * box.scale));
         DynamicSpriteFont font = fonts.Get(raster, text.bold);
         Transform t = text.transform;
-        Rect r = t.rect;
+        Rect r = text.LinesBox(t.rect);
         if (text.renderCache is not TextLayout layout)
         {
             layout = new TextLayout();

@@ -15,7 +15,9 @@ public static class TextFit
     {
         int raster = Math.Max(1, (int)MathF.Round(text.fontSize * scale));
         DynamicSpriteFont font = fonts.Get(raster, text.bold);
-        Rect r = text.transform.rect;
+        // Laid out in the inset box as drawn, measured against the whole box.
+        Rect box = text.transform.rect;
+        Rect r = text.LinesBox(box);
         var layout = new TextLayout();
         layout.Build(text, font, raster, r.width);
 
@@ -58,9 +60,9 @@ public static class TextFit
             above = placed;
         }
 
-        Rect ink = xMin > xMax ? new Rect(r.center.X, r.center.Y, 0, 0) : new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
+        Rect ink = xMin > xMax ? new Rect(box.center.X, box.center.Y, 0, 0) : new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
         Vector2 world = text.transform.lossyScale;
-        return new TextInk(ink, r, text.fontSize * scale * MathF.Min(MathF.Abs(world.X), MathF.Abs(world.Y)), layout.lines.Count, linesTouch);
+        return new TextInk(ink, box, text.fontSize * scale * MathF.Min(MathF.Abs(world.X), MathF.Abs(world.Y)), layout.lines.Count, linesTouch);
     }
 }
 

@@ -153,7 +153,7 @@ public sealed partial class Scene
             {
                 Image i => new ShownState(linear, translation, t.rotation, t.lossyScale, t.rect, g.drawColor, i.sprite,
                     (int)i.type | ((int)i.fillMethod << 4) | (i.fillOrigin << 8) | (i.fillClockwise ? 1 << 16 : 0), i.fillAmount, 0f),
-                Text x => new ShownState(linear, translation, t.rotation, t.lossyScale, t.rect, g.drawColor, x.text,
+                Text x => new ShownState(linear, translation, t.rotation, t.lossyScale, x.LinesBox(t.rect), g.drawColor, x.text,
                     (int)x.alignment | (x.wrap ? 1 << 8 : 0) | (x.bold ? 1 << 9 : 0) | (x.outlineWidth > 0f ? 1 << 10 : 0), x.fontSize, x.lineSpacing),
                 _ => new ShownState(linear, translation, t.rotation, t.lossyScale, t.rect, g.drawColor, g, 0, 0f, 0f),
             };

@@ -38,6 +38,16 @@ public sealed class Text : Graphic
     public bool bold { get; set; }
 
     /// <summary>
+    /// Room kept clear inside the box at its left and right, so letters whose ink reaches out of
+    /// their advance (the hook of a J) stay inside the box while the line starts where it would.
+    /// </summary>
+    public float inset { get; set; }
+
+    /// <summary>Where the lines are laid out in <paramref name="box"/>: the box less the inset at each side.</summary>
+    public Rect LinesBox(Rect box) =>
+        inset <= 0f ? box : new Rect(box.xMin + inset, box.yMin, Math.Max(0f, box.width - (2f * inset)), box.height);
+
+    /// <summary>
     /// A dark edge around the letters, in scene units (0 for none), so the label reads on any
     /// background. It fades with the label.
     /// </summary>

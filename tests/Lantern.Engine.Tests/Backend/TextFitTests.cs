@@ -41,6 +41,26 @@ public sealed class TextFitTests
         Assert.Equal(pixels, ink.pixelsPerEm, 2);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(4f, false)]
+    public void A_first_letter_that_hangs_left_stays_in_a_box_with_an_inset_and_the_line_starts_where_it_did(float inset, bool overflows)
+    {
+        // The J's hook reaches left of where its line starts.
+        Text plain = Label("JQB639", 200, 44, 1f);
+        plain.alignment = TextAnchor.MiddleLeft;
+        plain.fontSize = 23f;
+        Text padded = Label("JQB639", 200 + (2 * inset), 44, 1f);
+        padded.alignment = TextAnchor.MiddleLeft;
+        padded.fontSize = 23f;
+        padded.inset = inset;
+
+        TextInk before = TextFit.Measure(plain, Fonts.Value, 1f), after = TextFit.Measure(padded, Fonts.Value, 1f);
+
+        Assert.Equal(overflows, after.overflow > 1.5f);
+        Assert.Equal(before.ink.xMin, after.ink.xMin, 3);
+    }
+
     private static Text Label(string text, float width, float height, float lineSpacing)
     {
         GameObject go = GameObject.CreateTemplate("label");

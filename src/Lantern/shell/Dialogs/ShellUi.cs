@@ -129,15 +129,18 @@ public static class ShellUi
         const int h = 44;
         GameObject go = Node(parent, name, at, new Vector2(width, h));
         AddImage(go, art.Panel(width, h, 10f, Palette.WarmWhite, Palette.WarmWhite, DialogStyle.Cancel.Border, 1.5f), Color.White);
-        Text text = Label(go.transform, "Text", new Vector2(0, 1), new Vector2(width - 24, h), DialogStyle.MinTextSize, DialogStyle.Cancel.Text, alignment: TextAnchor.MiddleLeft);
+        // The box reaches past where the line starts, so a first letter that hangs left (a J) stays in it.
+        const float inset = 4f;
+        Text text = Label(go.transform, "Text", new Vector2(0, 1), new Vector2(width - 24 + (2 * inset), h), DialogStyle.MinTextSize, DialogStyle.Cancel.Text, alignment: TextAnchor.MiddleLeft);
         text.wrap = false;
+        text.inset = inset;
         return go.AddComponent<TextField>(f =>
         {
             f.maxLength = maxLength;
             f.masked = masked;
             f.label = text;
             f.placeholderColor = DialogStyle.Placeholder;
-            f.fit = static (shown, width, size) => (NameFit.Fit(shown, width - 4, size, DialogStyle.SmallestFieldSize, out float fitted, keepEnd: true, bold: false), fitted);
+            f.fit = static (shown, width, size) => (NameFit.Fit(shown, width - 4 - (2 * inset), size, DialogStyle.SmallestFieldSize, out float fitted, keepEnd: true, bold: false), fitted);
         });
     }
 }
