@@ -73,7 +73,8 @@ public sealed partial class CardController
         long bet = joined.bet;
         FBManager.LogUserPlay(isPoint, bet);
         FirebaseManager.LogUserPlay(isPoint, bet);
-        if (game.GetPlayer(CardGame.UserName) == null)
+        // At a server's table the user may be watching, with no seat of their own.
+        if (game.GetPlayer(CardGame.UserName) == null && remote == null)
         {
             log.Error(EventNoUser);
         }

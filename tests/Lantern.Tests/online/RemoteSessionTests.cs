@@ -200,6 +200,9 @@ public sealed class RemoteSessionTests : IAsyncLifetime, IDisposable
         Assert.Equal(place == Place.Watches, panel.btClose!.transform.localPosition.X == 0f);
         Assert.True(panel.seriesHeading!.gameObject.activeSelf);
         Assert.All(t.Controller.hubs, h => Assert.False(h.txtMoney!.gameObject.activeSelf));
+
+        // A watcher holds no seat by choice: that is no fault to log.
+        Assert.Empty(t.Log.Errors);
         Assert.Empty(t.Host.exceptions);
 
         // Back offline, the replay control is there again.
